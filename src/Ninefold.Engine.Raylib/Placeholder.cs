@@ -1,0 +1,1 @@
+namespace Ninefold.Engine.Raylib; internal static class Placeholder { }

@@ -1,0 +1,9 @@
+namespace Ninefold.Engine;
+
+/// <summary>The few keys the game listens to. Escape is the device's back key.</summary>
+public enum Key
+{
+    Escape,
+    Enter,
+    Space,
+}

@@ -1,0 +1,9 @@
+namespace Ninefold.Engine;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

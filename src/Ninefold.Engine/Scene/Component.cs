@@ -1,0 +1,80 @@
+using System.Collections;
+
+namespace Ninefold.Engine;
+
+/// <summary>
+/// Behaviour attached to a <see cref="Node"/>. The world calls, in this order over a component's life:
+/// <see cref="Awake"/> when its node first becomes active in the scene, <see cref="OnEnable"/>,
+/// <see cref="Start"/> before its first frame, then <see cref="Update"/> and <see cref="LateUpdate"/>
+/// every frame while active and enabled, <see cref="OnDisable"/> and finally <see cref="OnDestroy"/>.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public Node node { get; private set; } = null!;
+
+    /// <summary>The world of the node; only valid once the node is in the scene.</summary>
+    public World world => node.world ?? throw new InvalidOperationException($"'{node.name}' is not in the scene.");
+
+    public string name => node.name;
+    public string tag => node.tag;
+
+    internal bool registered;
+    internal bool awoken;
+    internal bool started;
+    internal bool enableCalled;
+    public bool destroyed { get; private set; }
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            node.world?.OnComponentEnabledChanged(this);
+        }
+    }
+
+    public bool isActiveAndEnabled => _enabled && !destroyed && node.activeInHierarchy;
+
+    internal void Bind(Node owner) => node = owner;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>Starts a timed task owned by this component; it stops when the node is deactivated or destroyed.</summary>
+    public TimedTask StartCoroutine(IEnumerator routine) => world.scheduler.Start(routine, this);
+
+    public void StopCoroutine(TimedTask? task) => task?.Stop();
+
+    public void StopAllCoroutines() => node.world?.scheduler.StopOwnedBy(this);
+
+    internal void DestroyInternal(World? w)
+    {
+        if (destroyed) return;
+        if (w != null && enableCalled)
+        {
+            enableCalled = false;
+            w.SafeCall(this, OnDisable);
+        }
+        w?.scheduler.StopOwnedBy(this);
+        if (w != null && awoken) w.SafeCall(this, OnDestroy);
+        destroyed = true;
+    }
+
+    /// <summary>Removes only this component from its node.</summary>
+    public void DestroyComponent()
+    {
+        DestroyInternal(node.world);
+        node.RemoveComponent(this);
+    }
+}

@@ -1,0 +1,278 @@
+namespace Ninefold.Engine;
+
+/// <summary>
+/// The engine: the scene and every facility the game uses (clock, input, tweens, timed tasks,
+/// hit tests, settings, assets, templates, sprites, audio, localisation, log and random seam).
+/// One frame runs, in this order: input, tweens, timed tasks, starts, per-frame calls, late per-frame calls.
+/// The host draws afterwards from <see cref="DrawListBuilder"/>.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private readonly List<Component> _behaviours = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Canvas> _canvasScratch = new();
+
+    public World(WorldOptions options)
+    {
+        log = new Log { WriteToConsole = options.logToConsole };
+        Directory.CreateDirectory(options.dataFolder);
+        dataFolder = options.dataFolder;
+        if (options.logToFile) log.OpenFile(Path.Combine(options.dataFolder, "ninefold.log"));
+        clock = new FrameClock();
+        camera = new Camera();
+        camera.SetScreen(options.screenWidth, options.screenHeight);
+        random = options.seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
+        settings = new SettingsStore(options.dataFolder, log);
+        assets = new AssetStore(options.assetsFolder ?? AssetStore.FindDefaultRoot());
+        localization = new Localization(assets, log);
+        templates = new TemplateRegistry(this);
+        sprites = new SpriteRegistry();
+        audioClips = new AudioLibrary();
+        audioDevice = options.audioDevice?.Invoke(clock) ?? new SilentAudioDevice(clock);
+        tweens = new TweenRunner();
+        scheduler = new Scheduler(this);
+        input = new PointerSystem(this);
+        hitTester = new HitTester(this);
+        root = new Node("Root");
+        root.AttachAsRoot(this);
+        Current = this;
+    }
+
+    /// <summary>The world created last; the process-wide managers find the scene through it.</summary>
+    public static World? Current { get; private set; }
+
+    public string dataFolder { get; }
+    public Node root { get; }
+    public Log log { get; }
+    public FrameClock clock { get; }
+    public Camera camera { get; }
+    public IRandom random { get; set; }
+    public SettingsStore settings { get; }
+    public AssetStore assets { get; }
+    public Localization localization { get; }
+    public TemplateRegistry templates { get; }
+    public SpriteRegistry sprites { get; }
+    public AudioLibrary audioClips { get; }
+    public IAudioDevice audioDevice { get; }
+    public TweenRunner tweens { get; }
+    public Scheduler scheduler { get; }
+    public PointerSystem input { get; }
+    public HitTester hitTester { get; }
+
+    public int targetFrameRate { get; set; } = 60;
+    public bool isPaused { get; private set; }
+    public bool quitRequested { get; private set; }
+
+    /// <summary>Exceptions caught in components, tweens, tasks and handlers (each also logged as an error).</summary>
+    public int exceptionCount { get; internal set; }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
+    public void Frame(float deltaTime)
+    {
+        clock.Advance(Math.Max(0f, deltaTime));
+        input.Process();
+        tweens.Update(clock.deltaTime, this);
+        scheduler.Update();
+        RunStarts();
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _behaviours[i];
+            if (c.started && c.isActiveAndEnabled) SafeCall(c, c.Update);
+        }
+        count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _behaviours[i];
+            if (c.started && c.isActiveAndEnabled) SafeCall(c, c.LateUpdate);
+        }
+        audioDevice.Update();
+        _behaviours.RemoveAll(c => c.destroyed);
+    }
+
+    /// <summary>The screen changed size: canvases refit.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        camera.SetScreen(width, height);
+        foreach (var c in FindObjectsOfType<Canvas>()) c.Fit();
+    }
+
+    /// <summary>The program lost or regained focus (or was minimised or restored).</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (isPaused == paused) return;
+        isPaused = paused;
+        foreach (var c in _behaviours.ToArray())
+            if (!c.destroyed && c.awoken) SafeCall(c, () => c.OnApplicationPause(paused));
+    }
+
+    /// <summary>Closing the window: the game pauses (so it saves), hears the quit, then the host stops.</summary>
+    public void Quit()
+    {
+        if (quitRequested) return;
+        SetApplicationPaused(true);
+        foreach (var c in _behaviours.ToArray())
+            if (!c.destroyed && c.awoken) SafeCall(c, c.OnApplicationQuit);
+        settings.Flush();
+        quitRequested = true;
+    }
+
+    /// <summary>Every live component of type T in the scene, active or not, in creation order.</summary>
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _behaviours)
+            if (!c.destroyed && c is T t && c.node.world == this) list.Add(t);
+        return list;
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var c in _behaviours)
+            if (!c.destroyed && c is T t && c.node.world == this) return t;
+        return null;
+    }
+
+    /// <summary>Canvases in the order they are drawn (sorting order, then creation).</summary>
+    internal List<Canvas> CanvasesInDrawOrder()
+    {
+        _canvasScratch.Clear();
+        foreach (var c in _behaviours)
+            if (c is Canvas canvas && !c.destroyed && c.node.activeInHierarchy) _canvasScratch.Add(canvas);
+        // Insertion sort keeps creation order among equal sorting orders without allocating.
+        for (var i = 1; i < _canvasScratch.Count; i++)
+        {
+            var x = _canvasScratch[i];
+            var j = i - 1;
+            while (j >= 0 && _canvasScratch[j].sortingOrder > x.sortingOrder)
+            {
+                _canvasScratch[j + 1] = _canvasScratch[j];
+                j--;
+            }
+            _canvasScratch[j + 1] = x;
+        }
+        return _canvasScratch;
+    }
+
+    /// <summary>A new node at the top of the scene.</summary>
+    public Node CreateNode(string name, Node? parent = null)
+    {
+        var n = new Node(name);
+        n.SetParent(parent ?? root);
+        return n;
+    }
+
+    /// <summary>A new canvas node at the top of the scene.</summary>
+    public Canvas CreateCanvas(string name, int sortingOrder = 0, float matchWidthOrHeight = 1f)
+    {
+        var n = new Node(name);
+        var canvas = n.AddComponent(new Canvas { sortingOrder = sortingOrder, matchWidthOrHeight = matchWidthOrHeight });
+        n.SetParent(root);
+        return canvas;
+    }
+
+    // --- lifecycle plumbing -----------------------------------------------------------------
+
+    internal void OnComponentAdded(Component c)
+    {
+        Register(c);
+        if (c.node.activeInHierarchy) Activate(c);
+    }
+
+    internal void OnAttached(Node node)
+    {
+        foreach (var n in node.SelfAndDescendants())
+            foreach (var c in n.components)
+                Register(c);
+        if (node.activeInHierarchy) OnActivityChanged(node, true);
+    }
+
+    private void Register(Component c)
+    {
+        if (c.registered) return;
+        c.registered = true;
+        _behaviours.Add(c);
+    }
+
+    internal void OnActivityChanged(Node node, bool active)
+    {
+        if (!node.activeSelf && active) return;
+        foreach (var c in node.components.ToArray())
+        {
+            if (active) Activate(c);
+            else Deactivate(c);
+        }
+        foreach (var child in node.children.ToArray())
+            if (child.activeSelf) OnActivityChanged(child, active);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.node.activeInHierarchy) return;
+        if (c.enabled) Activate(c);
+        else if (c.enableCalled)
+        {
+            c.enableCalled = false;
+            SafeCall(c, c.OnDisable);
+        }
+    }
+
+    private void Activate(Component c)
+    {
+        if (c.destroyed) return;
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            SafeCall(c, c.Awake);
+        }
+        if (c.enabled && !c.enableCalled && !c.destroyed && c.node.activeInHierarchy)
+        {
+            c.enableCalled = true;
+            SafeCall(c, c.OnEnable);
+            if (!c.started) _pendingStart.Add(c);
+        }
+    }
+
+    private void Deactivate(Component c)
+    {
+        if (!c.enableCalled) return;
+        c.enableCalled = false;
+        SafeCall(c, c.OnDisable);
+        scheduler.StopOwnedBy(c);
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        // Starts may add components, whose starts run in this same pass.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.started || !c.isActiveAndEnabled) continue;
+            c.started = true;
+            SafeCall(c, c.Start);
+        }
+        _pendingStart.RemoveAll(c => c.started || c.destroyed);
+    }
+
+    /// <summary>Runs a component call, logging (never passing on) what it throws.</summary>
+    internal void SafeCall(Component c, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            exceptionCount++;
+            log.Error($"{c.GetType().Name} on '{c.node.name}' failed: {e}");
+        }
+    }
+
+    public void Dispose()
+    {
+        settings.Flush();
+        log.Dispose();
+        if (Current == this) Current = null;
+    }
+}

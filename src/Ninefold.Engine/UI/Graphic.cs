@@ -1,0 +1,16 @@
+namespace Ninefold.Engine;
+
+/// <summary>Something drawn in a node's rectangle: it has a colour and may receive pointer events.</summary>
+public abstract class Graphic : Component
+{
+    public Color color { get; set; } = Color.white;
+
+    /// <summary>Pointer events stop at this graphic and go to its node's handlers.</summary>
+    public bool raycastTarget { get; set; } = true;
+
+    public float alpha
+    {
+        get => color.a;
+        set => color = color.WithAlpha(value);
+    }
+}
