@@ -1,1 +1,44 @@
-Console.WriteLine("Ninefold");
+using Ninefold;
+using Ninefold.Engine;
+using Ninefold.Engine.Raylib;
+using Ninefold.Game;
+
+var options = CommandLineOptions.Parse(args, out var exitCode);
+if (options == null) return exitCode;
+
+// Raylib would crash without a display: say so plainly instead.
+var noDisplay = DisplayCheck.WhyNoDisplay();
+if (noDisplay != null)
+{
+    Console.Error.WriteLine(noDisplay);
+    return 2;
+}
+
+var window = new WindowOptions
+{
+    width = options.width,
+    height = options.height,
+    fontPath = Path.Combine(AssetStore.FindDefaultRoot(), "Fonts", "DejaVuSans.ttf"),
+    screenshotPath = options.screenshot,
+    screenshotFrames = options.frames,
+    frameLogPath = options.frameLog,
+    reportStartup = options.reportStartup,
+    speed = options.speed,
+};
+WindowHost.Open(window);
+if (!WindowHost.IsOpen)
+{
+    Console.Error.WriteLine("Ninefold could not open its window.");
+    return 2;
+}
+
+using var world = new World(new WorldOptions
+{
+    dataFolder = options.dataDir ?? WorldOptions.DefaultDataFolder(),
+    screenWidth = options.width,
+    screenHeight = options.height,
+    seed = options.seed,
+    audioDevice = _ => WindowHost.CreateAudioDevice(new Log { WriteToConsole = true }),
+});
+GameStartup.Start(world);
+return new WindowHost(window).Run(world);

@@ -33,6 +33,7 @@ public struct DrawCommand
     public TextVerticalAlign verticalAlign;
     public bool wrap;
     public bool shrinkToFit;
+    public bool bold;
 
     /// <summary>Axis-aligned clip rectangle in world units (min, max) when <see cref="clipped"/>.</summary>
     public bool clipped;

@@ -85,6 +85,7 @@ public sealed class DrawListBuilder
                     verticalAlign = label.verticalAlignment,
                     wrap = label.wrap,
                     shrinkToFit = label.shrinkToFit,
+                    bold = label.bold,
                     unitScale = unitScale,
                     clipped = clipped,
                     clipMin = clipMin,

@@ -6,13 +6,20 @@ namespace Ninefold.Engine;
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(string name, PixelImage texture, RectInt? rect = null, Border border = default)
+    /// <summary>Sprites are painted at twice their drawn size, so they stay crisp in a large window.</summary>
+    public const float DefaultPixelsPerUnit = 2f;
+
+    public Sprite(string name, PixelImage texture, RectInt? rect = null, Border border = default, float pixelsPerUnit = DefaultPixelsPerUnit)
     {
         this.name = name;
         this.texture = texture;
         this.rect = rect ?? new RectInt(0, 0, texture.width, texture.height);
         this.border = border;
+        this.pixelsPerUnit = pixelsPerUnit;
     }
+
+    /// <summary>Texture pixels per canvas unit (used for nine-slice borders).</summary>
+    public float pixelsPerUnit { get; }
 
     public string name { get; }
     public PixelImage texture { get; }

@@ -1,0 +1,35 @@
+using System.Runtime.InteropServices;
+
+namespace Ninefold.Engine.Raylib;
+
+/// <summary>Tells, before any window is opened, whether a graphical display can be reached.</summary>
+public static partial class DisplayCheck
+{
+    /// <summary>Null when a display is there; otherwise why not, in one line for the user.</summary>
+    public static string? WhyNoDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
+            return "Ninefold needs a graphical display, but none is set (DISPLAY is empty).";
+        if (string.IsNullOrEmpty(display)) return null;
+        try
+        {
+            var handle = XOpenDisplay(null);
+            if (handle == IntPtr.Zero) return $"Ninefold could not open the display '{display}'.";
+            XCloseDisplay(handle);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "Ninefold could not load the X11 library (libX11.so.6) it needs to open a window.";
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}

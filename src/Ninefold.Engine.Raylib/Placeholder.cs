@@ -1,1 +1,0 @@
-namespace Ninefold.Engine.Raylib; internal static class Placeholder { }

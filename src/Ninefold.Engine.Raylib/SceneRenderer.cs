@@ -1,0 +1,205 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Ninefold.Engine.Raylib;
+
+/// <summary>Draws the engine's draw list in the window: sprites, nine-slice panels, fills, text and clipping.</summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly TextureCache _textures = new();
+    private readonly FontSet _fonts;
+    private readonly List<string> _lines = new();
+    private bool _scissor;
+    private Vector2 _scissorMin;
+    private Vector2 _scissorMax;
+
+    public SceneRenderer(string? fontPath) => _fonts = new FontSet(fontPath);
+
+    public void Draw(List<DrawCommand> commands, Camera camera)
+    {
+        var pxPerWorld = 1f / camera.worldUnitsPerPixel;
+        _scissor = false;
+        foreach (var cmd in commands)
+        {
+            SetClip(cmd, camera);
+            var center = camera.WorldToScreen(cmd.center);
+            var size = cmd.size * pxPerWorld;
+            var rotation = -cmd.rotation; // screen y points down
+            var tint = ToRaylib(cmd.color);
+            if (cmd.kind == DrawKind.Image) DrawImage(cmd, center, size, rotation, tint, pxPerWorld);
+            else DrawText(cmd, center, size, rotation, tint, pxPerWorld);
+        }
+        if (_scissor) Raylib_cs.Raylib.EndScissorMode();
+    }
+
+    private void SetClip(in DrawCommand cmd, Camera camera)
+    {
+        if (!cmd.clipped)
+        {
+            if (_scissor) Raylib_cs.Raylib.EndScissorMode();
+            _scissor = false;
+            return;
+        }
+        if (_scissor && cmd.clipMin == _scissorMin && cmd.clipMax == _scissorMax) return;
+        if (_scissor) Raylib_cs.Raylib.EndScissorMode();
+        var topLeft = camera.WorldToScreen(new Vector2(cmd.clipMin.X, cmd.clipMax.Y));
+        var bottomRight = camera.WorldToScreen(new Vector2(cmd.clipMax.X, cmd.clipMin.Y));
+        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(topLeft.X), (int)MathF.Floor(topLeft.Y),
+            (int)MathF.Ceiling(bottomRight.X - topLeft.X), (int)MathF.Ceiling(bottomRight.Y - topLeft.Y));
+        _scissor = true;
+        _scissorMin = cmd.clipMin;
+        _scissorMax = cmd.clipMax;
+    }
+
+    private void DrawImage(in DrawCommand cmd, Vector2 center, Vector2 size, float rotation, RlColor tint, float pxPerWorld)
+    {
+        if (cmd.imageType == ImageType.Filled)
+        {
+            // Shrink the rectangle towards its left (or bottom) edge; fills are drawn upright.
+            if (cmd.fillAmount <= 0f) return;
+            if (cmd.fillMethod == FillMethod.Horizontal)
+            {
+                center.X -= size.X * (1f - cmd.fillAmount) / 2f;
+                size.X *= cmd.fillAmount;
+            }
+            else
+            {
+                center.Y += size.Y * (1f - cmd.fillAmount) / 2f;
+                size.Y *= cmd.fillAmount;
+            }
+        }
+        if (cmd.sprite == null)
+        {
+            Raylib_cs.Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X, size.Y), size / 2f, rotation, tint);
+            return;
+        }
+        var texture = _textures.Get(cmd.sprite.texture);
+        var r = cmd.sprite.rect;
+        var source = new Rectangle(r.x, r.y, r.width, r.height);
+        if (cmd.imageType == ImageType.Filled)
+        {
+            if (cmd.fillMethod == FillMethod.Horizontal) source.Width *= cmd.fillAmount;
+            else
+            {
+                source.Y += source.Height * (1f - cmd.fillAmount);
+                source.Height *= cmd.fillAmount;
+            }
+        }
+        if (cmd.imageType == ImageType.Sliced && cmd.sprite.hasBorder && MathF.Abs(rotation) < 0.01f)
+        {
+            DrawSliced(texture, cmd.sprite, center, size, tint, cmd.unitScale * pxPerWorld / cmd.sprite.pixelsPerUnit);
+            return;
+        }
+        Raylib_cs.Raylib.DrawTexturePro(texture, source, new Rectangle(center.X, center.Y, size.X, size.Y), size / 2f, rotation, tint);
+    }
+
+    // Nine-slice: corners keep their size (scaled like the canvas), edges and middle stretch.
+    private static void DrawSliced(Texture2D texture, Sprite sprite, Vector2 center, Vector2 size, RlColor tint, float screenPerTexel)
+    {
+        var b = sprite.border;
+        var r = sprite.rect;
+        float l = b.left * screenPerTexel, rt = b.right * screenPerTexel, t = b.top * screenPerTexel, bt = b.bottom * screenPerTexel;
+        var shrink = MathF.Min(1f, MathF.Min(size.X / MathF.Max(1f, l + rt), size.Y / MathF.Max(1f, t + bt)));
+        l *= shrink; rt *= shrink; t *= shrink; bt *= shrink;
+        var x0 = center.X - size.X / 2f;
+        var y0 = center.Y - size.Y / 2f;
+        float[] dx = { x0, x0 + l, x0 + size.X - rt, x0 + size.X };
+        float[] dy = { y0, y0 + t, y0 + size.Y - bt, y0 + size.Y };
+        float[] sx = { r.x, r.x + b.left, r.x + r.width - b.right, r.x + r.width };
+        float[] sy = { r.y, r.y + b.top, r.y + r.height - b.bottom, r.y + r.height };
+        for (var i = 0; i < 3; i++)
+            for (var j = 0; j < 3; j++)
+            {
+                var dw = dx[i + 1] - dx[i];
+                var dh = dy[j + 1] - dy[j];
+                if (dw <= 0f || dh <= 0f) continue;
+                Raylib_cs.Raylib.DrawTexturePro(texture,
+                    new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]),
+                    new Rectangle(dx[i], dy[j], dw, dh), Vector2.Zero, 0f, tint);
+            }
+    }
+
+    private void DrawText(in DrawCommand cmd, Vector2 center, Vector2 size, float rotation, RlColor tint, float pxPerWorld)
+    {
+        var text = cmd.text!;
+        var fontPx = cmd.fontSize * pxPerWorld;
+        if (fontPx < 1f) return;
+        LayoutLines(text, fontPx, size.X, cmd.wrap, cmd.bold);
+        if (cmd.shrinkToFit && size.X > 0f)
+        {
+            // Shrink until every line fits the width and all lines fit the height.
+            for (var guard = 0; guard < 30 && !Fits(fontPx, size, cmd.bold); guard++)
+            {
+                fontPx *= 0.92f;
+                LayoutLines(text, fontPx, size.X, cmd.wrap, cmd.bold);
+            }
+        }
+        var lineHeight = fontPx * 1.15f;
+        var blockHeight = lineHeight * _lines.Count;
+        var top = cmd.verticalAlign switch
+        {
+            TextVerticalAlign.Top => -size.Y / 2f,
+            TextVerticalAlign.Bottom => size.Y / 2f - blockHeight,
+            _ => -blockHeight / 2f,
+        };
+        var spacing = FontSet.Spacing(fontPx);
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            var line = _lines[i];
+            var w = _fonts.Measure(line, fontPx, cmd.bold).X;
+            var left = cmd.align switch
+            {
+                TextAlign.Left => -size.X / 2f,
+                TextAlign.Right => size.X / 2f - w,
+                _ => -w / 2f,
+            };
+            // Offsets are relative to the rectangle's centre, so rotation turns the block as a whole.
+            var origin = new Vector2(-left, -(top + i * lineHeight + (lineHeight - fontPx) / 2f));
+            Raylib_cs.Raylib.DrawTextPro(_fonts.Font(cmd.bold), line, center, origin, rotation, fontPx, spacing, tint);
+        }
+    }
+
+    private bool Fits(float fontPx, Vector2 box, bool bold)
+    {
+        if (_lines.Count * fontPx * 1.15f > box.Y + 0.5f && box.Y > 0f) return false;
+        foreach (var line in _lines)
+            if (_fonts.Measure(line, fontPx, bold).X > box.X + 0.5f) return false;
+        return true;
+    }
+
+    private void LayoutLines(string text, float fontPx, float width, bool wrap, bool bold)
+    {
+        _lines.Clear();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            if (!wrap || width <= 0f)
+            {
+                _lines.Add(paragraph);
+                continue;
+            }
+            var current = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && _fonts.Measure(candidate, fontPx, bold).X > width)
+                {
+                    _lines.Add(current);
+                    current = word;
+                }
+                else current = candidate;
+            }
+            _lines.Add(current);
+        }
+    }
+
+    private static RlColor ToRaylib(Engine.Color c) =>
+        new((byte)Math.Clamp(c.r * 255f, 0f, 255f), (byte)Math.Clamp(c.g * 255f, 0f, 255f),
+            (byte)Math.Clamp(c.b * 255f, 0f, 255f), (byte)Math.Clamp(c.a * 255f, 0f, 255f));
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+}

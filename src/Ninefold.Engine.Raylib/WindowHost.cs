@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Ninefold.Engine.Raylib;
+
+/// <summary>How the window host runs: window size, screenshot and timing options.</summary>
+public sealed class WindowOptions
+{
+    public int width { get; init; } = 540;
+    public int height { get; init; } = 960;
+    public string title { get; init; } = "Ninefold";
+    public string? fontPath { get; init; }
+
+    /// <summary>Save the window as PNG after this many frames and stop.</summary>
+    public string? screenshotPath { get; init; }
+    public int screenshotFrames { get; init; } = 1;
+
+    /// <summary>Write each frame's duration (ms) and a summary to this file at exit.</summary>
+    public string? frameLogPath { get; init; }
+
+    /// <summary>Print the time from process start to the first presented frame.</summary>
+    public bool reportStartup { get; init; }
+
+    /// <summary>Run the game clock this many times faster than real time.</summary>
+    public float speed { get; init; } = 1f;
+
+    /// <summary>Called once per frame before the world runs (e.g. by an autoplayer).</summary>
+    public Action<World>? beforeFrame { get; init; }
+}
+
+/// <summary>
+/// The desktop window: a resizable portrait window that shows the engine's scene, feeds mouse,
+/// Escape, focus, minimise and close into the world, and plays its sounds.
+/// </summary>
+public sealed class WindowHost
+{
+    private readonly WindowOptions _options;
+    private readonly List<double> _frameMs = new();
+
+    public WindowHost(WindowOptions options) => _options = options;
+
+    /// <summary>Opens the window and prepares the sound device. Call <see cref="Run"/> next.</summary>
+    public static void Open(WindowOptions options)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.InitWindow(options.width, options.height, options.title);
+        Raylib_cs.Raylib.SetWindowMinSize(270, 480);
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
+    }
+
+    public static bool IsOpen => Raylib_cs.Raylib.IsWindowReady();
+
+    public static IAudioDevice CreateAudioDevice(Log log) => new RaylibAudioDevice(log);
+
+    /// <summary>Runs the frame loop until the window closes or the game quits; returns the exit code.</summary>
+    public int Run(World world)
+    {
+        var renderer = new SceneRenderer(_options.fontPath);
+        var drawList = new DrawListBuilder();
+        Raylib_cs.Raylib.SetTargetFPS(world.targetFrameRate);
+        world.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        var mouse = new Vector2(float.NaN);
+        var paused = false;
+        var frames = 0;
+        var frameWatch = Stopwatch.StartNew();
+        var background = new Raylib_cs.Color(246, 239, 228, 255);
+
+        while (!world.quitRequested)
+        {
+            if (Raylib_cs.Raylib.WindowShouldClose())
+            {
+                world.Quit();
+                break;
+            }
+            if (Raylib_cs.Raylib.IsWindowResized())
+                world.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+
+            var away = Raylib_cs.Raylib.IsWindowMinimized() || !Raylib_cs.Raylib.IsWindowFocused();
+            if (away != paused && frames > 0)
+            {
+                paused = away;
+                world.SetApplicationPaused(paused);
+            }
+            FeedInput(world, ref mouse);
+            _options.beforeFrame?.Invoke(world);
+
+            var dt = Math.Min(Raylib_cs.Raylib.GetFrameTime(), 0.1f) * _options.speed;
+            world.Frame(frames == 0 ? 0f : dt);
+
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(background);
+            renderer.Draw(drawList.Build(world), world.camera);
+            if (_options.screenshotPath != null && frames + 1 >= _options.screenshotFrames)
+            {
+                // Draws are batched until the frame ends: flush them so the capture sees them.
+                Rlgl.DrawRenderBatchActive();
+                SaveScreenshot(_options.screenshotPath, world.log);
+                Raylib_cs.Raylib.EndDrawing();
+                world.Quit();
+                break;
+            }
+            Raylib_cs.Raylib.EndDrawing();
+
+            if (frames == 0 && _options.reportStartup)
+                Console.WriteLine($"first-frame-ms: {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0}");
+            frames++;
+            _frameMs.Add(frameWatch.Elapsed.TotalMilliseconds);
+            frameWatch.Restart();
+        }
+        WriteFrameLog();
+        // GPU resources go before the window that owns the GL context.
+        renderer.Dispose();
+        (world.audioDevice as IDisposable)?.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void FeedInput(World world, ref Vector2 last)
+    {
+        var p = Raylib_cs.Raylib.GetMousePosition();
+        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) world.input.PointerDown(p);
+        else if (p != last && Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left)) world.input.PointerMove(p);
+        if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) world.input.PointerUp(p);
+        last = p;
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape)) world.input.PressKey(Key.Escape);
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)) world.input.PressKey(Key.Enter);
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Space)) world.input.PressKey(Key.Space);
+    }
+
+    private static void SaveScreenshot(string path, Log log)
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (!Raylib_cs.Raylib.ExportImage(image, full)) log.Error($"Could not save the screenshot to '{full}'.");
+        Raylib_cs.Raylib.UnloadImage(image);
+    }
+
+    private void WriteFrameLog()
+    {
+        if (_options.frameLogPath == null || _frameMs.Count < 2) return;
+        var frames = _frameMs.Skip(1).ToList(); // the first frame includes start-up work
+        var seconds = frames.Sum() / 1000.0;
+        var lines = new List<string>
+        {
+            $"frames: {frames.Count}",
+            $"seconds: {seconds:F2}",
+            $"fps: {frames.Count / seconds:F1}",
+            $"max-ms: {frames.Max():F2}",
+            $"over-20ms: {frames.Count(f => f > 20.0)}",
+        };
+        lines.AddRange(frames.Select(f => f.ToString("F3")));
+        File.WriteAllLines(_options.frameLogPath, lines);
+    }
+}
