@@ -1,0 +1,91 @@
+using System.Diagnostics;
+
+namespace Ninefold.EndToEnd.Tests;
+
+/// <summary>Starts the real game executable and talks to its window through xdotool.</summary>
+public sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly System.Text.StringBuilder _stdout = new();
+    private readonly System.Text.StringBuilder _stderr = new();
+
+    private GameProcess(Process process)
+    {
+        _process = process;
+        _process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_stdout) _stdout.AppendLine(e.Data); };
+        _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_stderr) _stderr.AppendLine(e.Data); };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public string Stdout { get { lock (_stdout) return _stdout.ToString(); } }
+    public string Stderr { get { lock (_stderr) return _stderr.ToString(); } }
+    public int ExitCode => _process.ExitCode;
+    public string? WindowId { get; private set; }
+
+    public static GameProcess Start(string? display, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Repo.GameDll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (display == null) info.Environment.Remove("DISPLAY");
+        else info.Environment["DISPLAY"] = display;
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        return new GameProcess(Process.Start(info)!);
+    }
+
+    public bool WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout)) return false;
+        _process.WaitForExit(); // drains the output readers
+        return true;
+    }
+
+    /// <summary>Waits until the game's window is mapped and remembers its id.</summary>
+    public void WaitForWindow(string display, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"The game exited early ({_process.ExitCode}): {Stderr}");
+            var (code, output) = Tools.Run("xdotool", display, "search", "--onlyvisible", "--name", "^Ninefold$");
+            if (code == 0 && output.Trim().Length > 0)
+            {
+                WindowId = output.Trim().Split('\n')[0];
+                return;
+            }
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException("The game's window did not appear.");
+    }
+
+    /// <summary>Clicks at a point given in window pixels, holding the button as long as a person does.</summary>
+    public void Click(string display, int x, int y)
+    {
+        MoveTo(display, x, y);
+        Tools.Run("xdotool", display, "mousedown", "1");
+        Thread.Sleep(120);
+        Tools.Run("xdotool", display, "mouseup", "1");
+    }
+
+    public void MoveTo(string display, int x, int y)
+    {
+        Tools.Run("xdotool", display, "mousemove", "--window", WindowId!, x.ToString(), y.ToString());
+        Thread.Sleep(50);
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            try { _process.Kill(entireProcessTree: true); }
+            catch (InvalidOperationException) { }
+        }
+        _process.Dispose();
+    }
+}
