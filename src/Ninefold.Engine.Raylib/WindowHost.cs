@@ -103,8 +103,12 @@ public sealed class WindowHost
             }
             Raylib_cs.Raylib.EndDrawing();
 
-            if (frames == 0 && _options.reportStartup)
-                Console.WriteLine($"first-frame-ms: {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0}");
+            if (frames == 0)
+            {
+                var startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                world.log.Info($"First frame presented after {startup:F0} ms ({Raylib_cs.Raylib.GetScreenWidth()} x {Raylib_cs.Raylib.GetScreenHeight()}).");
+                if (_options.reportStartup) Console.WriteLine($"first-frame-ms: {startup:F0}");
+            }
             frames++;
             _frameMs.Add(frameWatch.Elapsed.TotalMilliseconds);
             frameWatch.Restart();

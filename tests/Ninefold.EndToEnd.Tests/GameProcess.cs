@@ -46,22 +46,33 @@ public sealed class GameProcess : IDisposable
         return true;
     }
 
-    /// <summary>Waits until the game's window is mapped and remembers its id.</summary>
-    public void WaitForWindow(string display, TimeSpan timeout)
+    /// <summary>
+    /// Waits until the game's window is mapped and has presented its first frame (the game logs
+    /// that line), so input is not sent while the game is still starting, and remembers the window.
+    /// </summary>
+    public void WaitForWindow(string display, string dataFolder, TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;
+        var log = Path.Combine(dataFolder, "ninefold.log");
         while (DateTime.UtcNow < until)
         {
             if (_process.HasExited) throw new InvalidOperationException($"The game exited early ({_process.ExitCode}): {Stderr}");
-            var (code, output) = Tools.Run("xdotool", display, "search", "--onlyvisible", "--name", "^Ninefold$");
-            if (code == 0 && output.Trim().Length > 0)
+            if (WindowId == null)
             {
-                WindowId = output.Trim().Split('\n')[0];
-                return;
+                var (code, output) = Tools.Run("xdotool", display, "search", "--onlyvisible", "--name", "^Ninefold$");
+                if (code == 0 && output.Trim().Length > 0) WindowId = output.Trim().Split('\n')[0];
             }
+            if (WindowId != null && FirstFrameLogged(log)) return;
             Thread.Sleep(100);
         }
         throw new TimeoutException("The game's window did not appear.");
+    }
+
+    private static bool FirstFrameLogged(string log)
+    {
+        if (!File.Exists(log)) return false;
+        using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd().Contains("First frame presented");
     }
 
     /// <summary>Clicks at a point given in window pixels, holding the button as long as a person does.</summary>

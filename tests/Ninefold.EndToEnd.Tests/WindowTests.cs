@@ -21,7 +21,7 @@ public class WindowTests : IClassFixture<DisplayFixture>
         var shot = Path.Combine(data, "shot.png");
         // Enough frames for the click to land first, whatever the machine's speed.
         using var game = GameProcess.Start(display, "--data-dir", data, "--screenshot", shot, "--frames", "240");
-        game.WaitForWindow(display, Patience);
+        game.WaitForWindow(display, data, Patience);
         game.Click(display, 270, 580); // the button's centre in a 540 x 960 window
         Assert.True(game.WaitForExit(Patience), "the game did not finish its frames");
         Assert.Equal(0, game.ExitCode);
