@@ -14,7 +14,7 @@ internal sealed class SceneRenderer : IDisposable
     private Vector2 _scissorMin;
     private Vector2 _scissorMax;
 
-    public SceneRenderer(string? fontPath) => _fonts = new FontSet(fontPath);
+    public SceneRenderer(FontSet fonts) => _fonts = fonts;
 
     public void Draw(List<DrawCommand> commands, Camera camera)
     {

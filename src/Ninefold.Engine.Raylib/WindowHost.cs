@@ -37,27 +37,35 @@ public sealed class WindowHost
 {
     private readonly WindowOptions _options;
     private readonly List<double> _frameMs = new();
+    private readonly (Task<FontAtlas?> regular, Task<FontAtlas?> bold) _fontJobs;
 
-    public WindowHost(WindowOptions options) => _options = options;
-
-    /// <summary>Opens the window and prepares the sound device. Call <see cref="Run"/> next.</summary>
-    public static void Open(WindowOptions options)
+    private WindowHost(WindowOptions options)
     {
+        _options = options;
+        _fontJobs = FontSet.Begin(options.fontPath);
+    }
+
+    /// <summary>
+    /// Opens the window (fonts are rasterised meanwhile on worker threads). Returns null when no
+    /// window could be opened.
+    /// </summary>
+    public static WindowHost? Open(WindowOptions options)
+    {
+        var host = new WindowHost(options);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib_cs.Raylib.InitWindow(options.width, options.height, options.title);
         Raylib_cs.Raylib.SetWindowMinSize(270, 480);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
+        return Raylib_cs.Raylib.IsWindowReady() ? host : null;
     }
-
-    public static bool IsOpen => Raylib_cs.Raylib.IsWindowReady();
 
     public static IAudioDevice CreateAudioDevice(Log log) => new RaylibAudioDevice(log);
 
     /// <summary>Runs the frame loop until the window closes or the game quits; returns the exit code.</summary>
     public int Run(World world)
     {
-        var renderer = new SceneRenderer(_options.fontPath);
+        var renderer = new SceneRenderer(FontSet.Finish(_fontJobs));
         var drawList = new DrawListBuilder();
         Raylib_cs.Raylib.SetTargetFPS(world.targetFrameRate);
         world.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
@@ -92,14 +100,12 @@ public sealed class WindowHost
             Raylib_cs.Raylib.BeginDrawing();
             Raylib_cs.Raylib.ClearBackground(background);
             renderer.Draw(drawList.Build(world), world.camera);
-            if (_options.screenshotPath != null && frames + 1 >= _options.screenshotFrames)
+            var captureNow = _options.screenshotPath != null && frames + 1 >= _options.screenshotFrames;
+            if (captureNow)
             {
                 // Draws are batched until the frame ends: flush them so the capture sees them.
                 Rlgl.DrawRenderBatchActive();
-                SaveScreenshot(_options.screenshotPath, world.log);
-                Raylib_cs.Raylib.EndDrawing();
-                world.Quit();
-                break;
+                SaveScreenshot(_options.screenshotPath!, world.log);
             }
             Raylib_cs.Raylib.EndDrawing();
 
@@ -108,6 +114,11 @@ public sealed class WindowHost
                 var startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 world.log.Info($"First frame presented after {startup:F0} ms ({Raylib_cs.Raylib.GetScreenWidth()} x {Raylib_cs.Raylib.GetScreenHeight()}).");
                 if (_options.reportStartup) Console.WriteLine($"first-frame-ms: {startup:F0}");
+            }
+            if (captureNow)
+            {
+                world.Quit();
+                break;
             }
             frames++;
             _frameMs.Add(frameWatch.Elapsed.TotalMilliseconds);

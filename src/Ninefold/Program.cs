@@ -25,20 +25,25 @@ var window = new WindowOptions
     reportStartup = options.reportStartup,
     speed = options.speed,
 };
-WindowHost.Open(window);
-if (!WindowHost.IsOpen)
+// The game's scene is built on a worker thread while the window opens: neither needs the other yet.
+var preparing = Task.Run(() =>
+{
+    var world = new World(new WorldOptions
+    {
+        dataFolder = options.dataDir ?? WorldOptions.DefaultDataFolder(),
+        screenWidth = options.width,
+        screenHeight = options.height,
+        seed = options.seed,
+        audioDevice = _ => WindowHost.CreateAudioDevice(new Log { WriteToConsole = true }),
+    });
+    GameStartup.Start(world);
+    return world;
+});
+var host = WindowHost.Open(window);
+using var world = preparing.Result;
+if (host == null)
 {
     Console.Error.WriteLine("Ninefold could not open its window.");
     return 2;
 }
-
-using var world = new World(new WorldOptions
-{
-    dataFolder = options.dataDir ?? WorldOptions.DefaultDataFolder(),
-    screenWidth = options.width,
-    screenHeight = options.height,
-    seed = options.seed,
-    audioDevice = _ => WindowHost.CreateAudioDevice(new Log { WriteToConsole = true }),
-});
-GameStartup.Start(world);
-return new WindowHost(window).Run(world);
+return host.Run(world);

@@ -1,0 +1,13 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+// The yardstick for start-up time: a bare Raylib-cs program that opens the game's window, presents
+// one frame and reports how long that took since the process started.
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+Raylib.InitWindow(540, 960, "Ninefold");
+Raylib.BeginDrawing();
+Raylib.ClearBackground(new Color(246, 239, 228, 255));
+Raylib.EndDrawing();
+Console.WriteLine($"first-frame-ms: {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0}");
+Raylib.CloseWindow();
