@@ -114,7 +114,7 @@ public sealed class PointerSystem
     private static Node? FindHandler<T>(Node? start) where T : class
     {
         for (var n = start; n != null; n = n.parent)
-            foreach (var c in n.components)
+            foreach (var c in n.componentList)
                 if (c is T && c.isActiveAndEnabled) return n;
         return null;
     }

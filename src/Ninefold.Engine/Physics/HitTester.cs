@@ -24,9 +24,9 @@ public sealed class HitTester
     {
         if (!node.activeSelf) return;
         if ((mask & (1 << node.layer)) != 0)
-            foreach (var c in node.components)
+            foreach (var c in node.componentList)
                 if (c is BoxCollider box && box.enabled && box.Contains(p)) hit = box;
-        foreach (var child in node.children) Visit(child, p, mask, ref hit);
+        foreach (var child in node.childList) Visit(child, p, mask, ref hit);
     }
 
     /// <summary>The top-most graphic that takes pointer events at a screen point, or null.</summary>
@@ -45,12 +45,12 @@ public sealed class HitTester
         var group = node.GetComponent<AlphaGroup>();
         if (group != null && group.enabled && !group.blocksRaycasts) return;
         if (node.GetComponent<RectClip>() is { enabled: true } && !node.ContainsWorldPoint(p)) return;
-        foreach (var c in node.components)
+        foreach (var c in node.componentList)
             if (c is Graphic g && g.enabled && g.raycastTarget && node.ContainsWorldPoint(p))
             {
                 hit = node;
                 break;
             }
-        foreach (var child in node.children) VisitUI(child, p, ref hit);
+        foreach (var child in node.childList) VisitUI(child, p, ref hit);
     }
 }

@@ -32,7 +32,7 @@ public sealed class DrawListBuilder
         Image? image = null;
         Label? label = null;
         var clips = false;
-        foreach (var c in node.components)
+        foreach (var c in node.componentList)
         {
             if (!c.enabled) continue;
             switch (c)
@@ -106,7 +106,7 @@ public sealed class DrawListBuilder
                 clipMax = newMax;
             }
         }
-        var children = node.children;
+        var children = node.childList;
         for (var i = 0; i < children.Count; i++) Visit(children[i], m, alpha, clipped, clipMin, clipMax);
     }
 }

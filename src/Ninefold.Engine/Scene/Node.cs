@@ -25,6 +25,10 @@ public sealed class Node
     public int childCount => _children.Count;
     public IReadOnlyList<Component> components => _components;
 
+    // Concrete lists for the per-frame walks, so iterating them does not allocate.
+    internal List<Node> childList => _children;
+    internal List<Component> componentList => _components;
+
     /// <summary>The world this node lives in; null while it is detached (being built from a template).</summary>
     public World? world { get; private set; }
 

@@ -74,20 +74,31 @@ public sealed class World : IDisposable
         tweens.Update(clock.deltaTime, this);
         scheduler.Update();
         RunStarts();
+        RunPerFrame(late: false);
+        RunPerFrame(late: true);
+        audioDevice.Update();
+        _behaviours.RemoveAll(c => c.destroyed);
+    }
+
+    // Written out rather than through SafeCall: a delegate per component per frame would allocate.
+    private void RunPerFrame(bool late)
+    {
         var count = _behaviours.Count;
         for (var i = 0; i < count; i++)
         {
             var c = _behaviours[i];
-            if (c.started && c.isActiveAndEnabled) SafeCall(c, c.Update);
+            if (!c.started || !c.isActiveAndEnabled) continue;
+            try
+            {
+                if (late) c.LateUpdate();
+                else c.Update();
+            }
+            catch (Exception e)
+            {
+                exceptionCount++;
+                log.Error($"{c.GetType().Name} on '{c.node.name}' failed: {e}");
+            }
         }
-        count = _behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _behaviours[i];
-            if (c.started && c.isActiveAndEnabled) SafeCall(c, c.LateUpdate);
-        }
-        audioDevice.Update();
-        _behaviours.RemoveAll(c => c.destroyed);
     }
 
     /// <summary>The screen changed size: canvases refit.</summary>
