@@ -29,6 +29,32 @@ public class DataMapInfo : IRecordCheck
         mapMatrix ??= new int[DataConfig.classicMapSize, DataConfig.classicMapSize];
     }
 
+    /// <summary>
+    /// The pieces for the tray slots, in order, with the parked piece taken out: the first occurrence of
+    /// <see cref="extraContainerId"/> when it is above 0.
+    /// </summary>
+    public List<int> TrayPieceIds(out int parkedId)
+    {
+        var ids = new List<int>(containersId);
+        parkedId = extraContainerId > 0 && ids.Remove(extraContainerId) ? extraContainerId : 0;
+        return ids;
+    }
+
+    /// <summary>The board's clear counts, [row, column]; the older <see cref="mapData"/> form wins when present.</summary>
+    public int[,] BoardClearCounts()
+    {
+        if (mapData == null) return mapMatrix;
+        const int n = DataConfig.classicMapSize;
+        var board = new int[n, n];
+        foreach (var (row, columns) in mapData)
+        {
+            if (row < 0 || row >= n || columns == null) continue;
+            foreach (var (column, count) in columns)
+                if (column >= 0 && column < n) board[row, column] = count;
+        }
+        return board;
+    }
+
     public string? FindFault()
     {
         const int n = DataConfig.classicMapSize;
