@@ -1,0 +1,79 @@
+using Newtonsoft.Json;
+using Ninefold.Engine;
+
+namespace Ninefold.Game;
+
+/// <summary>
+/// Reads and writes the game's records as JSON texts in the settings store. Each save rewrites the whole
+/// record and flushes the store, whose flush is atomic. A text that cannot be read as its record is kept
+/// under the key followed by <see cref="CorruptSuffix"/> and the caller gets no record.
+/// </summary>
+public static class DataSaveHelper
+{
+    public const string CorruptSuffix = ".corrupt";
+
+    /// <summary>
+    /// Public fields and properties by name, fields first in declaration order; missing members keep their
+    /// constructed value, unknown and read-only members are skipped. Dates go through
+    /// <see cref="LocalDayDateConverter"/>, and strings are never turned into dates on the way.
+    /// </summary>
+    public static readonly JsonSerializerSettings JsonSettings = new()
+    {
+        DateParseHandling = DateParseHandling.None,
+        Converters = { new LocalDayDateConverter() },
+    };
+
+    public static string ToJson<T>(T data) => JsonConvert.SerializeObject(data, JsonSettings);
+
+    /// <summary>Reads a record from its text; false with the reason when the text is not a usable record.</summary>
+    public static bool TryFromJson<T>(string text, out T? record, out string? fault) where T : class
+    {
+        record = null;
+        try
+        {
+            record = JsonConvert.DeserializeObject<T>(text, JsonSettings);
+            fault = record == null ? "the text holds no record" : (record as IRecordCheck)?.FindFault();
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidCastException or OverflowException or ArgumentException)
+        {
+            fault = e.Message;
+        }
+        if (fault == null) return true;
+        record = null;
+        return false;
+    }
+
+    public static void Save<T>(string name, T data)
+    {
+        if (World.Current is { } world) Save(world.settings, name, data);
+        else Console.Error.WriteLine($"No world is running; the record '{name}' was not saved.");
+    }
+
+    public static void Save<T>(SettingsStore store, string name, T data)
+    {
+        store.SetString(name, ToJson(data));
+        store.Flush();
+    }
+
+    /// <summary>The record under <paramref name="name"/>, or null when the key is missing, empty or damaged.</summary>
+    public static T? Load<T>(string name) where T : class =>
+        World.Current is { } world ? Load<T>(world.settings, world.log, name) : null;
+
+    public static T? Load<T>(SettingsStore store, Log log, string name) where T : class
+    {
+        var text = store.GetString(name, "");
+        if (string.IsNullOrEmpty(text)) return null;
+        if (TryFromJson<T>(text, out var record, out var fault)) return record;
+
+        // The bad text may still hold the player's progress: keep it beside the record before anything
+        // writes first-run values over it.
+        var backup = name + CorruptSuffix;
+        store.SetString(backup, text);
+        store.Flush();
+        log.Error($"The saved record '{name}' could not be read ({fault}); its text was kept under '{backup}' and first-run values are used.");
+        return null;
+    }
+
+    public static bool IsKeyExist(string keyName) =>
+        World.Current is { } world && !string.IsNullOrEmpty(world.settings.GetString(keyName, ""));
+}
