@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Ninefold.Engine;
 using Ninefold.Game.Art;
 
@@ -29,24 +30,30 @@ public static class BoardSprites
 
     public static string ObstacleName(int layer) => ObstaclePrefix + (layer + 1);
 
+    // Painted sprites never change, so one painting serves every world of the process (tests build many).
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Painted = new();
+
     public static void Register(SpriteRegistry sprites)
     {
-        sprites.Register(BlockBase, () => PaintBlock(BlockBase));
-        sprites.Register(BlockCherry, PaintCherry);
-        sprites.Register(JigsawCell, PaintJigsawCell);
-        sprites.Register(CellLight, () => PaintCell(CellLight, Palette.cellLight));
-        sprites.Register(CellDark, () => PaintCell(CellDark, Palette.cellDark));
-        sprites.Register(CellHighLight, PaintCellHighLight);
-        sprites.Register(CellHint, PaintHint);
-        sprites.Register(CellFail, PaintFail);
+        Add(sprites, BlockBase, () => PaintBlock(BlockBase));
+        Add(sprites, BlockCherry, PaintCherry);
+        Add(sprites, JigsawCell, PaintJigsawCell);
+        Add(sprites, CellLight, () => PaintCell(CellLight, Palette.cellLight));
+        Add(sprites, CellDark, () => PaintCell(CellDark, Palette.cellDark));
+        Add(sprites, CellHighLight, PaintCellHighLight);
+        Add(sprites, CellHint, PaintHint);
+        Add(sprites, CellFail, PaintFail);
         for (var k = 0; k < ObstacleLayers; k++)
         {
             var layer = k;
-            sprites.Register(ObstacleName(layer), () => PaintObstacle(layer));
+            Add(sprites, ObstacleName(layer), () => PaintObstacle(layer));
         }
-        sprites.Register(ObstacleBurst, PaintBurst);
-        sprites.Register(BlockHighLight, PaintBlockHighLight);
+        Add(sprites, ObstacleBurst, PaintBurst);
+        Add(sprites, BlockHighLight, PaintBlockHighLight);
     }
+
+    private static void Add(SpriteRegistry sprites, string name, Func<Sprite> paint) =>
+        sprites.Register(name, () => Painted.GetOrAdd(name, _ => new Lazy<Sprite>(paint)).Value);
 
     private const int S = CellPixels;
 
