@@ -75,6 +75,9 @@ public class BlockMap : Component, IComparable
     /// <summary>The board the cell belongs to; it hears every state change.</summary>
     internal MainMap? owner;
 
+    /// <summary>The board's mark of the last highlight pass that lit this cell.</summary>
+    internal int highLightStamp;
+
     private Tween? _hintTween;
     private Tween? _placeTween;
 

@@ -14,7 +14,10 @@ public partial class MainMap
     // The lists of canClearList that the board made (near and far parts, group copies, column lists) are
     // reused from one check to the next, so a drag step allocates nothing.
     private readonly Stack<List<BlockMap>> _linePool = new();
-    private readonly List<List<BlockMap>> _rentedLines = new();
+    private List<List<BlockMap>> _rentedLines = new();
+    private List<List<BlockMap>> _retiredLines = new();
+    private readonly List<List<BlockMap>> _previousLines = new();
+    private int _highLightStamp;
     private readonly int[] _lineScratch = new int[MaxSide];
 
     private List<BlockMap> RentLine()
@@ -43,8 +46,12 @@ public partial class MainMap
     /// </summary>
     public void CheckFullFilled(BlockContainer? container)
     {
-        StopHighLight();
-        RecycleLines();
+        // The spec's order is StopHighLight(), empty the list, rebuild it, ShowHighLight(). The same end state
+        // is reached with fewer overlay switches: the old lists are kept until the new ones are built, then
+        // only the cells that are no longer lit are switched off (see HighLightChanges).
+        (_retiredLines, _rentedLines) = (_rentedLines, _retiredLines);
+        _previousLines.Clear();
+        _previousLines.AddRange(canClearList);
         canClearList.Clear();
         var n = maxRowCloumn;
         var preview = container?.matchingMapBlocks;
@@ -85,7 +92,38 @@ public partial class MainMap
         }
         sudokuClear = false;
         if (hasSudoku) CheckFullFilledInSudoku();
-        ShowHighLight();
+        HighLightChanges();
+    }
+
+    // Lights every filled cell of canClearList and switches off the cells of the previous lists that are not
+    // lit now: the state StopHighLight() followed by ShowHighLight() leaves, without turning lit cells off and on.
+    private void HighLightChanges()
+    {
+        var stamp = ++_highLightStamp;
+        for (var i = 0; i < canClearList.Count; i++)
+        {
+            var line = canClearList[i];
+            for (var k = 0; k < line.Count; k++)
+            {
+                var cell = line[k];
+                if (cell.blockState != BlockState.filled) continue;
+                cell.highLightStamp = stamp;
+                cell.ShowHighLight();
+            }
+        }
+        for (var i = 0; i < _previousLines.Count; i++)
+        {
+            var line = _previousLines[i];
+            for (var k = 0; k < line.Count; k++)
+                if (line[k].highLightStamp != stamp) line[k].StopHighLight();
+        }
+        _previousLines.Clear();
+        for (var i = 0; i < _retiredLines.Count; i++)
+        {
+            _retiredLines[i].Clear();
+            _linePool.Push(_retiredLines[i]);
+        }
+        _retiredLines.Clear();
     }
 
     private void AddSplitRow(int r, List<BlockMap> preview)

@@ -191,6 +191,22 @@ public class ClearingTests
     }
 
     [Fact]
+    public void Repeating_the_same_drag_step_keeps_the_same_cells_lit()
+    {
+        using var f = new BoardFixture();
+        f.Load("", "", "", "", "###..####", "", "", "", "");
+        var piece = f.Piece(2);
+        f.Preview(piece, 4, 3);
+        f.map.CheckFullFilled(piece);
+        f.map.CheckFullFilled(piece);
+        for (var c = 0; c < 9; c++) Assert.Equal(c != 3 && c != 4, f.Cell(4, c).isHighLighted);
+        f.map.StopHighLight();
+        Assert.All(f.map.mapBlockList[4], c => Assert.False(c.isHighLighted));
+        f.map.ShowHighLight();
+        Assert.True(f.Cell(4, 0).isHighLighted);
+    }
+
+    [Fact]
     public void A_pivot_at_the_far_end_counts_the_whole_row_once()
     {
         using var f = new BoardFixture();
