@@ -27,7 +27,9 @@ public class BoardBenchmarks
         "#..#.##.#",
     };
 
-    private static readonly int[] TrayShapes = { 10, 11, 12 }; // 2 × 2, plus, small corner
+    // Three pieces: the vertical domino fits in six places (the scan stops at the second), the vertical three
+    // in exactly one (a hint), the plus nowhere (a full scan).
+    private static readonly int[] TrayShapes = { 6, 7, 11 };
 
     private HeadlessHost _host = null!;
     private MainMap _map = null!;
