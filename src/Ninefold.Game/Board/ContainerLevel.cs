@@ -1,0 +1,10 @@
+namespace Ninefold.Game.Board;
+
+/// <summary>Difficulty class of a shape (Part 1.2).</summary>
+public enum ContainerLevel
+{
+    undefine = 0,
+    easy = 1,
+    medium = 2,
+    hard = 3,
+}
