@@ -5,7 +5,7 @@ using Ninefold.Game.Board;
 namespace Ninefold.Benchmarks;
 
 /// <summary>
-/// The board's hot paths (Parts 1.3 and 1.4) on a half-filled 9 × 9 board, each beside a bitboard reference
+/// The board's hot paths on a half-filled 9 × 9 board, each beside a bitboard reference
 /// computed in the same run (81 cells as bits of a UInt128, shape masks shifted over the board): the
 /// practical limit of the same work.
 /// Goals: the full-tray scan under 5 µs and allocation-free; one CheckFullFilled during a drag step under 2 µs.

@@ -64,10 +64,10 @@ public abstract class Component
         if (w != null && enableCalled)
         {
             enableCalled = false;
-            w.SafeCall(this, OnDisable);
+            w.Call(this, World.Lifecycle.OnDisable);
         }
         w?.scheduler.StopOwnedBy(this);
-        if (w != null && awoken) w.SafeCall(this, OnDestroy);
+        if (w != null && awoken) w.Call(this, World.Lifecycle.OnDestroy);
         destroyed = true;
     }
 

@@ -123,7 +123,7 @@ public sealed class World : IDisposable
         if (quitRequested) return;
         SetApplicationPaused(true);
         foreach (var c in _behaviours.ToArray())
-            if (!c.destroyed && c.awoken) SafeCall(c, c.OnApplicationQuit);
+            if (!c.destroyed && c.awoken) Call(c, Lifecycle.OnApplicationQuit);
         settings.Flush();
         quitRequested = true;
     }
@@ -224,7 +224,7 @@ public sealed class World : IDisposable
         else if (c.enableCalled)
         {
             c.enableCalled = false;
-            SafeCall(c, c.OnDisable);
+            Call(c, Lifecycle.OnDisable);
         }
     }
 
@@ -234,12 +234,12 @@ public sealed class World : IDisposable
         if (!c.awoken)
         {
             c.awoken = true;
-            SafeCall(c, c.Awake);
+            Call(c, Lifecycle.Awake);
         }
         if (c.enabled && !c.enableCalled && !c.destroyed && c.node.activeInHierarchy)
         {
             c.enableCalled = true;
-            SafeCall(c, c.OnEnable);
+            Call(c, Lifecycle.OnEnable);
             if (!c.started) _pendingStart.Add(c);
         }
     }
@@ -248,7 +248,7 @@ public sealed class World : IDisposable
     {
         if (!c.enableCalled) return;
         c.enableCalled = false;
-        SafeCall(c, c.OnDisable);
+        Call(c, Lifecycle.OnDisable);
         scheduler.StopOwnedBy(c);
     }
 
@@ -261,9 +261,41 @@ public sealed class World : IDisposable
             var c = _pendingStart[i];
             if (c.started || !c.isActiveAndEnabled) continue;
             c.started = true;
-            SafeCall(c, c.Start);
+            Call(c, Lifecycle.Start);
         }
         _pendingStart.RemoveAll(c => c.started || c.destroyed);
+    }
+
+    internal enum Lifecycle
+    {
+        Awake,
+        OnEnable,
+        Start,
+        OnDisable,
+        OnDestroy,
+        OnApplicationQuit,
+    }
+
+    /// <summary>Runs a lifecycle call without a delegate (these run often: every show and hide).</summary>
+    internal void Call(Component c, Lifecycle call)
+    {
+        try
+        {
+            switch (call)
+            {
+                case Lifecycle.Awake: c.Awake(); break;
+                case Lifecycle.OnEnable: c.OnEnable(); break;
+                case Lifecycle.Start: c.Start(); break;
+                case Lifecycle.OnDisable: c.OnDisable(); break;
+                case Lifecycle.OnDestroy: c.OnDestroy(); break;
+                case Lifecycle.OnApplicationQuit: c.OnApplicationQuit(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            exceptionCount++;
+            log.Error($"{c.GetType().Name} on '{c.node.name}' failed in {call}: {e}");
+        }
     }
 
     /// <summary>Runs a component call, logging (never passing on) what it throws.</summary>

@@ -74,10 +74,13 @@ public sealed class Sequence : Tween
 
     protected override void ApplyEnd() => MoveTo(duration);
 
+    // Steps land on float sums of their durations: a callback a hair ahead of the clock still fires.
+    private const float TimeEpsilon = 1e-5f;
+
     // Moves the timeline forward, firing each callback whose time is passed and showing each step.
     private void MoveTo(float pos)
     {
-        if (pos < _position) _position = -1f; // a new loop starts over
+        if (pos < _position - TimeEpsilon) _position = -1f; // a new loop starts over
         var previous = _position;
         _position = pos;
         for (var i = 0; i < _entries.Count; i++)
@@ -85,11 +88,11 @@ public sealed class Sequence : Tween
             var e = _entries[i];
             if (e.callback != null)
             {
-                if (e.at > previous && e.at <= pos) e.callback();
+                if (e.at > previous + TimeEpsilon && e.at <= pos + TimeEpsilon) e.callback();
             }
             else if (e.tween != null && pos >= e.at && e.tween.IsActive())
             {
-                e.tween.GoTo(pos - e.at);
+                e.tween.GoTo(Math.Min(pos - e.at, e.tween.totalDuration));
             }
             if (!IsActive()) return; // a callback killed the sequence
         }

@@ -119,7 +119,7 @@ public abstract class Tween
         if (time < delay) return true;
         EnsureBegun();
         var local = time - delay;
-        if (duration <= 0f || (loops >= 0 && local >= duration * loops))
+        if (duration <= 0f || (loops >= 0 && local + 1e-5f >= duration * loops))
         {
             ApplyEnd();
             _onUpdate?.Invoke();

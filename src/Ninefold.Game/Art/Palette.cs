@@ -23,7 +23,7 @@ public static class Palette
     public static readonly Color stoneDark = Color.FromHex(0x5B524B);
     public static readonly Color stoneLight = Color.FromHex(0xB3A89D);
 
-    /// <summary>The tint of a piece that fits nowhere (Part 1.5).</summary>
+    /// <summary>The tint of a piece that fits nowhere.</summary>
     public static readonly Color disabledTint = new(0.8f, 0.8f, 0.8f);
 
     public static readonly Color textDark = Color.FromHex(0x4A3F35);

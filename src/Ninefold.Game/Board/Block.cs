@@ -3,7 +3,7 @@ using Ninefold.Engine;
 
 namespace Ninefold.Game.Board;
 
-/// <summary>One unit square of a piece (Part 1.1), made from the template "ItemBlock".</summary>
+/// <summary>One unit square of a piece, made from the template "ItemBlock".</summary>
 public sealed class Block : Component
 {
     public const string TemplateName = "ItemBlock";

@@ -5,15 +5,14 @@ using Ninefold.Game.Art;
 namespace Ninefold.Game.Board;
 
 /// <summary>
-/// A piece in play (Part 1.5). This issue builds only its board-facing side: the fields and operations the
-/// board reads and calls (Parts 1.3 and 1.4) and the creation of its squares from a shape. The tray,
-/// drag and drop, rotation and pooling of Part 1.5 extend this class in a later issue.
+/// A piece in play: the fields and operations the board reads and calls when fitting and clearing,
+/// and the creation of its squares from a shape.
 /// </summary>
 public class BlockContainer : Component
 {
     public const string TemplateName = "ItemBlockContainer";
 
-    // --- fields of Part 1.5 (those this issue needs), in declaration order --------------------
+    // --- fields the board uses, in declaration order --------------------
 
     public int id;
     public bool canMove;
@@ -37,7 +36,7 @@ public class BlockContainer : Component
     public int[,] originMatrix = new int[0, 0];
     public int[,] transferMatrix = new int[0, 0];
 
-    /// <summary>The piece fits in exactly one place (Part 1.3).</summary>
+    /// <summary>The piece fits in exactly one place.</summary>
     public bool canTip;
 
     /// <summary>Cells of the only fitting place (the hint).</summary>
@@ -77,7 +76,7 @@ public class BlockContainer : Component
 
     /// <summary>
     /// Takes the shape: id, both matrices, fresh lists, the symmetry flag, the name "BlockStyle" + id, and
-    /// the squares (<see cref="GenerateBlock"/>). Part 1.5 adds the touch area and the spawn animation.
+    /// the squares (<see cref="GenerateBlock"/>).
     /// </summary>
     public virtual void Init(BlockStyle style)
     {
@@ -121,7 +120,7 @@ public class BlockContainer : Component
         firstBlock = blocks.Count > 0 ? blocks[0] : null;
     }
 
-    /// <summary>The symmetry test of Part 1.2 on <see cref="originMatrix"/>.</summary>
+    /// <summary>The symmetry test on <see cref="originMatrix"/>.</summary>
     public bool CheckSymmetry() => ShapeMatrix.IsSymmetric(originMatrix);
 
     // --- preview and placement ---------------------------------------------------------------

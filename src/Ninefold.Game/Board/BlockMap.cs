@@ -4,7 +4,7 @@ using Ninefold.Engine;
 namespace Ninefold.Game.Board;
 
 /// <summary>
-/// One board cell (Part 1.1), made from the template "BlockMap". A cell's state and clear count are
+/// One board cell, made from the template "BlockMap". A cell's state and clear count are
 /// logical state and change at once; its tweens only change what is drawn.
 /// Overlays are shown and hidden by enabling their images, which costs nothing per frame.
 /// </summary>
@@ -34,7 +34,7 @@ public class BlockMap : Component, IComparable
     public const float HintFadeAmount = 0.4f;
     public const float ShrinkSeconds = 0.6f;
 
-    // --- fields of Part 1.1, in declaration order --------------------------------------------
+    // --- stored fields, in declaration order --------------------------------------------
 
     public BlockArea blockArea = BlockArea.mainMapArea;
 
@@ -64,7 +64,7 @@ public class BlockMap : Component, IComparable
     public const float scaleFactor = 0.97f;
     public Tween? shrinkTween;
 
-    // --- parts of the template beyond the spec's fields ----------------------------------------
+    // --- parts of the template beyond the stored fields ----------------------------------------
 
     /// <summary>The cell's background tile (the board's two tints by 3 × 3 square).</summary>
     public Image? mBgImg;

@@ -1,6 +1,6 @@
 namespace Ninefold.Game.Board;
 
-/// <summary>State of one board cell (Part 1.1).</summary>
+/// <summary>State of one board cell.</summary>
 public enum BlockState
 {
     /// <summary>Empty.</summary>
@@ -9,7 +9,7 @@ public enum BlockState
     /// <summary>Shows the preview of the dragged piece: empty for fitting, occupied for line detection.</summary>
     halfFilled = 1,
 
-    /// <summary>Covered by a jigsaw picture piece (Parts 3.2, 3.4).</summary>
+    /// <summary>Covered by a jigsaw picture piece.</summary>
     pieceFilled = 2,
 
     /// <summary>Occupied by a placed square or a preset block.</summary>

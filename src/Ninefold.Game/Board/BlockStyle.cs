@@ -1,6 +1,6 @@
 namespace Ninefold.Game.Board;
 
-/// <summary>One shape of the catalogue: its id (stored in level files and saved games), matrix and class (Part 1.2).</summary>
+/// <summary>One shape of the catalogue: its id (stored in level files and saved games), matrix and class.</summary>
 public struct BlockStyle
 {
     public int id;

@@ -1,6 +1,6 @@
 namespace Ninefold.Game.Board;
 
-/// <summary>Difficulty class of a shape (Part 1.2).</summary>
+/// <summary>Difficulty class of a shape.</summary>
 public enum ContainerLevel
 {
     undefine = 0,

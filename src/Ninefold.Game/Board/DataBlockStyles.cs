@@ -1,7 +1,7 @@
 namespace Ninefold.Game.Board;
 
 /// <summary>
-/// The catalogue of the 43 shapes (Part 1.2). Ids, classes and matrices are stored values (level files and
+/// The catalogue of the 43 shapes. Ids, classes and matrices are stored values (level files and
 /// saved games name pieces by id) and must never change. Built once in the constructor.
 /// </summary>
 public sealed class DataBlockStyles
@@ -12,7 +12,7 @@ public sealed class DataBlockStyles
     /// <summary>The catalogue, ordered by id.</summary>
     public List<BlockStyle> allBlockStyles = new();
 
-    // Declared for the generator (Part 1.6); this class fills only allBlockStyles.
+    // Declared for the piece generator; this class fills only allBlockStyles.
     public List<BlockStyle> easyLevelStyles = new();
     public List<BlockStyle> mediumLevelStyles = new();
     public List<BlockStyle> hardLevelStyles = new();

@@ -3,8 +3,8 @@ using Ninefold.Engine;
 namespace Ninefold.Game.Board;
 
 /// <summary>
-/// A cell of the jigsaw level editor's board (Part 3.4), built by <see cref="MainMap.CreateJigsawEditMap"/>
-/// from the template "LevelEdit/EditBlockMap". The editor (a later issue) adds its number overlay.
+/// A cell of the jigsaw level editor's board, built by <see cref="MainMap.CreateJigsawEditMap"/>
+/// from the template "LevelEdit/EditBlockMap".
 /// </summary>
 public class EditBlockMap : BlockMap
 {

@@ -2,7 +2,7 @@ using Ninefold.Engine;
 
 namespace Ninefold.Game.Board;
 
-/// <summary>Part 1.4: finding, highlighting, counting and clearing complete rows, columns and square groups.</summary>
+/// <summary>Finding, highlighting, counting and clearing complete rows, columns and square groups.</summary>
 public partial class MainMap
 {
     /// <summary>Wait between two cells of one list when no square group is involved.</summary>
@@ -46,7 +46,7 @@ public partial class MainMap
     /// </summary>
     public void CheckFullFilled(BlockContainer? container)
     {
-        // The spec's order is StopHighLight(), empty the list, rebuild it, ShowHighLight(). The same end state
+        // Plainly this is StopHighLight(), empty the list, rebuild it, ShowHighLight(). The same end state
         // is reached with fewer overlay switches: the old lists are kept until the new ones are built, then
         // only the cells that are no longer lit are switched off (see HighLightChanges).
         (_retiredLines, _rentedLines) = (_rentedLines, _retiredLines);

@@ -2,7 +2,7 @@ using Ninefold.Engine;
 
 namespace Ninefold.Game.Board;
 
-/// <summary>Part 1.3: where a shape can go.</summary>
+/// <summary>Where a shape can go.</summary>
 public partial class MainMap
 {
     private const string MatchByMatrixError =
@@ -48,7 +48,7 @@ public partial class MainMap
             : null;
     }
 
-    /// <summary>The cells covered by the shape with its first square on the cell (the jigsaw hint, Part 3.2).</summary>
+    /// <summary>The cells covered by the shape with its first square on the cell.</summary>
     public List<BlockMap>? GetCanMatchListByContainerFirstBlock(BlockMap? firstBlock, int[,]? matrix)
     {
         if (firstBlock == null || matrix == null || !ShapeMatrix.TryGetFirstSquare(matrix, out var first))
@@ -235,7 +235,7 @@ public partial class MainMap
     }
 
     /// <summary>
-    /// Random placement search with simulated clears (the level generator, Part 2.6): tries the cells of
+    /// Random placement search with simulated clears: tries the cells of
     /// <paramref name="emptyBlocks"/> in random order; with <paramref name="findClear"/> a placement is kept only
     /// when it completes two lines, or else one; without, the first fitting cell is kept. On success the board
     /// shows the placement and its clears; returns the cell of entry [0][0], or none.

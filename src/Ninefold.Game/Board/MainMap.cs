@@ -3,9 +3,9 @@ using Ninefold.Engine;
 namespace Ninefold.Game.Board;
 
 /// <summary>
-/// The board (Part 1.1): its cells, rows, columns and 3 × 3 square groups, and the simple queries.
-/// Fitting (Part 1.3) is in MainMap.Fitting.cs, clearing (Part 1.4) in MainMap.Clearing.cs.
-/// Besides the spec's lists the board keeps a compact occupancy (one bit mask per row and per column,
+/// The board: its cells, rows, columns and 3 × 3 square groups, and the simple queries.
+/// Fitting is in MainMap.Fitting.cs, clearing in MainMap.Clearing.cs.
+/// Besides the cell lists the board keeps a compact occupancy (one bit mask per row and per column,
 /// updated by every cell state change) that the hot paths read instead of walking the cell lists.
 /// </summary>
 public partial class MainMap : Component
@@ -13,7 +13,7 @@ public partial class MainMap : Component
     /// <summary>The occupancy masks are 32 bits wide: boards of 1 to 32 cells a side.</summary>
     public const int MaxSide = 32;
 
-    // --- fields of Part 1.1, in declaration order --------------------------------------------
+    // --- stored fields, in declaration order --------------------------------------------
 
     /// <summary>Parent of the cells (the board's own node when the layout gives none).</summary>
     public Node? mapTransform;
@@ -21,7 +21,6 @@ public partial class MainMap : Component
     public Node? mapBgTransform;
     public List<Node> spawnLocations = new();
 
-    // `extraArea` (the holding box, `SaveBox`) arrives with Part 1.8.
 
     public int maxRowCloumn;
     public bool canClear;
@@ -73,7 +72,7 @@ public partial class MainMap : Component
     /// <summary>The jigsaw board: cells without spacing, no square groups.</summary>
     public void CreateJigsawMap(int maxRowCloumn = 10) => CreateJigsaw(maxRowCloumn, BlockMap.Create);
 
-    /// <summary>The jigsaw board built of <see cref="EditBlockMap"/> cells (Part 3.4).</summary>
+    /// <summary>The jigsaw board built of <see cref="EditBlockMap"/> cells.</summary>
     public void CreateJigsawEditMap(int maxRowCloumn = 10) => CreateJigsaw(maxRowCloumn, p => EditBlockMap.Create(p));
 
     private void CreateJigsaw(int n, Func<Node, BlockMap> create)

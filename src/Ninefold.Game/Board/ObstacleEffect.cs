@@ -4,7 +4,7 @@ using Ninefold.Engine;
 namespace Ninefold.Game.Board;
 
 /// <summary>
-/// The burst a cell plays when an obstacle loses a layer (the cell's <c>effectObstacle</c>, Part 1.1):
+/// The burst a cell plays when an obstacle loses a layer:
 /// stone chips that grow and fade. "Shown" means the effect may play; when idle it draws nothing.
 /// </summary>
 public sealed class ObstacleEffect : Component

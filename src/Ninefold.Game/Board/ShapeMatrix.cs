@@ -3,7 +3,7 @@ using System.Text;
 namespace Ninefold.Game.Board;
 
 /// <summary>
-/// The shape-matrix convention of Part 1.2: first index the row from the top, second the column from the left;
+/// The shape-matrix convention: first index the row from the top, second the column from the left;
 /// an entry equal to 1 is a square (never "non-zero"); squares are enumerated row by row.
 /// </summary>
 public static class ShapeMatrix

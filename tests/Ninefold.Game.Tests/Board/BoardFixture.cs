@@ -53,7 +53,7 @@ public sealed class BoardFixture : IDisposable
         return piece;
     }
 
-    /// <summary>The drag-time preview of the piece with its anchor block on cell (r, c), as Part 1.5 runs it.</summary>
+    /// <summary>The drag-time preview of the piece with its anchor block on cell (r, c), as a drag step runs it.</summary>
     public bool Preview(BlockContainer piece, int r, int c)
     {
         piece.firstBlock!.matchingMapBlock = Cell(r, c);
@@ -68,7 +68,7 @@ public sealed class BoardFixture : IDisposable
         return piece.isMatch;
     }
 
-    /// <summary>Drops the previewed piece: placed, then the board clears (Part 2.1's order).</summary>
+    /// <summary>Drops the previewed piece: placed, then the board clears.</summary>
     public void Drop(BlockContainer piece)
     {
         piece.ShowMatchImage();

@@ -56,7 +56,7 @@ public class CorruptRecordTests
 
         Assert.Equal(777, pm.GetPlayerCoins());
         Assert.Equal(4, pm.GetPlayerScoreRank());
-        Assert.Equal(5, pm.GetProp(Board.PropType.rotate));
+        Assert.Equal(5, pm.GetProp(global::Ninefold.Game.Board.PropType.rotate));
         Assert.Equal("{\"rotate\":", w.Reopen().GetString("PropInfo.corrupt"));
     }
 
@@ -71,8 +71,8 @@ public class CorruptRecordTests
         var pm = w.StartPlayer();
 
         Assert.Equal(0, pm.playerInfo.coins);
-        Assert.Equal(0, pm.GetProp(Board.PropType.rotate));
-        Assert.Equal(3, pm.GetProp(Board.PropType.refresh));
+        Assert.Equal(0, pm.GetProp(global::Ninefold.Game.Board.PropType.rotate));
+        Assert.Equal(3, pm.GetProp(global::Ninefold.Game.Board.PropType.refresh));
         Assert.Equal(0, pm.GetTargetScore());
         Assert.Equal(0, w.Read<DataPlayerProps>(DataConfig.Prefs_PropInfo)!.rotate);
         Assert.Equal(0, w.Read<DataPlayerInfo>(DataConfig.Prefs_PlayerInfo)!.coins);

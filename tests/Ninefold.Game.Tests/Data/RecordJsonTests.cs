@@ -149,8 +149,8 @@ public class RecordJsonTests
     {
         var level = new DataLevelInfo(2);
         level.dataMap!.mapInfo![1, 0] = 2;
-        level.dataMap.collectLocInfos![0] = new Board.Location(1, 0);
-        level.containerInfos![0] = new DataContainerInfo { styleId = 5, idealMatchLocation = new Board.Location(3, 4) };
+        level.dataMap.collectLocInfos![0] = new global::Ninefold.Game.Board.Location(1, 0);
+        level.containerInfos![0] = new DataContainerInfo { styleId = 5, idealMatchLocation = new global::Ninefold.Game.Board.Location(3, 4) };
 
         const string text =
             "{\"dataMap\":{\"mapInfo\":[[0,0],[2,0]],\"collectLocInfos\":{\"0\":{\"rowIndex\":1,\"cloumnIndex\":0}}}," +

@@ -72,7 +72,7 @@ public sealed class AnimationController : Singleton<AnimationController>
         var go = world.templates.Instantiate(EffectTemplates.NewBestTrophy, parent);
         if (go == null) return null;
         var picture = go.childCount > 0 ? TransformHelper.FindChild<Image>(go.GetChild(0), "trophy002") : null;
-        var pm = Data.PlayerManager.Instance;
+        var pm = PlayerManager.Instance;
         if (picture != null && pm != null) picture.sprite = UISpritePool.Instance!.GetSpriteByName(pm.GetRankTrophyName(trophyId));
         AddAnimToList(go, 1f);
         StartCoroutine(DestroyAfter(go, 3f));

@@ -13,7 +13,8 @@ public sealed class EffectPlayer : Component
         foreach (var n in node.SelfAndDescendants())
         {
             world.tweens.Kill(n);
-            foreach (var g in n.GetComponentsInChildren<Graphic>()) world.tweens.Kill(g);
+            foreach (var c in n.components)
+                if (c is Graphic or AlphaGroup) world.tweens.Kill(c);
         }
         animation?.Invoke(node);
     }

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Ninefold.Engine;
+using Ninefold.Game.Art;
+
+namespace Ninefold.Game.UI;
+
+/// <summary>
+/// The effect templates: floating score numbers, the combo and strike banners, the no-move tip, the
+/// collect flight, the new-best ribbon and the trophy burst. Each one animates itself when shown.
+/// </summary>
+public static class EffectTemplates
+{
+    public const string Score = "ItemEfScore";
+    public const string Combo = "ItemEfCombo";
+    public const string Strike = "ItemEfGood";
+    public const string NoMoveTip = "ItemNoMoveTip";
+    public const string Collect = "Anim_Collect";
+    public const string NewBest = "ItemEfNewBest";
+    public const string NewBestTrophy = "NewBest";
+
+    /// <summary>The name a placed new-best effect carries, so a second one is not added.</summary>
+    public const string NewBestName = "ItemEfNewBest(Clone)";
+
+    public static readonly Color ScoreColor = Color.FromHex(0xFFFFFF);
+    public static readonly Color ShadowColor = new(0.15f, 0.1f, 0.05f, 0.45f);
+
+    public static void Register(World world)
+    {
+        var t = world.templates;
+        t.Register(Score, () => FloatingText(Score, "TextScore", 96, rise: 150f, lifetime: 1.5f));
+        t.Register(Strike, BuildStrike);
+        t.Register(Combo, BuildCombo);
+        t.Register(NoMoveTip, () => BuildBanner(NoMoveTip, "GAME_TEXT_NOSPACE", 3f));
+        t.Register(Collect, BuildCollect);
+        t.Register(NewBest, BuildNewBest);
+        t.Register(NewBestTrophy, BuildTrophyBurst);
+    }
+
+    private static Node Effect(string name, float w, float h, Action<Node> animation)
+    {
+        var root = new Node(name).SetRect(0, 0, w, h);
+        root.AddComponent(new AlphaGroup { blocksRaycasts = false });
+        root.AddComponent(new EffectPlayer { animation = animation });
+        return root;
+    }
+
+    private static Label ShadowedText(Node parent, string name, float size, Color color, float y = 0f)
+    {
+        var shadow = new Node(name + "Shadow").SetRect(6, y - 8, parent.sizeDelta.X, size * 1.3f);
+        var shadowLabel = shadow.AddComponent(new Label { fontSize = size, bold = true, color = ShadowColor });
+        shadow.SetParent(parent);
+        var node = new Node(name).SetRect(0, y, parent.sizeDelta.X, size * 1.3f);
+        var label = node.AddComponent(new Label { fontSize = size, bold = true, color = color });
+        node.SetParent(parent);
+        node.AddComponent(new ShadowFollower { shadow = shadowLabel });
+        return label;
+    }
+
+    // Pops in, rises and fades out over its lifetime.
+    private static Node FloatingText(string name, string textName, float size, float rise, float lifetime)
+    {
+        var root = Effect(name, 600, 200, n => PopRiseFade(n, rise, lifetime));
+        ShadowedText(root, textName, size, ScoreColor);
+        return root;
+    }
+
+    private static void PopRiseFade(Node n, float rise, float lifetime)
+    {
+        var group = n.GetComponent<AlphaGroup>()!;
+        group.alpha = 1f;
+        n.localScale = new Vector2(0.5f);
+        n.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack);
+        var start = n.localPosition;
+        n.MoveLocalYTo(start.Y + rise, lifetime * 0.9f).SetEase(Ease.OutCubic);
+        group.FadeTo(0f, lifetime * 0.35f).SetDelay(lifetime * 0.55f);
+    }
+
+    private static Node BuildStrike()
+    {
+        var root = Effect(Strike, 700, 300, n => PopRiseFade(n, 120f, 1.5f));
+        var word = ShadowedText(root, "TextWord", 84, Palette.glow, 60);
+        word.node.AddComponent(new LocalizedText { key = "GAME_TEXT_GOOD" });
+        ShadowedText(root, "TextScore", 72, ScoreColor, -50);
+        return root;
+    }
+
+    private static Node BuildCombo()
+    {
+        var root = Effect(Combo, 900, 520, n =>
+        {
+            var group = n.GetComponent<AlphaGroup>()!;
+            group.alpha = 1f;
+            n.localScale = new Vector2(0.3f);
+            var seq = n.world!.tweens.Sequence();
+            seq.Append(n.ScaleTo(1.1f, 0.3f).SetEase(Ease.OutBack));
+            seq.Append(n.ScaleTo(1f, 0.15f));
+            seq.AppendInterval(1f);
+            seq.Append(group.FadeTo(0f, 0.4f));
+            seq.Join(n.ScaleTo(1.2f, 0.4f));
+            seq.SetTarget(n);
+        });
+        var glow = new Node("Glow").SetRect(0, 0, 900, 520);
+        glow.AddComponent(new Image { sprite = null, color = Palette.glow.WithAlpha(0f) });
+        glow.SetParent(root);
+        var word = ShadowedText(root, "TextWord", 96, Palette.glow, 150);
+        word.node.AddComponent(new LocalizedText { key = "GAME_TEXT_COMBO" });
+        ShadowedText(root, "TextNumber", 190, Color.white, 10);
+        ShadowedText(root, "TextScore", 80, Color.white, -150);
+        return root;
+    }
+
+    private static Node BuildBanner(string name, string key, float lifetime)
+    {
+        var root = Effect(name, 860, 220, n =>
+        {
+            var group = n.GetComponent<AlphaGroup>()!;
+            group.alpha = 0f;
+            n.localScale = new Vector2(0.85f);
+            group.FadeTo(1f, 0.25f);
+            n.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack);
+            group.FadeTo(0f, 0.4f).SetDelay(lifetime - 0.5f);
+        });
+        var panel = new Node("Panel").Stretch();
+        panel.AddComponent(new Image { sprite = null, color = new Color(0.2f, 0.15f, 0.1f, 0.85f), type = ImageType.Sliced });
+        panel.AddComponent(new SpriteByName { spriteName = UISprites.Pill });
+        panel.SetParent(root);
+        var text = new Node("Text").Stretch(30);
+        text.AddComponent(new Label { fontSize = 70, bold = true, color = Color.white });
+        text.AddComponent(new LocalizedText { key = key });
+        text.SetParent(root);
+        return root;
+    }
+
+    private static Node BuildCollect()
+    {
+        var root = Effect(Collect, 120, 120, _ => { });
+        root.AddComponent(new Image { color = Palette.glow });
+        root.AddComponent(new SpriteByName { spriteName = UISprites.Circle });
+        return root;
+    }
+
+    private static Node BuildNewBest()
+    {
+        var root = Effect(NewBest, 700, 180, n =>
+        {
+            var group = n.GetComponent<AlphaGroup>()!;
+            group.alpha = 1f;
+            n.localScale = new Vector2(0.2f);
+            var seq = n.world!.tweens.Sequence();
+            seq.Append(n.ScaleTo(1.15f, 0.35f).SetEase(Ease.OutBack));
+            seq.Append(n.ScaleTo(1f, 0.2f));
+            seq.AppendInterval(2.8f);
+            seq.Append(group.FadeTo(0f, 0.5f));
+            seq.SetTarget(n);
+        });
+        var ribbon = new Node("Ribbon").Stretch();
+        ribbon.AddComponent(new Image { color = Color.FromHex(0xE8772E), type = ImageType.Sliced });
+        ribbon.AddComponent(new SpriteByName { spriteName = UISprites.Pill });
+        ribbon.SetParent(root);
+        var text = new Node("Text").Stretch(24);
+        text.AddComponent(new Label { fontSize = 84, bold = true, color = Color.white });
+        text.AddComponent(new LocalizedText { key = "GAME_TEXT_NEWBEST" });
+        text.SetParent(root);
+        return root;
+    }
+
+    private static Node BuildTrophyBurst()
+    {
+        var root = Effect(NewBestTrophy, 600, 600, n =>
+        {
+            var group = n.GetComponent<AlphaGroup>()!;
+            group.alpha = 1f;
+            var holder = n.GetChild(0);
+            holder.localScale = new Vector2(0.2f);
+            holder.ScaleTo(1f, 0.5f).SetEase(Ease.OutBack);
+            var glow = n.GetChild(1);
+            glow.localRotation = 0f;
+            glow.RotateTo(180f, 3f).SetEase(Ease.Linear);
+            group.FadeTo(0f, 0.5f).SetDelay(2.4f);
+        });
+        root.Stretch();
+        var holder = new Node("Holder").SetRect(0, 0, 360, 360);
+        var picture = new Node("trophy002").Stretch();
+        picture.AddComponent(new Image { preserveAspect = true });
+        picture.SetParent(holder);
+        holder.SetParent(root);
+        var glow = new Node("Glow").SetRect(0, 0, 720, 720);
+        glow.AddComponent(new Image { color = Palette.glow.WithAlpha(0.7f) });
+        glow.AddComponent(new SpriteByName { spriteName = UISprites.Glow });
+        glow.SetParent(root);
+        glow.SetAsFirstSibling();
+        return root;
+    }
+}
