@@ -1,13 +1,51 @@
 using Ninefold.Engine;
+using Ninefold.Game.Art;
+using Ninefold.Game.Board;
 using Ninefold.Game.UI;
 
 namespace Ninefold.Game;
 
-/// <summary>Builds the game's scene in a fresh world: the one entry point both hosts call.</summary>
+/// <summary>Builds the game's scene in a fresh world: the one entry point both hosts and the tests use.</summary>
 public static class GameStartup
 {
+    /// <summary>Every sprite, template and sound the game looks up by name.</summary>
+    public static void RegisterAssets(World world)
+    {
+        UISprites.Register(world.sprites);
+        BoardSprites.Register(world.sprites);
+        BoardTemplates.Register(world);
+        EffectTemplates.Register(world);
+        GameSounds.Register(world.audioClips);
+    }
+
+    /// <summary>The canvases and the controller; the controller's start-up runs as it is created.</summary>
+    public static UIControl CreateScene(World world)
+    {
+        var canvas = world.CreateCanvas("canvas", sortingOrder: 0);
+        var floatCanvas = world.CreateCanvas("floatCanvas", sortingOrder: 10);
+        var adCanvas = world.CreateCanvas("adCanvas", sortingOrder: 20);
+        var node = new Node("UIControl");
+        var control = node.AddComponent<UIControl>();
+        control.canvas = canvas;
+        control.floatCanvas = floatCanvas;
+        control.adCanvas = adCanvas;
+        node.SetParent(world.root);
+        AudioManagerNode(world);
+        control.Init();
+        return control;
+    }
+
+    private static void AudioManagerNode(World world)
+    {
+        var node = new Node("AudioManager");
+        node.AddComponent<AudioManager>();
+        node.SetParent(world.root);
+    }
+
     public static void Start(World world)
     {
+        RegisterAssets(world);
+        CreateScene(world);
         PlaceholderHome.Create(world);
     }
 }

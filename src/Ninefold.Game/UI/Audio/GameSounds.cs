@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Ninefold.Engine;
 
 namespace Ninefold.Game.UI;
@@ -38,8 +39,12 @@ public static class GameSounds
     // C major scale from C5, in semitones from A4.
     private static readonly int[] Scale = { 3, 5, 7, 8, 10, 12, 14, 15 };
 
-    public static void Register(AudioLibrary library)
+    // Made clips never change, so one making serves every world of the process.
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Made = new();
+
+    public static void Register(AudioLibrary target)
     {
+        var library = new CachingLibrary(target);
         library.Register(BGM, MakeMusic);
         library.Register(UISwitch, () => new SoundSynth(0.25f).Noise(0, 0.25f, 0.5f, 0.85f).Tone(0, 0.2f, 660, 0.2f, 0f, 0.02f, 880).ToClip(UISwitch, 0.4f));
         library.Register(UISwitchIn, () => new SoundSynth(0.22f).Tone(0, 0.22f, 440, 0.5f, 0.1f, 0.01f, 880).ToClip(UISwitchIn, 0.4f));
@@ -84,6 +89,15 @@ public static class GameSounds
         // Sound files played by buttons, by file name.
         library.Register(SoundFolder + "btn_click.mp3", () => Renamed(library.Get(ButtonClick)!, SoundFolder + "btn_click.mp3"));
         library.Register(SoundFolder + "btn_close.mp3", () => Renamed(library.Get(ButtonClose)!, SoundFolder + "btn_close.mp3"));
+    }
+
+    // Registers each factory behind the process-wide cache.
+    private sealed class CachingLibrary(AudioLibrary target)
+    {
+        public void Register(string name, Func<AudioClip> make) =>
+            target.Register(name, () => Made.GetOrAdd(name, _ => new Lazy<AudioClip>(make)).Value);
+
+        public AudioClip? Get(string name) => target.Get(name);
     }
 
     private static AudioClip Renamed(AudioClip clip, string name) => new(name, clip.samples, clip.sampleRate);

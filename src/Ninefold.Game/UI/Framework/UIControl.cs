@@ -5,10 +5,14 @@ namespace Ninefold.Game.UI;
 
 /// <summary>
 /// The screen controller: owns the three canvases (full-size screens, pop-up dialogs, the ad
-/// library's views), the screens, and opens every pop-up dialog by its template name.
+/// library's views) and the screens, starts the game in a fixed order and opens every pop-up
+/// dialog by its template name.
 /// </summary>
 public sealed partial class UIControl : Singleton<UIControl>
 {
+    /// <summary>Narrowest screen shape (width / height) that still fits the height.</summary>
+    public const float ReferenceRatio = 0.5625f;
+
     public Canvas canvas = null!;
     public Canvas floatCanvas = null!;
     public Canvas adCanvas = null!;
@@ -16,4 +20,55 @@ public sealed partial class UIControl : Singleton<UIControl>
     public bool isMatchWidth;
     public float rate = 1f;
     public bool canShowBanner;
+
+    /// <summary>Start-up, run when the controller is created and before any screen starts.</summary>
+    public void Init()
+    {
+        world.targetFrameRate = 60;
+        UISpritePool.Instance!.LoadAllSprite();
+        PlayerManager.Instance!.Init();
+        RewardManager.Instance!.Init();
+        InitPieceGeneration();
+        SceneObjectPool.Instance!.PreCreateAnim();
+        canShowBanner = true;
+        var ads = LocalAdService.Instance!;
+        ads.adParent = adCanvas.node;
+        CreateGameMap();
+        OnFirstPlay();
+    }
+
+    partial void InitPieceGeneration();
+    partial void CreateGameMap();
+    partial void OnFirstPlay();
+    partial void ShowFirstScreen();
+
+    protected override void Start()
+    {
+        FitCanvas();
+        DragThresholdUtil();
+        ShowFirstScreen();
+    }
+
+    /// <summary>Fits both canvases: narrower than 9:16 blends width and height, otherwise fits the height.</summary>
+    public void FitCanvas()
+    {
+        var cam = world.camera;
+        var ratio = cam.screenWidth / cam.screenHeight;
+        world.log.Debug("width / height: " + ratio);
+        isMatchWidth = ratio < ReferenceRatio;
+        rate = isMatchWidth ? 1f : Math.Min(ratio / ReferenceRatio, 1.2f);
+        world.log.Debug("isMatchWidth: " + isMatchWidth);
+        var match = isMatchWidth ? 0.5f : 1f;
+        canvas.matchWidthOrHeight = match;
+        floatCanvas.matchWidthOrHeight = match;
+        canvas.Fit();
+        floatCanvas.Fit();
+    }
+
+    /// <summary>The drag threshold grows with the screen's density, never shrinks.</summary>
+    public void DragThresholdUtil()
+    {
+        var input = world.input;
+        input.dragThreshold = Math.Max(input.dragThreshold, input.dragThreshold * world.camera.dpi / 160f);
+    }
 }
