@@ -12,6 +12,7 @@ public static class GameStartup
     public static void RegisterAssets(World world)
     {
         UISprites.Register(world.sprites);
+        IconSprites.Register(world.sprites);
         BoardSprites.Register(world.sprites);
         BoardTemplates.Register(world);
         EffectTemplates.Register(world);

@@ -175,6 +175,52 @@ public static class SpritePainter
         });
     }
 
+    /// <summary>A filled polygon (any winding), anti-aliased by 4 x 4 samples per pixel.</summary>
+    public static void FillPolygon(PixelImage img, ReadOnlySpan<System.Numerics.Vector2> points, Color color)
+    {
+        if (points.Length < 3) return;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var p in points)
+        {
+            minX = MathF.Min(minX, p.X); minY = MathF.Min(minY, p.Y);
+            maxX = MathF.Max(maxX, p.X); maxY = MathF.Max(maxY, p.Y);
+        }
+        var pts = points.ToArray();
+        ForEachPixel(img, minX - 1, minY - 1, maxX - minX + 2, maxY - minY + 2, (px, py) =>
+        {
+            var inside = 0;
+            for (var sy = 0; sy < 4; sy++)
+                for (var sx = 0; sx < 4; sx++)
+                    if (Inside(pts, px + (sx + 0.5f) / 4f, py + (sy + 0.5f) / 4f)) inside++;
+            if (inside > 0) img.BlendPixel(px, py, color.WithAlpha(color.a * inside / 16f));
+        });
+    }
+
+    // Even-odd rule.
+    private static bool Inside(System.Numerics.Vector2[] pts, float x, float y)
+    {
+        var inside = false;
+        for (int i = 0, j = pts.Length - 1; i < pts.Length; j = i++)
+        {
+            var a = pts[i];
+            var b = pts[j];
+            if ((a.Y > y) != (b.Y > y) && x < (b.X - a.X) * (y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
+    }
+
+    /// <summary>An arc of a ring from <paramref name="fromDeg"/> to <paramref name="toDeg"/> (0 = right, clockwise on screen).</summary>
+    public static void Arc(PixelImage img, float cx, float cy, float r, float thickness, float fromDeg, float toDeg, Color color)
+    {
+        var steps = Math.Max(8, (int)(MathF.Abs(toDeg - fromDeg) / 4f));
+        for (var i = 0; i < steps; i++)
+        {
+            var a0 = (fromDeg + (toDeg - fromDeg) * i / steps) * MathF.PI / 180f;
+            var a1 = (fromDeg + (toDeg - fromDeg) * (i + 1) / steps) * MathF.PI / 180f;
+            Line(img, cx + r * MathF.Cos(a0), cy + r * MathF.Sin(a0), cx + r * MathF.Cos(a1), cy + r * MathF.Sin(a1), thickness, color);
+        }
+    }
+
     /// <summary>Darker (<paramref name="factor"/> below 1) or lighter (above 1) colour, alpha kept.</summary>
     public static Color Shade(Color c, float factor)
     {
