@@ -163,8 +163,9 @@ public class LevelConfigOperator
             value = read!;
             return true;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidCastException or OverflowException or ArgumentException)
+        catch (Exception e)
         {
+            // The JSON library reports some malformed shapes (a ragged matrix) as a plain Exception.
             fault = e.Message;
             return false;
         }
