@@ -34,8 +34,9 @@ public static class DataSaveHelper
             record = JsonConvert.DeserializeObject<T>(text, JsonSettings);
             fault = record == null ? "the text holds no record" : (record as IRecordCheck)?.FindFault();
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidCastException or OverflowException or ArgumentException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // The JSON library reports some malformed shapes (a ragged matrix) as a plain Exception.
             fault = e.Message;
         }
         if (fault == null) return true;

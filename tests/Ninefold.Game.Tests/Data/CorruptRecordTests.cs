@@ -31,15 +31,16 @@ public class CorruptRecordTests
         Assert.Equal(DataPlayerInfo.FirstRunCoins, rewritten!.coins);
     }
 
-    [Fact]
-    public void A_saved_game_whose_board_is_not_nine_by_nine_is_treated_as_missing()
+    [Theory]
+    [InlineData("{\"gameState\":2,\"score\":50,\"mapInfo\":{\"mapMatrix\":[[1,0],[0,1]]}}")]
+    [InlineData("{\"gameState\":2,\"score\":50,\"mapInfo\":{\"mapMatrix\":[[1,0,0],[0,1]]}}")]
+    public void A_saved_game_whose_board_is_not_nine_by_nine_is_treated_as_missing(string bad)
     {
-        const string bad = "{\"gameState\":2,\"score\":50,\"mapInfo\":{\"mapMatrix\":[[1,0],[0,1]]}}";
         using var w = new PlayerWorld().Stored(DataConfig.Prefs_SudokuLevel, bad);
 
         var pm = w.StartPlayer();
 
-        Assert.Equal(Modes.GameState.none, pm.sudokuLevelInfo.gameState);
+        Assert.Equal(global::Ninefold.Game.Modes.GameState.none, pm.sudokuLevelInfo.gameState);
         Assert.Equal(81, pm.sudokuLevelInfo.mapInfo!.mapMatrix.Length);
         Assert.Equal(bad, w.Reopen().GetString("SudokuLevel.corrupt"));
         Assert.Equal(1, w.ErrorCount);
