@@ -1,0 +1,16 @@
+namespace Ninefold.Game.UI;
+
+// Filled in by the in-game screen work.
+public sealed partial class UIGame : UIDialog
+{
+    private bool _pause;
+    private GameMode _mode;
+
+    public void SetPause(bool pause) => _pause = pause;
+
+    public void QuitGame(bool reset = true) { }
+
+    public void StartNewGame(GameMode mode) => _mode = mode;
+
+    public GameMode GetGameMode() => _mode;
+}
