@@ -3,6 +3,8 @@ namespace Ninefold.Game.UI;
 // Filled in by the in-game screen work.
 public sealed partial class UIGame : UIDialog
 {
+    public const string TemplateName = "UIGame";
+
     private bool _pause;
     private GameMode _mode;
 
@@ -13,4 +15,6 @@ public sealed partial class UIGame : UIDialog
     public void StartNewGame(GameMode mode) => _mode = mode;
 
     public GameMode GetGameMode() => _mode;
+
+    public void ContinueGame() => _mode = GameMode.Classic;
 }
