@@ -19,6 +19,7 @@ public static class GameStartup
         DialogTemplates.Register(world);
         HomeTemplate.Register(world);
         TrophyTemplates.Register(world);
+        ResultTemplates.Register(world);
         world.templates.Register(UIGame.TemplateName, () =>
         {
             var n = new Node(UIGame.TemplateName).Stretch();

@@ -17,4 +17,10 @@ public sealed partial class UIGame : UIDialog
     public GameMode GetGameMode() => _mode;
 
     public void ContinueGame() => _mode = GameMode.Classic;
+
+    public int GetCurrentScore() => 0;
+
+    public void Revive() { }
+
+    public void FinishClassicGame() { }
 }
