@@ -36,6 +36,8 @@ public static class ResultTemplates
         win.btnNewGame = DialogKit.IconButton(panel, "BtnNewGame", 0, -360, 640, 140, IconSprites.Restart, "RESULT_TEXT_NEWGAME", primary: false);
         win.btnBackHome = DialogKit.IconButton(panel, "BtnHome", 0, -510, 640, 140, IconSprites.Home, "RESULT_TEXT_HOME", primary: false);
         win.trophyHolder = holder;
+        foreach (var light in new[] { win.btnNewGame, win.btnBackHome })
+            light.node.Find("Icon")!.GetComponent<Image>()!.color = Palette.accent;
         return root;
     }
 
