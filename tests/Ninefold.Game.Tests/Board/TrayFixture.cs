@@ -107,6 +107,13 @@ public sealed class TrayFixture : IDisposable
                 }
     }
 
+    public void ClearBoard()
+    {
+        foreach (var row in map.mapBlockList)
+            foreach (var cell in row)
+                cell.Init();
+    }
+
     public Vector2 ScreenOf(Vector2 worldPoint) => camera.WorldToScreen(worldPoint);
 
     public Vector2 ScreenOf(BlockContainer piece) => camera.WorldToScreen(piece.node.position);
