@@ -15,6 +15,9 @@ public sealed class TrayInput : Component, IPointerDownHandler, IDragHandler, IP
     public bool enableRotation;
     public bool classic = true;
 
+    /// <summary>Runs after a placement's clear, with the placed piece (the score step hooks in here).</summary>
+    public Action<BlockContainer>? afterPlacement;
+
     public BlockContainer? movingContainer;
     public int placements;
     public int returns;
@@ -85,6 +88,7 @@ public sealed class TrayInput : Component, IPointerDownHandler, IDragHandler, IP
                 manager.UseContainer(piece);
                 mainMap.ClearBlocks();
                 placements++;
+                afterPlacement?.Invoke(piece);
             }
             else
             {
