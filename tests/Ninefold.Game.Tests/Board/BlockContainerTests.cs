@@ -218,6 +218,21 @@ public class BlockContainerTests
         Assert.All(piece.blocks, b => Assert.Equal(0f, b.node.localRotation, 3));
     }
 
+    [Fact]
+    public void A_turn_right_after_a_reset_starts_from_the_catalogue_angle()
+    {
+        using var f = new TrayFixture();
+        var piece = f.Put(3);
+        piece.RotateInClockWise();
+        f.Settle();
+        piece.ResetRotationState(true);
+        f.host.Step(0.03f); // halfway back
+        piece.RotateInClockWise();
+        f.Settle();
+        Assert.Equal(-90f, piece.node.localRotation, 3);
+        Assert.Equal(3, piece.transferMatrix.GetLength(0));
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(10, false)]
