@@ -17,9 +17,13 @@ public sealed class Animator : Component
     /// <summary>The state entered when the animator first runs, if any.</summary>
     public string? defaultState { get; set; }
 
-    public Animator AddState(string stateName, float seconds, Action<Node, float>? pose = null, bool loop = false)
+    /// <summary>
+    /// Adds a state. A state with <paramref name="next"/> moves on to that state when its clip ends,
+    /// as a one-shot animation returns to its idle state.
+    /// </summary>
+    public Animator AddState(string stateName, float seconds, Action<Node, float>? pose = null, bool loop = false, string? next = null)
     {
-        _clips[stateName] = new AnimationClip(stateName, seconds, pose, loop);
+        _clips[stateName] = new AnimationClip(stateName, seconds, pose, loop, next);
         return this;
     }
 
@@ -51,9 +55,10 @@ public sealed class Animator : Component
         normalizedTime += clip.seconds <= 0f ? 1f : seconds * speed / clip.seconds;
         var t = clip.loop ? normalizedTime % 1f : Math.Min(1f, normalizedTime);
         clip.pose?.Invoke(node, t);
+        if (!clip.loop && normalizedTime >= 1f && clip.next != null && _clips.ContainsKey(clip.next)) Play(clip.next);
     }
 
     protected internal override void Update() => Advance(node.world!.clock.deltaTime);
 
-    private sealed record AnimationClip(string name, float seconds, Action<Node, float>? pose, bool loop);
+    private sealed record AnimationClip(string name, float seconds, Action<Node, float>? pose, bool loop, string? next);
 }

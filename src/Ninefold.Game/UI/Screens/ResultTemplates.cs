@@ -1,5 +1,6 @@
 using Ninefold.Engine;
 using Ninefold.Game.Art;
+using Ninefold.Game.Board;
 
 namespace Ninefold.Game.UI;
 
@@ -11,6 +12,60 @@ public static class ResultTemplates
         world.templates.Register(UIWin.TemplateName, () => BuildWin(UIWin.TemplateName, newBest: false));
         world.templates.Register(UIWin.NewBestTemplateName, () => BuildWin(UIWin.NewBestTemplateName, newBest: true));
         world.templates.Register(UITipTarget.TemplateName, BuildTarget);
+        world.templates.Register(UITipWin.WinTemplateName, () => BuildDaily(UITipWin.WinTemplateName, won: true));
+        world.templates.Register(UITipWin.FailTemplateName, () => BuildDaily(UITipWin.FailTemplateName, won: false));
+        world.templates.Register(UIChestAnim.TemplateName, BuildChestPage);
+    }
+
+    // Three gift chests: each pops to show its prize, shuts, and bursts open when chosen.
+    private static Node BuildChestPage()
+    {
+        var root = new Node(UIChestAnim.TemplateName).Stretch();
+        var page = root.AddComponent<UIChestAnim>();
+        page.page = root;
+        page.goTitle = DialogKit.Text(root, "Title", 0, 560, 900, 140, 84, "RESULT_TEXT_CHESTS", Color.white, bold: true).node;
+        for (var i = 0; i < 3; i++)
+        {
+            var x = (i - 1) * 320f;
+            var chest = new Node("Chest" + i).SetRect(x, 120, 260, 260);
+            chest.SetParent(root);
+            var picture = DialogKit.Picture(chest, "Picture", IconSprites.Gift, 0, 0, 240, 240);
+            var anim = chest.AddComponent<Animator>();
+            var events = chest.AddComponent<EventCallback>();
+            anim.AddState(UIChestAnim.strSimpleOpen, 0.4f, (n, t) => n.localScale = new System.Numerics.Vector2(1f + 0.15f * MathF.Sin(t * MathF.PI)));
+            anim.AddState(UIChestAnim.strClose, 0.3f, (n, t) => n.localScale = new System.Numerics.Vector2(1f - 0.1f * MathF.Sin(t * MathF.PI)));
+            anim.AddState(UIChestAnim.strGetReward, 0.6f, (n, t) =>
+            {
+                n.localScale = new System.Numerics.Vector2(1f + 0.3f * Easing.Evaluate(Ease.OutBack, t));
+                picture.color = Color.white.WithAlpha(1f - 0.5f * t);
+                if (t >= 1f) events.EventCB();
+            });
+            page.animChests[i] = anim;
+            page.chestEvents[i] = events;
+            page.textCoins[i] = DialogKit.Text(root, "Prize" + i, x, -70, 240, 80, 64, color: Color.white, bold: true);
+            page.textCoins[i].node.SetActive(false);
+            page.btnGet[i] = DialogKit.Button(root, "BtnGet" + i, x, -190, 260, 120, "RESULT_TEXT_OPEN", textSize: 48);
+            page.btnAdGet[i] = DialogKit.IconButton(root, "BtnAdGet" + i, x, -190, 280, 120, IconSprites.Video, "RESULT_TEXT_OPEN", textSize: 44);
+        }
+        page.btnContinue = DialogKit.Button(root, "BtnContinue", 0, -420, 560, 140, "RESULT_TEXT_CONTINUE", primary: false);
+        return root;
+    }
+
+    private static Node BuildDaily(string name, bool won)
+    {
+        var root = DialogKit.Dialog(name, 860, won ? 820 : 1000, out var panel);
+        var tip = root.AddComponent<UITipWin>();
+        var top = won ? 300f : 390f;
+        tip.textTitle = DialogKit.Title(panel, won ? "RESULT_TEXT_DAILYCLEAR" : "RESULT_TEXT_DAILYFAILED", top);
+        tip.imgModeIcon = DialogKit.Picture(panel, "ModeIcon", BoardSprites.BlockBase, 0, top - 200, 180, 180);
+        tip.textProgress = DialogKit.Text(panel, "TextProgress", 0, top - 370, 600, 110, 90, color: Palette.accent, bold: true);
+        if (!won)
+        {
+            tip.btnRestart = DialogKit.IconButton(panel, "BtnRestart", 0, -200, 600, 140, IconSprites.Restart, "RESULT_TEXT_TRYAGAIN");
+            tip.btnHome = DialogKit.IconButton(panel, "BtnHome", 0, -360, 600, 140, IconSprites.Home, "RESULT_TEXT_HOME", primary: false);
+            tip.btnHome.node.Find("Icon")!.GetComponent<Image>()!.color = Palette.accent;
+        }
+        return root;
     }
 
     private static Node BuildWin(string name, bool newBest)
