@@ -8,10 +8,12 @@ public static partial class DialogTemplates
 {
     private static Node BuildMoreProp()
     {
-        var root = DialogKit.Dialog(MoreProp, PanelWidth, 1000f, out var panel);
-        var title = DialogKit.Title(panel, "SHOP_TEXT_MOREROTATE", 390f);
+        var root = DialogKit.Dialog(MoreProp, PanelWidth, 1060f, out var panel);
+        var title = DialogKit.Title(panel, "SHOP_TEXT_MOREROTATE", 385f);
         title.wrap = true;
-        title.node.sizeDelta = new Vector2(640f, 170f);
+        title.fontSize = 64f;
+        // Narrow enough to keep clear of the close button in the corner.
+        title.node.sizeDelta = new Vector2(600f, 170f);
         var dialog = new UITipMoreProp { btnClose = DialogKit.CloseButton(panel), titleText = title.node.GetComponent<LocalizedText>() };
         var glow = DialogKit.Picture(panel, "Glow", UISprites.Glow, 0, 170f, 360f, 360f, Palette.glow.WithAlpha(0.8f));
         glow.preserveAspect = false;
@@ -32,6 +34,8 @@ public static partial class DialogTemplates
         var glow = DialogKit.Picture(panel, "Glow", UISprites.Glow, 0, 70f, 420f, 420f, Palette.glow.WithAlpha(0.85f));
         glow.preserveAspect = false;
         var icon = new Node("RewardIcon").SetRect(0, 70f, 128f, 128f);
+        // The icon keeps its natural size; the notice shows it larger.
+        icon.localScale = new Vector2(1.7f);
         var image = icon.AddComponent(new Image { raycastTarget = false, preserveAspect = true });
         icon.SetParent(panel);
         var dialog = new UITipReward

@@ -26,8 +26,8 @@ public static partial class DialogTemplates
         DialogKit.Title(panel, "GAME_TEXT_PAUSE", 510f);
         var dialog = new UITipPause { btnClose = DialogKit.CloseButton(panel) };
         SettingsRows(panel, 350f, dialog);
-        dialog.btnSetLanguage = DialogKit.Button(panel, "BtnLanguage", -185f, 40f, 350f, 130f, "OPTION_TEXT_LANGUAGE", primary: false, textSize: 46f);
-        dialog.btnScoreRecord = DialogKit.Button(panel, "BtnStatistics", 185f, 40f, 350f, 130f, "OPTION_TEXT_STATISTICS", primary: false, textSize: 46f);
+        dialog.btnSetLanguage = DialogKit.Button(panel, "BtnLanguage", -190f, 40f, 360f, 130f, "OPTION_TEXT_LANGUAGE", primary: false, textSize: 52f);
+        dialog.btnScoreRecord = DialogKit.Button(panel, "BtnStatistics", 190f, 40f, 360f, 130f, "OPTION_TEXT_STATISTICS", primary: false, textSize: 52f);
         dialog.btnResume = DialogKit.Button(panel, "BtnResume", 0, -150f, 720f, 150f, "GAME_TEXT_RESUME", textSize: 64f);
         dialog.btnRestart = DialogKit.Button(panel, "BtnRestart", 0, -320f, 720f, 140f, "GAME_TEXT_RESTART", primary: false);
         dialog.btnHome = DialogKit.Button(panel, "BtnHome", 0, -480f, 720f, 140f, "GAME_TEXT_HOME", primary: false);

@@ -35,8 +35,8 @@ public static partial class DialogTemplates
         var icon = DialogKit.Picture(row, "Icon", "", -340f, 0, 120f, 120f);
         var count = DialogKit.Text(row, "TextCount", -150f, 0, 220f, 100f, 64f, bold: true, align: TextAlign.Left);
         var button = free
-            ? DialogKit.IconButton(row, "BtnGet", 215f, 4f, 360f, 140f, DialogSprites.Video, "SHOP_TEXT_FREE", textSize: 52f)
-            : DialogKit.IconButton(row, "BtnGet", 215f, 4f, 360f, 140f, RewardType.CoinIcon, null, primary: false, textSize: 56f);
+            ? DialogKit.IconButton(row, "BtnGet", 220f, 4f, 400f, 140f, DialogSprites.Video, "SHOP_TEXT_FREE", textSize: 52f)
+            : DialogKit.IconButton(row, "BtnGet", 220f, 4f, 400f, 140f, RewardType.CoinIcon, null, primary: false, textSize: 56f);
         if (!free) button.node.Find("Text")!.GetComponent<Label>()!.text = UITipShop.propBuyCost.ToString();
         return row.AddComponent(new UIShopItem { mGetRewardBtn = button, icon = icon, countText = count });
     }

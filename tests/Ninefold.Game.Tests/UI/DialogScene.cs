@@ -1,0 +1,100 @@
+using System.Reflection;
+using Ninefold.Engine;
+using Ninefold.Game.Art;
+using Ninefold.Game.Tests.Data;
+using Ninefold.Game.UI;
+using Orv;
+
+namespace Ninefold.Game.Tests.UI;
+
+/// <summary>
+/// A headless scene with what the dialogs need: the screen controller with its three canvases, a
+/// home and a game screen, the dialog templates, the player's records and the local ad stand-in.
+/// </summary>
+public sealed class DialogScene : IDisposable
+{
+    public DialogScene(int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null)
+    {
+        host = new HeadlessHost(dataFolder: dataFolder, assetsFolder: RepoPaths.Assets, screenWidth: screenWidth, screenHeight: screenHeight);
+        UISprites.Register(world.sprites);
+        DialogTemplates.Register(world);
+        control = world.CreateNode("UIControl").AddComponent<UIControl>();
+        control.canvas = world.CreateCanvas("canvas");
+        control.floatCanvas = world.CreateCanvas("floatCanvas", 1);
+        control.adCanvas = world.CreateCanvas("adCanvas", 2);
+        home = Screen<UIHome>("UIHome");
+        game = Screen<UIGame>("UIGame");
+        control.uiHome = home;
+        control.uiGame = game;
+        game.node.SetActive(false);
+        home.Show(false);
+
+        player = PlayerManager.Instance!;
+        player.localNow = () => PlayerWorld.DefaultNow;
+        player.Init();
+        ads = LocalAdService.Instance!;
+        ads.viewSeconds = 0.2f;
+        host.Step();
+    }
+
+    public HeadlessHost host { get; }
+    public World world => host.world;
+    public UIControl control { get; }
+    public UIHome home { get; }
+    public UIGame game { get; }
+    public PlayerManager player { get; }
+    public LocalAdService ads { get; }
+
+    private T Screen<T>(string name) where T : UIDialog, new()
+    {
+        var node = new Node(name).Stretch();
+        node.AddComponent(new Image { color = Palette.background });
+        var screen = node.AddComponent<T>();
+        node.SetParent(control.canvas.node);
+        return screen;
+    }
+
+    /// <summary>The in-game screen shown instead of the home screen and paused, as it is when it opens the pause dialog or the shop.</summary>
+    public void PlayAndPause()
+    {
+        home.Close(false);
+        game.Show(false);
+        game.SetPause(true);
+    }
+
+    /// <summary>The game's pause flag. The placeholder screen keeps it in a private field; the real screen asks its game.</summary>
+    public bool gamePaused => (bool)typeof(UIGame).GetField("_pause", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(game)!;
+
+    /// <summary>Runs long enough for any dialog to finish opening or closing.</summary>
+    public void Settle() => host.RunFor(0.4f);
+
+    public T Open<T>(Action show) where T : UIDialog
+    {
+        show();
+        Settle();
+        return Live<T>().Single();
+    }
+
+    /// <summary>The dialogs of type T still on the pop-up canvas.</summary>
+    public List<T> Live<T>() where T : class =>
+        control.floatCanvas.node.children.Select(n => n.GetComponent<T>()).OfType<T>().ToList();
+
+    public void Click(Node dialogRoot, string path)
+    {
+        var parts = path.Split('/', 2);
+        var first = dialogRoot.FindDeep(parts[0]);
+        var target = (parts.Length == 1 ? first : first?.Find(parts[1]))
+            ?? throw new InvalidOperationException($"No '{path}' in '{dialogRoot.name}'.");
+        host.Click(target);
+    }
+
+    /// <summary>The text of the message showing now, or null.</summary>
+    public string? messageText => Live<UITipMessage>().SingleOrDefault()?.uiMesgText?.text;
+
+    public string T(string key) => world.localization.Translate(key);
+
+    /// <summary>What a new run would read back from the data folder.</summary>
+    public SettingsStore Reopen() => new(world.dataFolder, new Log { WriteToConsole = false });
+
+    public void Dispose() => host.Dispose();
+}
