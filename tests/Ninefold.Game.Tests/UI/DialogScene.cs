@@ -1,4 +1,3 @@
-using System.Reflection;
 using Ninefold.Engine;
 using Ninefold.Game.Art;
 using Ninefold.Game.Tests.Data;
@@ -16,19 +15,12 @@ public sealed class DialogScene : IDisposable
     public DialogScene(int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null)
     {
         host = new HeadlessHost(dataFolder: dataFolder, assetsFolder: RepoPaths.Assets, screenWidth: screenWidth, screenHeight: screenHeight);
-        UISprites.Register(world.sprites);
-        DialogTemplates.Register(world);
-        control = world.CreateNode("UIControl").AddComponent<UIControl>();
-        control.canvas = world.CreateCanvas("canvas");
-        control.floatCanvas = world.CreateCanvas("floatCanvas", 1);
-        control.adCanvas = world.CreateCanvas("adCanvas", 2);
-        home = Screen<UIHome>("UIHome");
-        game = Screen<UIGame>("UIGame");
-        control.uiHome = home;
-        control.uiGame = game;
-        game.node.SetActive(false);
-        home.Show(false);
+        GameStartup.RegisterAssets(world);
+        control = GameStartup.CreateScene(world);
+        home = control.uiHome!;
+        game = control.uiGame!;
 
+        // The records again, read on the fixed day the statistics tests expect.
         player = PlayerManager.Instance!;
         player.localNow = () => PlayerWorld.DefaultNow;
         player.Init();
@@ -45,15 +37,6 @@ public sealed class DialogScene : IDisposable
     public PlayerManager player { get; }
     public LocalAdService ads { get; }
 
-    private T Screen<T>(string name) where T : UIDialog, new()
-    {
-        var node = new Node(name).Stretch();
-        node.AddComponent(new Image { color = Palette.background });
-        var screen = node.AddComponent<T>();
-        node.SetParent(control.canvas.node);
-        return screen;
-    }
-
     /// <summary>The in-game screen shown instead of the home screen and paused, as it is when it opens the pause dialog or the shop.</summary>
     public void PlayAndPause()
     {
@@ -62,8 +45,8 @@ public sealed class DialogScene : IDisposable
         game.SetPause(true);
     }
 
-    /// <summary>The game's pause flag. The placeholder screen keeps it in a private field; the real screen asks its game.</summary>
-    public bool gamePaused => (bool)typeof(UIGame).GetField("_pause", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(game)!;
+    /// <summary>The game's pause flag.</summary>
+    public bool gamePaused => game.GetPause();
 
     /// <summary>Runs long enough for any dialog to finish opening or closing.</summary>
     public void Settle() => host.RunFor(0.4f);

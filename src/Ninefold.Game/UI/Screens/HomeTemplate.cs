@@ -59,9 +59,9 @@ public static class HomeTemplate
         home.btnTrophyDisplay = Button(row, "BtnTrophies", 0, 0, 240, 170, IconSprites.Trophy, sprite: UISprites.ButtonLight, textColor: Palette.accent);
         var shop2 = Button(row, "BtnShop2", 300, 0, 240, 170, IconSprites.Coin, sprite: UISprites.ButtonLight);
         home.btnsShop = new[] { shop, shop2 };
-        Text(row, "LabelStatistics", -300, -125, 260, 60, 40, Palette.textDark, key: "HOME_TEXT_STATISTICS", bold: false);
+        Text(row, "LabelStatistics", -300, -125, 260, 60, 40, Palette.textDark, key: "OPTION_TEXT_STATISTICS", bold: false);
         Text(row, "LabelTrophies", 0, -125, 260, 60, 40, Palette.textDark, key: "HOME_TEXT_TROPHIES", bold: false);
-        Text(row, "LabelShop", 300, -125, 260, 60, 40, Palette.textDark, key: "HOME_TEXT_SHOP", bold: false);
+        Text(row, "LabelShop", 300, -125, 260, 60, 40, Palette.textDark, key: "SHOP_TEXT_SHOP", bold: false);
         return root;
     }
 }

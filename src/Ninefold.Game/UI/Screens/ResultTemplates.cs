@@ -47,7 +47,7 @@ public static class ResultTemplates
             page.btnGet[i] = DialogKit.Button(root, "BtnGet" + i, x, -190, 260, 120, "RESULT_TEXT_OPEN", textSize: 48);
             page.btnAdGet[i] = DialogKit.IconButton(root, "BtnAdGet" + i, x, -190, 280, 120, IconSprites.Video, "RESULT_TEXT_OPEN", textSize: 44);
         }
-        page.btnContinue = DialogKit.Button(root, "BtnContinue", 0, -420, 560, 140, "RESULT_TEXT_CONTINUE", primary: false);
+        page.btnContinue = DialogKit.Button(root, "BtnContinue", 0, -420, 560, 140, "HOME_TEXT_CONTINUE", primary: false);
         return root;
     }
 
@@ -56,13 +56,13 @@ public static class ResultTemplates
         var root = DialogKit.Dialog(name, 860, won ? 820 : 1000, out var panel);
         var tip = root.AddComponent<UITipWin>();
         var top = won ? 300f : 390f;
-        tip.textTitle = DialogKit.Title(panel, won ? "RESULT_TEXT_DAILYCLEAR" : "RESULT_TEXT_DAILYFAILED", top);
+        tip.textTitle = DialogKit.Title(panel, won ? "RESULT_TEXT_WIN" : "RESULT_TEXT_FAILED", top);
         tip.imgModeIcon = DialogKit.Picture(panel, "ModeIcon", BoardSprites.BlockBase, 0, top - 200, 180, 180);
         tip.textProgress = DialogKit.Text(panel, "TextProgress", 0, top - 370, 600, 110, 90, color: Palette.accent, bold: true);
         if (!won)
         {
-            tip.btnRestart = DialogKit.IconButton(panel, "BtnRestart", 0, -200, 600, 140, IconSprites.Restart, "RESULT_TEXT_TRYAGAIN");
-            tip.btnHome = DialogKit.IconButton(panel, "BtnHome", 0, -360, 600, 140, IconSprites.Home, "RESULT_TEXT_HOME", primary: false);
+            tip.btnRestart = DialogKit.IconButton(panel, "BtnRestart", 0, -200, 600, 140, IconSprites.Restart, "GAME_TEXT_TRYAGAIN");
+            tip.btnHome = DialogKit.IconButton(panel, "BtnHome", 0, -360, 600, 140, IconSprites.Home, "GAME_TEXT_HOME", primary: false);
             tip.btnHome.node.Find("Icon")!.GetComponent<Image>()!.color = Palette.accent;
         }
         return root;
@@ -71,11 +71,11 @@ public static class ResultTemplates
     private static Node BuildWin(string name, bool newBest)
     {
         var root = DialogKit.Dialog(name, 900, 1400, out var panel);
-        DialogKit.Title(panel, newBest ? "RESULT_TEXT_NEWBEST" : "RESULT_TEXT_GAMEOVER", 580);
+        DialogKit.Title(panel, newBest ? "GAME_TEXT_NEWBEST" : "GAME_TEXT_GAMEOVER", 580);
         var holder = new Node("TrophyHolder").SetRect(0, 370, 400, 300);
         holder.SetParent(panel);
         if (!newBest) DialogKit.Picture(panel, "Icon", IconSprites.Trophy, 0, 380, 200, 200, Palette.glow);
-        DialogKit.Text(panel, "ScoreLabel", 0, 190, 600, 70, 48, "RESULT_TEXT_SCORE", DialogKit.SoftText);
+        DialogKit.Text(panel, "ScoreLabel", 0, 190, 600, 70, 48, "GAME_TEXT_SCORE", DialogKit.SoftText);
         var score = DialogKit.Text(panel, "TextScore", 0, 80, 700, 150, 140, color: Palette.accent, bold: true);
         Label? best = null;
         if (!newBest)
@@ -87,9 +87,9 @@ public static class ResultTemplates
         var win = root.AddComponent<UIWin>();
         win.textScore = score;
         win.textBestSocre = best;
-        win.btnAdRevive = DialogKit.IconButton(panel, "BtnAdRevive", 0, -200, 640, 150, IconSprites.Video, "RESULT_TEXT_REVIVE");
-        win.btnNewGame = DialogKit.IconButton(panel, "BtnNewGame", 0, -360, 640, 140, IconSprites.Restart, "RESULT_TEXT_NEWGAME", primary: false);
-        win.btnBackHome = DialogKit.IconButton(panel, "BtnHome", 0, -510, 640, 140, IconSprites.Home, "RESULT_TEXT_HOME", primary: false);
+        win.btnAdRevive = DialogKit.IconButton(panel, "BtnAdRevive", 0, -200, 640, 150, IconSprites.Video, "GAME_TEXT_REVIVE");
+        win.btnNewGame = DialogKit.IconButton(panel, "BtnNewGame", 0, -360, 640, 140, IconSprites.Restart, "GAME_TEXT_NEWGAME", primary: false);
+        win.btnBackHome = DialogKit.IconButton(panel, "BtnHome", 0, -510, 640, 140, IconSprites.Home, "GAME_TEXT_HOME", primary: false);
         win.trophyHolder = holder;
         foreach (var light in new[] { win.btnNewGame, win.btnBackHome })
             light.node.Find("Icon")!.GetComponent<Image>()!.color = Palette.accent;

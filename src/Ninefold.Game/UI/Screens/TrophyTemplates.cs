@@ -22,7 +22,7 @@ public static class TrophyTemplates
         screen.anim = ScreenAnimator(root, fade);
 
         var top = Anchored(root, "Top", new System.Numerics.Vector2(0.5f, 1f), 0, -120, 1080, 200);
-        Text(top, "Title", 0, 0, 700, 120, 84, Palette.textDark, key: "TROPHY_TEXT_TITLE");
+        Text(top, "Title", 0, 0, 700, 120, 84, Palette.textDark, key: "HOME_TEXT_TROPHIES");
         screen.closeButton = Button(top, "BtnClose", -430, 0, 130, 130, IconSprites.Close, sprite: UISprites.ButtonLight, textColor: Palette.textDark);
 
         var best = Anchored(root, "Best", new System.Numerics.Vector2(0.5f, 1f), 0, -300, 700, 110);

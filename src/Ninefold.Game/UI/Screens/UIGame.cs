@@ -10,6 +10,8 @@ public sealed partial class UIGame : UIDialog
 
     public void SetPause(bool pause) => _pause = pause;
 
+    public bool GetPause() => _pause;
+
     public void QuitGame(bool reset = true) { }
 
     public void StartNewGame(GameMode mode) => _mode = mode;
