@@ -27,6 +27,8 @@ public static class GameStartup
             return n;
         });
         GameSounds.Register(world.audioClips);
+        // Painting takes a while: start it now on other cores, while the scene is being built.
+        world.sprites.PaintAllInBackground();
     }
 
     /// <summary>The canvases and the controller; the controller's start-up runs as it is created.</summary>
@@ -56,6 +58,7 @@ public static class GameStartup
 
     public static void Start(World world)
     {
+        DataSaveHelper.WarmUpInBackground();
         RegisterAssets(world);
         LanguageSettings.Apply(world);
         CreateScene(world);

@@ -1,40 +1,40 @@
+using System.Collections.Concurrent;
+
 namespace Ninefold.Engine;
 
-/// <summary>Sprites by name. A sprite is painted by its factory the first time it is asked for.</summary>
+/// <summary>
+/// Sprites by name. A sprite is painted by its factory the first time it is asked for, or ahead of
+/// time on worker threads (<see cref="PaintAllInBackground"/>); asking for one that a worker is still
+/// painting waits for it. Safe to use from several threads.
+/// </summary>
 public sealed class SpriteRegistry
 {
-    private readonly Dictionary<string, Func<Sprite>> _factories = new();
-    private readonly Dictionary<string, Sprite> _loaded = new();
+    private readonly ConcurrentDictionary<string, Lazy<Sprite>> _sprites = new();
+    private Task? _painting;
 
-    public void Register(string spriteName, Func<Sprite> factory)
-    {
-        _factories[spriteName] = factory;
-        _loaded.Remove(spriteName);
-    }
+    public void Register(string spriteName, Func<Sprite> factory) =>
+        _sprites[spriteName] = new Lazy<Sprite>(factory, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    public void Add(Sprite sprite) => _loaded[sprite.name] = sprite;
+    public void Add(Sprite sprite) => _sprites[sprite.name] = new Lazy<Sprite>(sprite);
 
     /// <summary>The sprite with this name, or null when none is known.</summary>
-    public Sprite? Get(string spriteName)
+    public Sprite? Get(string spriteName) => _sprites.TryGetValue(spriteName, out var s) ? s.Value : null;
+
+    public IEnumerable<string> Names => _sprites.Keys;
+
+    /// <summary>Starts painting every registered sprite on all cores; returns at once.</summary>
+    public Task PaintAllInBackground()
     {
-        if (_loaded.TryGetValue(spriteName, out var s)) return s;
-        if (!_factories.TryGetValue(spriteName, out var f)) return null;
-        s = f();
-        _loaded[spriteName] = s;
-        return s;
+        if (_painting != null) return _painting;
+        var all = _sprites.Values.ToArray();
+        return _painting = Task.Run(() => Parallel.ForEach(all, lazy => _ = lazy.Value));
     }
 
-    public IEnumerable<string> Names => _factories.Keys.Union(_loaded.Keys);
-
-    /// <summary>
-    /// Paints every registered sprite now, on all cores, so no frame later pays for it.
-    /// Factories must be safe to run on worker threads (they paint fresh pictures).
-    /// </summary>
+    /// <summary>Paints every registered sprite now (on all cores), so no frame later pays for it.</summary>
     public void LoadAll()
     {
-        var pending = _factories.Where(p => !_loaded.ContainsKey(p.Key)).ToArray();
-        var painted = new Sprite[pending.Length];
-        Parallel.For(0, pending.Length, i => painted[i] = pending[i].Value());
-        for (var i = 0; i < pending.Length; i++) _loaded[pending[i].Key] = painted[i];
+        PaintAllInBackground().Wait();
+        // Sprites registered after the background pass started.
+        foreach (var lazy in _sprites.Values) _ = lazy.Value;
     }
 }

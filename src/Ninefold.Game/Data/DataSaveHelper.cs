@@ -23,6 +23,17 @@ public static class DataSaveHelper
         Converters = { new LocalDayDateConverter() },
     };
 
+    /// <summary>
+    /// Reads and writes one record on a worker thread, so the JSON library's first-use cost is paid
+    /// while the window opens rather than when the records load.
+    /// </summary>
+    public static Task WarmUpInBackground() => Task.Run(() =>
+    {
+        var text = ToJson(DataPlayerInfo.Default());
+        TryFromJson<DataPlayerInfo>(text, out _, out _);
+        TryFromJson<DataLevelSudokuInfo>(ToJson(new DataLevelSudokuInfo()), out _, out _);
+    });
+
     public static string ToJson<T>(T data) => JsonConvert.SerializeObject(data, JsonSettings);
 
     /// <summary>Reads a record from its text; false with the reason when the text is not a usable record.</summary>

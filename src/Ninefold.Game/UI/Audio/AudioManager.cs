@@ -12,37 +12,39 @@ public sealed class AudioManager : Singleton<AudioManager>
     public AudioSource mMusic = null!;
     public AudioSource mSound = null!;
 
-    public AudioClip? mBGM, mUISwitch, mUISwitchIn, mUISwitchOut, mButtonClick, mButtonClose, mPlaceBlock, mBackBlock,
-        mCombo, mGameOver, mDailyChallengeWin, mDailyCollectItem, mGiftBoxOpen, mRankUp, mRotate, mRefresh, mGetProp,
-        mScoreUpdate, mGetTrophy;
+    // Clips are made on first use: the music alone takes a while to make and is off on a first run.
+    private AudioClip? Clip(string name) => world.audioClips.Get(name);
 
-    public AudioClip[] mCombos = Array.Empty<AudioClip>();
+    public AudioClip? mBGM => Clip(GameSounds.BGM);
+    public AudioClip? mUISwitch => Clip(GameSounds.UISwitch);
+    public AudioClip? mUISwitchIn => Clip(GameSounds.UISwitchIn);
+    public AudioClip? mUISwitchOut => Clip(GameSounds.UISwitchOut);
+    public AudioClip? mButtonClick => Clip(GameSounds.ButtonClick);
+    public AudioClip? mButtonClose => Clip(GameSounds.ButtonClose);
+    public AudioClip? mPlaceBlock => Clip(GameSounds.PlaceBlock);
+    public AudioClip? mBackBlock => Clip(GameSounds.BackBlock);
+    public AudioClip? mCombo => Clip(GameSounds.Combo);
+    public AudioClip? mGameOver => Clip(GameSounds.GameOver);
+    public AudioClip? mDailyChallengeWin => Clip(GameSounds.DailyChallengeWin);
+    public AudioClip? mDailyCollectItem => Clip(GameSounds.DailyCollectItem);
+    public AudioClip? mGiftBoxOpen => Clip(GameSounds.GiftBoxOpen);
+    public AudioClip? mRankUp => Clip(GameSounds.RankUp);
+    public AudioClip? mRotate => Clip(GameSounds.Rotate);
+    public AudioClip? mRefresh => Clip(GameSounds.Refresh);
+    public AudioClip? mGetProp => Clip(GameSounds.GetProp);
+    public AudioClip? mScoreUpdate => Clip(GameSounds.ScoreUpdate);
+    public AudioClip? mGetTrophy => Clip(GameSounds.GetTrophy);
+
+    /// <summary>The clips of successive single-line clears, rising in pitch.</summary>
+    public AudioClip[] mCombos => _combos ??= Enumerable.Range(0, GameSounds.StrikeClipCount)
+        .Select(k => Clip(GameSounds.Strike(k))).OfType<AudioClip>().ToArray();
+
+    private AudioClip[]? _combos;
 
     protected override void Awake()
     {
-        var clips = world.audioClips;
         mMusic = node.AddComponent(new AudioSource { loop = true, volume = 0.6f });
         mSound = node.AddComponent<AudioSource>();
-        mBGM = clips.Get(GameSounds.BGM);
-        mUISwitch = clips.Get(GameSounds.UISwitch);
-        mUISwitchIn = clips.Get(GameSounds.UISwitchIn);
-        mUISwitchOut = clips.Get(GameSounds.UISwitchOut);
-        mButtonClick = clips.Get(GameSounds.ButtonClick);
-        mButtonClose = clips.Get(GameSounds.ButtonClose);
-        mPlaceBlock = clips.Get(GameSounds.PlaceBlock);
-        mBackBlock = clips.Get(GameSounds.BackBlock);
-        mCombo = clips.Get(GameSounds.Combo);
-        mGameOver = clips.Get(GameSounds.GameOver);
-        mDailyChallengeWin = clips.Get(GameSounds.DailyChallengeWin);
-        mDailyCollectItem = clips.Get(GameSounds.DailyCollectItem);
-        mGiftBoxOpen = clips.Get(GameSounds.GiftBoxOpen);
-        mRankUp = clips.Get(GameSounds.RankUp);
-        mRotate = clips.Get(GameSounds.Rotate);
-        mRefresh = clips.Get(GameSounds.Refresh);
-        mGetProp = clips.Get(GameSounds.GetProp);
-        mScoreUpdate = clips.Get(GameSounds.ScoreUpdate);
-        mGetTrophy = clips.Get(GameSounds.GetTrophy);
-        mCombos = Enumerable.Range(0, GameSounds.StrikeClipCount).Select(k => clips.Get(GameSounds.Strike(k))).OfType<AudioClip>().ToArray();
     }
 
     protected override void Start()
@@ -67,7 +69,7 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     private void PlayOnce(AudioClip? clip)
     {
-        if (clip == null || DataGameSettingSaver.Instance?.GetSoundOn() != true) return;
+        if (DataGameSettingSaver.Instance?.GetSoundOn() != true || clip == null) return;
         mSound.PlayOneShot(clip);
     }
 
@@ -99,6 +101,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     public void PlayClearSound(int linesCleared, int successiveClears)
     {
         if (linesCleared > 1) PlayInCombo();
-        else if (linesCleared == 1 && mCombos.Length > 0) PlayInStrike(mCombos[Math.Clamp(successiveClears, 0, mCombos.Length - 1)]);
+        else if (linesCleared == 1 && DataGameSettingSaver.Instance?.GetSoundOn() == true && mCombos.Length > 0)
+            PlayInStrike(mCombos[Math.Clamp(successiveClears, 0, mCombos.Length - 1)]);
     }
 }
