@@ -3,29 +3,27 @@ using Orv;
 
 namespace Ninefold.Game.UI;
 
-/// <summary>Every sprite of the game, loaded once at start-up and looked up by exact name.</summary>
+/// <summary>
+/// Every sprite of the game, looked up by exact name. Loading starts all of them painting on worker
+/// threads; asking for one waits only for that one, so the first screen does not wait for the rest.
+/// </summary>
 public sealed class UISpritePool : Singleton<UISpritePool>
 {
     public List<Sprite> allSpritesList = new();
+    private bool _listed;
 
-    /// <summary>Paints every registered sprite now, so no frame later pays for it.</summary>
-    public void LoadAllSprite()
+    public void LoadAllSprite() => world.sprites.PaintAllInBackground();
+
+    public Sprite? GetSpriteByName(string name) => world.sprites.Get(name);
+
+    public List<Sprite> GetSprites(string containNames) => GetAllSprites().Where(s => s.name.Contains(containNames)).ToList();
+
+    public List<Sprite> GetAllSprites()
     {
+        if (_listed) return allSpritesList;
         world.sprites.LoadAll();
         allSpritesList = world.sprites.Names.Select(n => world.sprites.Get(n)).OfType<Sprite>().ToList();
+        _listed = true;
+        return allSpritesList;
     }
-
-    public Sprite? GetSpriteByName(string name)
-    {
-        foreach (var s in allSpritesList)
-            if (s.name == name) return s;
-        // A sprite registered after start-up is still found.
-        var late = world.sprites.Get(name);
-        if (late != null) allSpritesList.Add(late);
-        return late;
-    }
-
-    public List<Sprite> GetSprites(string containNames) => allSpritesList.Where(s => s.name.Contains(containNames)).ToList();
-
-    public List<Sprite> GetAllSprites() => allSpritesList;
 }
