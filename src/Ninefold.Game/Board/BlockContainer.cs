@@ -1,25 +1,52 @@
 using System.Numerics;
 using Ninefold.Engine;
 using Ninefold.Game.Art;
+using Orv;
 
 namespace Ninefold.Game.Board;
 
 /// <summary>
-/// A piece in play: the fields and operations the board reads and calls when fitting and clearing,
-/// and the creation of its squares from a shape.
+/// A piece in play: the squares of one shape in a tray slot (or the holding box), picked up and dragged by
+/// the finger, previewed on the board, dropped into it or sent back, and turned a quarter by a tap while
+/// turning is on. Touch and drop are in BlockContainer.Touch.cs, the quarter turn in BlockContainer.Rotation.cs.
 /// </summary>
-public class BlockContainer : Component
+public partial class BlockContainer : Component
 {
     public const string TemplateName = "ItemBlockContainer";
 
-    // --- fields the board uses, in declaration order --------------------
+    /// <summary>Scale of a picked-up piece in the classic game, and in every other mode.</summary>
+    public const float PickedUpScaleClassic = 2.52f;
+    public const float PickedUpScale = 2.4f;
+
+    /// <summary>Side of a square's image while the piece is held (in the tray it is <see cref="DataConfig.blockSize"/>).</summary>
+    public const float HeldBlockImageSize = 51f;
+
+    /// <summary>Screen units a touch may move along either axis and still be a tap.</summary>
+    public const float TapThreshold = 35f;
+
+    public const float SpawnSlideDistance = 1150f;
+    public const float SpawnSlideSeconds = 0.3f;
+
+    // --- fields, in declaration order --------------------------------------------------------
 
     public int id;
+
+    /// <summary>The touch became a drag.</summary>
     public bool canMove;
+
+    /// <summary>The position under the finger fits (a preview is shown).</summary>
     public bool isMatch;
+
+    /// <summary>The piece fits somewhere on the board.</summary>
     public bool canPlace = true;
+
+    /// <summary>The piece is over an empty holding box.</summary>
     public bool canPlaceinExtraArea;
+
+    /// <summary>A quarter turn does not change the shape.</summary>
     public bool isSymmetry;
+
+    /// <summary>The current touch may still be a tap that turns the piece.</summary>
     public bool canRotate;
 
     /// <summary>The anchor block: its board cell fixes the placement.</summary>
@@ -33,34 +60,65 @@ public class BlockContainer : Component
     /// <summary>Cells of the current preview, one per square, in the order of <see cref="blocks"/>.</summary>
     public List<BlockMap> matchingMapBlocks = new();
 
+    /// <summary>Called after the piece is placed on the board.</summary>
+    public Callback? afterMatchCallBack;
+
+    /// <summary>Called after each quarter turn.</summary>
+    public Callback? afterRotationCallBack;
+
     public int[,] originMatrix = new int[0, 0];
     public int[,] transferMatrix = new int[0, 0];
 
     /// <summary>The piece fits in exactly one place.</summary>
     public bool canTip;
 
+    /// <summary>World units the piece floats above the finger while dragged.</summary>
+    public float yOffset;
+
+    /// <summary>Screen positions at touch start and at the latest drag step.</summary>
+    public Vector2 beginTouchPos;
+    public Vector2 endTouchPos;
+
+    /// <summary>The piece's rotation when it was created.</summary>
+    public float originRotation;
+
+    /// <summary>The running quarter-turn animation, or none.</summary>
+    public Tween? rotateTweener;
+
+    /// <summary>Used by the jigsaw pieces only.</summary>
+    public Tween? moveTween;
+
+    /// <summary>The holding box the piece is over or parked in.</summary>
+    public SaveBox? extraArea;
+
     /// <summary>Cells of the only fitting place (the hint).</summary>
     public List<BlockMap> tipCanMatchList = new();
 
+    /// <summary>Invisible touch area covering the whole tray slot.</summary>
+    public Image? triggerArea;
+
+    /// <summary>Rotation icon shown on the piece while turning is on.</summary>
+    public Node? goRotationTip;
+
+    private Tween? _slideTween;
+
     // --- creation ----------------------------------------------------------------------------
 
-    /// <summary>
-    /// A new piece under <paramref name="parent"/>: from the template "ItemBlockContainer" when the game has
-    /// registered one, otherwise a bare node with a child "Blocks" that will hold the squares.
-    /// </summary>
+    /// <summary>A new piece from the template "ItemBlockContainer", placed under <paramref name="parent"/>.</summary>
     public static BlockContainer Create(Node parent)
     {
         var world = parent.world ?? throw new InvalidOperationException("A piece needs a parent in the scene.");
         BoardTemplates.EnsureRegistered(world);
-        BlockContainer? piece = null;
-        if (world.templates.Has(TemplateName))
-            piece = world.templates.Instantiate(TemplateName, parent)?.GetComponent<BlockContainer>();
+        if (!world.templates.Has(TemplateName)) PieceTemplates.Register(world);
+        var n = world.templates.Instantiate(TemplateName, parent);
+        var piece = n?.GetComponent<BlockContainer>();
         if (piece == null)
         {
-            var n = new Node(TemplateName);
-            n.AddChild("Blocks");
-            piece = n.AddComponent(new BlockContainer());
+            // The name is taken by another template: build the piece in place.
+            n?.Destroy();
+            n = PieceTemplates.BuildItemBlockContainer(world);
             n.SetParent(parent);
+            piece = n.GetComponent<BlockContainer>()!;
         }
         piece.SetParent(parent, true);
         return piece;
@@ -75,8 +133,8 @@ public class BlockContainer : Component
     }
 
     /// <summary>
-    /// Takes the shape: id, both matrices, fresh lists, the symmetry flag, the name "BlockStyle" + id, and
-    /// the squares (<see cref="GenerateBlock"/>).
+    /// Takes the shape: id, both matrices, cleared touch state, fresh lists, the symmetry flag, the name
+    /// "BlockStyle" + id, the touch area, the squares (<see cref="GenerateBlock"/>) and the slide-in.
     /// </summary>
     public virtual void Init(BlockStyle style)
     {
@@ -88,12 +146,18 @@ public class BlockContainer : Component
         id = style.id;
         originMatrix = transferMatrix = style.matrix;
         canMove = isMatch = canRotate = canTip = canPlaceinExtraArea = false;
+        originRotation = node.localRotation;
+        ShowRotationIcon(false);
         matchingMapBlocks = new List<BlockMap>();
         tipCanMatchList = new List<BlockMap>();
         blockArea = BlockArea.containerArea;
+        beginTouchPos = endTouchPos = Vector2.Zero;
         isSymmetry = CheckSymmetry();
         node.name = "BlockStyle" + id;
+        SetTriggerAreaSize();
+        SetTrigger(true);
         GenerateBlock();
+        ShowSpawnAnim();
     }
 
     /// <summary>
@@ -104,7 +168,7 @@ public class BlockContainer : Component
     {
         foreach (var b in blocks) b.node.Destroy();
         blocks.Clear();
-        var holder = node.childCount > 0 ? node.GetChild(0) : node.AddChild("Blocks");
+        var holder = node.childCount > 0 ? node.GetChild(0) : node.AddChild(PieceTemplates.BlocksName);
         var rows = transferMatrix.GetLength(0);
         var cols = transferMatrix.GetLength(1);
         for (var i = 0; i < rows; i++)
@@ -120,55 +184,45 @@ public class BlockContainer : Component
         firstBlock = blocks.Count > 0 ? blocks[0] : null;
     }
 
+    /// <summary>
+    /// The touch area takes the size of the parent slot's rectangle; a slot without a size gives the
+    /// shape's own bounding box, so the piece can still be touched.
+    /// </summary>
+    public void SetTriggerAreaSize()
+    {
+        if (triggerArea == null) return;
+        var slot = node.parent?.size ?? Vector2.Zero;
+        if (slot.X <= 0f || slot.Y <= 0f)
+            slot = new Vector2(transferMatrix.GetLength(1), transferMatrix.GetLength(0)) * DataConfig.blockSize;
+        var t = triggerArea.node;
+        t.anchorMin = t.anchorMax = t.pivot = new Vector2(0.5f, 0.5f);
+        t.anchoredPosition = Vector2.Zero;
+        t.sizeDelta = slot;
+    }
+
+    /// <summary>The touch area receives touches or not.</summary>
+    public void SetTrigger(bool isOn)
+    {
+        if (triggerArea != null) triggerArea.raycastTarget = isOn;
+    }
+
+    /// <summary>Starts below the slot and slides up into it.</summary>
+    public virtual void ShowSpawnAnim()
+    {
+        _slideTween?.Kill();
+        node.localPosition = new Vector2(0f, -SpawnSlideDistance);
+        _slideTween = node.MoveLocalYTo(0f, SpawnSlideSeconds);
+    }
+
+    /// <summary>Slides out of the slot to the left.</summary>
+    public void ResetSpawnAnim()
+    {
+        _slideTween?.Kill();
+        _slideTween = node.MoveLocalXTo(-SpawnSlideDistance, SpawnSlideSeconds);
+    }
+
     /// <summary>The symmetry test on <see cref="originMatrix"/>.</summary>
     public bool CheckSymmetry() => ShapeMatrix.IsSymmetric(originMatrix);
-
-    // --- preview and placement ---------------------------------------------------------------
-
-    /// <summary>
-    /// The drag-time preview step: the anchor block's hit test, the board's fit test, then the preview moves
-    /// to the cells found.
-    /// </summary>
-    public virtual void MatchingByFirstBlock(MainMap mainMap)
-    {
-        isMatch = false;
-        if (firstBlock != null)
-        {
-            firstBlock.MatchingByRay();
-            if (firstBlock.matchingMapBlock != null) isMatch = mainMap.CheckContainerCanMatchedAll(this);
-        }
-        HideShadowImage();
-        if (isMatch)
-        {
-            matchingMapBlocks.AddRange(mainMap.tempMatchingBlocks);
-            ShowMatchShadowImage();
-        }
-    }
-
-    /// <summary>Cell i of the preview shows square i's sprite at 30 % alpha.</summary>
-    public void ShowMatchShadowImage()
-    {
-        for (var i = 0; i < matchingMapBlocks.Count && i < blocks.Count; i++)
-            matchingMapBlocks[i].ShowMatchShadowImage(blocks[i].sprite);
-    }
-
-    /// <summary>Every preview cell hides its face and becomes <c>unfilled</c>; the preview list is emptied.</summary>
-    public void HideShadowImage()
-    {
-        foreach (var cell in matchingMapBlocks) cell.HideMatchingImage();
-        matchingMapBlocks.Clear();
-    }
-
-    /// <summary>Cell i of the preview shows square i's sprite as placed and gets a clear count of 1.</summary>
-    public void ShowMatchImage()
-    {
-        for (var i = 0; i < matchingMapBlocks.Count && i < blocks.Count; i++)
-        {
-            matchingMapBlocks[i].ShowMatchImage(blocks[i].sprite);
-            matchingMapBlocks[i].SetClearCount(1);
-            blocks[i].matchingMapBlock = null;
-        }
-    }
 
     // --- tray state and hints ----------------------------------------------------------------
 
@@ -213,5 +267,27 @@ public class BlockContainer : Component
     public void TipFunction()
     {
         if (canTip) ShowTipMatchImage();
+    }
+
+    // --- resetting ---------------------------------------------------------------------------
+
+    /// <summary>The touch is over: no drag, no preview, no tap, touch positions zero (preview cells untouched).</summary>
+    public virtual void ResetMovingState()
+    {
+        canMove = isMatch = canRotate = canPlaceinExtraArea = false;
+        beginTouchPos = endTouchPos = Vector2.Zero;
+        matchingMapBlocks.Clear();
+    }
+
+    /// <summary>Back to a fresh tray piece: no callback, in the tray, released, enabled, no hint, not turned.</summary>
+    public virtual void Reset()
+    {
+        afterMatchCallBack = null;
+        blockArea = BlockArea.containerArea;
+        SetScale(false);
+        InEnableState();
+        RestTipState();
+        ResetMovingState();
+        ResetRotationState(true);
     }
 }

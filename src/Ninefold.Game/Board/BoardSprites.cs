@@ -21,6 +21,7 @@ public static class BoardSprites
     public const string ObstaclePrefix = "block_obstacle_";
     public const string ObstacleBurst = "effect_obstacle_burst";
     public const string BlockHighLight = "block_highlight";
+    public const string RotateTip = "piece_rotate_tip";
 
     /// <summary>Obstacle layer images per cell: enough for a clear count of up to 4.</summary>
     public const int ObstacleLayers = 3;
@@ -50,6 +51,7 @@ public static class BoardSprites
         }
         Add(sprites, ObstacleBurst, PaintBurst);
         Add(sprites, BlockHighLight, PaintBlockHighLight);
+        Add(sprites, RotateTip, PaintRotateTip);
     }
 
     private static void Add(SpriteRegistry sprites, string name, Func<Sprite> paint) =>
@@ -192,5 +194,40 @@ public static class BoardSprites
         SpritePainter.InnerGlow(img, inset, inset, w, w, radius, 30f, Palette.glow.WithAlpha(0.75f));
         SpritePainter.StrokeRoundedRect(img, inset, inset, w, w, radius, 5f, Color.white);
         return SpritePainter.ToSprite(BlockHighLight, img);
+    }
+
+    /// <summary>
+    /// The rotation icon shown on a piece while turning is on: a white disc with a clockwise arrow in the
+    /// accent colour, drawn 64 units wide.
+    /// </summary>
+    public static Sprite PaintRotateTip()
+    {
+        const int size = 128;
+        var img = SpritePainter.Canvas(size, size);
+        var c = size / 2f;
+        SpritePainter.FillCircle(img, c, c + 3, 58f, Palette.accentDark.WithAlpha(0.35f));
+        SpritePainter.FillCircle(img, c, c, 58f, Color.white);
+        SpritePainter.StrokeCircle(img, c, c, 58f, 3f, Palette.accentLight.WithAlpha(0.8f));
+        // The arc runs clockwise from the top, leaving a gap before the top for the arrowhead.
+        const float r = 34f, thickness = 11f;
+        const float start = -MathF.PI / 2f + 0.35f, end = start + MathF.PI * 1.55f;
+        const int steps = 48;
+        for (var k = 0; k < steps; k++)
+        {
+            var a0 = start + (end - start) * k / steps;
+            var a1 = start + (end - start) * (k + 1) / steps;
+            SpritePainter.Line(img, c + MathF.Cos(a0) * r, c + MathF.Sin(a0) * r, c + MathF.Cos(a1) * r, c + MathF.Sin(a1) * r,
+                thickness, Palette.accent);
+        }
+        // Arrowhead at the end of the arc, pointing along the clockwise direction.
+        var tipX = c + MathF.Cos(end) * r;
+        var tipY = c + MathF.Sin(end) * r;
+        var dirX = -MathF.Sin(end);
+        var dirY = MathF.Cos(end);
+        var headX = tipX + dirX * 16f;
+        var headY = tipY + dirY * 16f;
+        SpritePainter.Line(img, headX, headY, tipX - dirY * 16f - dirX * 4f, tipY + dirX * 16f - dirY * 4f, 10f, Palette.accent);
+        SpritePainter.Line(img, headX, headY, tipX + dirY * 16f - dirX * 4f, tipY - dirX * 16f - dirY * 4f, 10f, Palette.accent);
+        return SpritePainter.ToSprite(RotateTip, img);
     }
 }

@@ -5,7 +5,8 @@ namespace Ninefold.Game.Board;
 
 /// <summary>
 /// The board's object templates as code: "BlockMap" (a cell), "LevelEdit/EditBlockMap" (an editor cell),
-/// "BlockMapBg" (a background tile) and "ItemBlock" (a piece's square), with the sprites they use.
+/// "BlockMapBg" (a background tile) and "ItemBlock" (a piece's square), with the sprites they use;
+/// the piece itself is in <see cref="PieceTemplates"/>.
 /// </summary>
 public static class BoardTemplates
 {
@@ -17,6 +18,7 @@ public static class BoardTemplates
         world.templates.Register(EditBlockMap.TemplateName, () => BuildCell<EditBlockMap>(world));
         world.templates.Register(BlockMap.BgTemplateName, () => BuildBgTile(world, null));
         world.templates.Register(Block.TemplateName, () => BuildItemBlock(world));
+        PieceTemplates.Register(world);
     }
 
     /// <summary>Registers everything once per world (the cell and square factories call it).</summary>

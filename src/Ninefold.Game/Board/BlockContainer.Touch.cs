@@ -1,0 +1,186 @@
+using System.Numerics;
+using Ninefold.Engine;
+using Ninefold.Game.UI;
+
+namespace Ninefold.Game.Board;
+
+/// <summary>Touch, drag, preview and the outcomes of a drop.</summary>
+public partial class BlockContainer
+{
+    // --- touch and drag ------------------------------------------------------------------------
+
+    /// <summary>Stores the touch start when <paramref name="begin"/>, else the latest drag position (screen units).</summary>
+    public void UpdateTouchPos(Vector2 touchPos, bool begin)
+    {
+        if (begin) beginTouchPos = touchPos;
+        else endTouchPos = touchPos;
+    }
+
+    /// <summary>A drag once the touch has moved more than 35 units along x or along y; a tap otherwise.</summary>
+    public void CheckIsMoveOrRotate()
+    {
+        var moved = endTouchPos - beginTouchPos;
+        canMove = MathF.Abs(moved.X) > TapThreshold || MathF.Abs(moved.Y) > TapThreshold;
+        canRotate = !canMove;
+    }
+
+    /// <summary>Brings the holding box or the tray slot to the front of its siblings, then picks the piece up.</summary>
+    public void ClickScale(bool larger = true)
+    {
+        if (blockArea == BlockArea.extraArea && extraArea != null) extraArea.node.SetAsLastSibling();
+        else node.parent?.SetAsLastSibling();
+        SetScale(true, larger);
+    }
+
+    /// <summary>
+    /// Picked up: scale 2.52 (<paramref name="larger"/>) or 2.4, square images 51 wide, touch area off.
+    /// Released: scale 1, square images 56 wide, touch area on.
+    /// </summary>
+    public virtual void SetScale(bool isClick, bool larger = true)
+    {
+        if (isClick)
+        {
+            var s = larger ? PickedUpScaleClassic : PickedUpScale;
+            node.localScale = new Vector2(s, s);
+            SetChildBlocksImageSize(HeldBlockImageSize);
+            SetTrigger(false);
+        }
+        else
+        {
+            node.localScale = Vector2.One;
+            SetChildBlocksImageSize(DataConfig.blockSize);
+            SetTrigger(true);
+        }
+    }
+
+    public void SetChildBlocksImageSize(float size)
+    {
+        for (var i = 0; i < blocks.Count; i++) blocks[i].SetImageSize(size);
+    }
+
+    /// <summary>The lift above the finger, in world units, from the current matrix's height.</summary>
+    public virtual void UpdateYOffset()
+    {
+        var rows = transferMatrix.GetLength(0);
+        yOffset = rows > 3 ? 1.6f : rows == 3 ? 1.4f : 1.1f;
+    }
+
+    /// <summary>The piece floats <see cref="yOffset"/> above the finger's world point (<paramref name="inputPosition"/> in screen units).</summary>
+    public virtual void DragMove(Vector2 inputPosition)
+    {
+        var w = node.world;
+        if (w == null) return;
+        node.position = w.camera.ScreenToWorld(inputPosition) + new Vector2(0f, yOffset);
+    }
+
+    /// <summary>The single-place hint while dragging, then the holding-box test.</summary>
+    public virtual void CheckInMoving()
+    {
+        if (canTip) ShowTipMatchImage();
+        CheckCanPlaceInExtraArea();
+    }
+
+    /// <summary>Over a holding box: it becomes <see cref="extraArea"/>, and the piece may park there when it is empty.</summary>
+    public void CheckCanPlaceInExtraArea()
+    {
+        var hit = node.world?.hitTester.OverlapPoint(node.position);
+        if (hit != null && hit.node.tag == SaveBox.Tag && hit.node.GetComponent<SaveBox>() is { } box)
+        {
+            extraArea = box;
+            canPlaceinExtraArea = box.GetEmpty();
+        }
+        else
+        {
+            canPlaceinExtraArea = false;
+        }
+    }
+
+    // --- preview -------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The drag-time preview step: the anchor block's hit test, the board's fit test, then the preview moves
+    /// to the cells found.
+    /// </summary>
+    public virtual void MatchingByFirstBlock(MainMap mainMap)
+    {
+        isMatch = false;
+        if (firstBlock != null)
+        {
+            firstBlock.MatchingByRay();
+            if (firstBlock.matchingMapBlock != null) isMatch = mainMap.CheckContainerCanMatchedAll(this);
+        }
+        HideShadowImage();
+        if (isMatch)
+        {
+            matchingMapBlocks.AddRange(mainMap.tempMatchingBlocks);
+            ShowMatchShadowImage();
+        }
+    }
+
+    /// <summary>Cell i of the preview shows square i's sprite at 30 % alpha.</summary>
+    public void ShowMatchShadowImage()
+    {
+        for (var i = 0; i < matchingMapBlocks.Count && i < blocks.Count; i++)
+            matchingMapBlocks[i].ShowMatchShadowImage(blocks[i].sprite);
+    }
+
+    /// <summary>Every preview cell hides its face and becomes <c>unfilled</c>; the preview list is emptied.</summary>
+    public void HideShadowImage()
+    {
+        foreach (var cell in matchingMapBlocks) cell.HideMatchingImage();
+        matchingMapBlocks.Clear();
+    }
+
+    // --- drop outcomes -------------------------------------------------------------------------
+
+    /// <summary>Placed: the place sound, the cells filled, out of the holding box if it came from there, then the callback.</summary>
+    public virtual void Match()
+    {
+        AudioManager.Instance?.PlayInPlaceBlock();
+        ShowMatchImage();
+        if (blockArea == BlockArea.extraArea) InOutExtraArea(false);
+        afterMatchCallBack?.Invoke();
+    }
+
+    /// <summary>Cell i of the preview shows square i's sprite as placed and gets a clear count of 1.</summary>
+    public void ShowMatchImage()
+    {
+        for (var i = 0; i < matchingMapBlocks.Count && i < blocks.Count; i++)
+        {
+            matchingMapBlocks[i].ShowMatchImage(blocks[i].sprite);
+            matchingMapBlocks[i].SetClearCount(1);
+            blocks[i].matchingMapBlock = null;
+        }
+    }
+
+    /// <summary>Not placed: the return sound, and the piece is back in its slot (or box) at once.</summary>
+    public virtual void GoBackOriginPosition(Orv.Callback? cb = null)
+    {
+        AudioManager.Instance?.PlayInBackBlock();
+        node.localPosition = Vector2.Zero;
+    }
+
+    /// <summary>Parks the piece at <paramref name="parent"/> (the box's parking place) when the box is empty.</summary>
+    public void MoveToTransferStation(Node parent)
+    {
+        if (extraArea == null || !extraArea.GetEmpty()) return;
+        AudioManager.Instance?.PlayInBackBlock();
+        InOutExtraArea(true);
+        SetParent(parent, false);
+        extraArea?.StopHint();
+    }
+
+    /// <summary>
+    /// Into (<paramref name="isIn"/>) or out of the holding box: the box's empty flag and collider follow, the
+    /// piece's area follows, and a piece leaving forgets the box.
+    /// </summary>
+    public void InOutExtraArea(bool isIn, SaveBox? box = null)
+    {
+        if (box != null) extraArea = box;
+        if (extraArea == null) return;
+        extraArea.SetAreaState(!isIn);
+        blockArea = isIn ? BlockArea.extraArea : BlockArea.containerArea;
+        extraArea.SetCollider(extraArea.GetEmpty());
+        if (!isIn) extraArea = null;
+    }
+}

@@ -1,0 +1,69 @@
+using Ninefold.Engine;
+
+namespace Ninefold.Game.Board;
+
+/// <summary>
+/// The holding box beside the board: parks one piece. Its collider lets a dragged piece find it and is on
+/// only while the box is empty, so only an empty box accepts a drop.
+/// </summary>
+public class SaveBox : Component
+{
+    public const string Tag = "SaveBox";
+    public const string animBoolName = "hinting";
+
+    public bool hinting;
+    public bool isEmpty = true;
+    public BoxCollider? boxCollider2d;
+
+    /// <summary>The parking place; a parked piece is its child.</summary>
+    public Node? extraLocation;
+
+    public Animator? animator;
+
+    public void Init()
+    {
+        hinting = false;
+        node.tag = Tag;
+        boxCollider2d ??= node.GetComponent<BoxCollider>();
+        CheckEmpty();
+        SetCollider(isEmpty);
+    }
+
+    /// <summary>Empty when no piece lies under the parking place.</summary>
+    public void CheckEmpty()
+    {
+        var parked = false;
+        if (extraLocation != null)
+            foreach (var child in extraLocation.children)
+                if (child.GetComponent<BlockContainer>() != null)
+                {
+                    parked = true;
+                    break;
+                }
+        isEmpty = !parked;
+    }
+
+    public void SetAreaState(bool isEmpty) => this.isEmpty = isEmpty;
+
+    public bool GetEmpty() => isEmpty;
+
+    public void SetCollider(bool isOn)
+    {
+        if (boxCollider2d != null) boxCollider2d.enabled = isOn;
+    }
+
+    public void SetAnimator(Animator? animator) => this.animator = animator;
+
+    public void ShowHint()
+    {
+        hinting = true;
+        animator?.SetBool(animBoolName, true);
+    }
+
+    public void StopHint()
+    {
+        if (!hinting) return;
+        hinting = false;
+        animator?.SetBool(animBoolName, false);
+    }
+}
