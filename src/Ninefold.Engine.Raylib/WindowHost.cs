@@ -69,6 +69,7 @@ public sealed class WindowHost
         var drawList = new DrawListBuilder();
         Raylib_cs.Raylib.SetTargetFPS(world.targetFrameRate);
         world.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        world.MinimizeRequested += Raylib_cs.Raylib.MinimizeWindow;
         var mouse = new Vector2(float.NaN);
         var paused = false;
         var frames = 0;

@@ -16,6 +16,16 @@ public static class GameStartup
         BoardSprites.Register(world.sprites);
         BoardTemplates.Register(world);
         EffectTemplates.Register(world);
+        DialogTemplates.Register(world);
+        HomeTemplate.Register(world);
+        TrophyTemplates.Register(world);
+        ResultTemplates.Register(world);
+        world.templates.Register(UIGame.TemplateName, () =>
+        {
+            var n = new Node(UIGame.TemplateName).Stretch();
+            n.AddComponent<UIGame>();
+            return n;
+        });
         GameSounds.Register(world.audioClips);
     }
 
@@ -32,6 +42,7 @@ public static class GameStartup
         control.adCanvas = adCanvas;
         node.SetParent(world.root);
         AudioManagerNode(world);
+        control.CreateScreens();
         control.Init();
         return control;
     }
@@ -46,7 +57,7 @@ public static class GameStartup
     public static void Start(World world)
     {
         RegisterAssets(world);
+        LanguageSettings.Apply(world);
         CreateScene(world);
-        PlaceholderHome.Create(world);
     }
 }

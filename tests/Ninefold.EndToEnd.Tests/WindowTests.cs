@@ -14,7 +14,7 @@ public class WindowTests : IClassFixture<DisplayFixture>
     }
 
     [SkippableFact]
-    public void First_screen_draws_and_its_button_visibly_reacts_to_a_click()
+    public void Home_screen_draws_and_its_settings_button_opens_the_settings_dialog()
     {
         var display = RequireDisplay();
         var data = Repo.NewDataFolder();
@@ -22,14 +22,17 @@ public class WindowTests : IClassFixture<DisplayFixture>
         // Enough frames for the click to land first, whatever the machine's speed.
         using var game = GameProcess.Start(display, "--data-dir", data, "--screenshot", shot, "--frames", "240");
         game.WaitForWindow(display, data, Patience);
-        game.Click(display, 270, 580); // the button's centre in a 540 x 960 window
+        game.Click(display, 480, 55); // the settings button, top right of a 540 x 960 window
         Assert.True(game.WaitForExit(Patience), "the game did not finish its frames");
         Assert.Equal(0, game.ExitCode);
 
         var png = PngImage.Load(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
-        var (r, g, b) = png.Pixel(200, 560);
-        Assert.True(g > r && g > b, $"after the click the button should be green, was ({r},{g},{b})");
+        // The dialog dims the home screen around it and shows its light panel in the middle.
+        var (r, g, b) = png.Pixel(20, 900);
+        Assert.True(r < 180 && g < 180 && b < 180, $"the backdrop should dim the screen, was ({r},{g},{b})");
+        var panel = png.Pixel(270, 470);
+        Assert.True(panel.r > 230 && panel.g > 220, $"the dialog panel should be light, was {panel}");
         Assert.True(File.Exists(Path.Combine(data, "ninefold.log")));
         Directory.Delete(data, true);
     }

@@ -26,9 +26,15 @@ public sealed class SpriteRegistry
 
     public IEnumerable<string> Names => _factories.Keys.Union(_loaded.Keys);
 
-    /// <summary>Paints every registered sprite now, so no frame later pays for it.</summary>
+    /// <summary>
+    /// Paints every registered sprite now, on all cores, so no frame later pays for it.
+    /// Factories must be safe to run on worker threads (they paint fresh pictures).
+    /// </summary>
     public void LoadAll()
     {
-        foreach (var name in _factories.Keys.ToArray()) Get(name);
+        var pending = _factories.Where(p => !_loaded.ContainsKey(p.Key)).ToArray();
+        var painted = new Sprite[pending.Length];
+        Parallel.For(0, pending.Length, i => painted[i] = pending[i].Value());
+        for (var i = 0; i < pending.Length; i++) _loaded[pending[i].Key] = painted[i];
     }
 }

@@ -128,6 +128,11 @@ public sealed class World : IDisposable
         quitRequested = true;
     }
 
+    /// <summary>Raised when the game asks to be sent to the background (the window host minimises).</summary>
+    public event Action? MinimizeRequested;
+
+    public void RequestMinimize() => MinimizeRequested?.Invoke();
+
     /// <summary>Every live component of type T in the scene, active or not, in creation order.</summary>
     public List<T> FindObjectsOfType<T>() where T : class
     {

@@ -12,6 +12,8 @@ public partial class BlockContainer
     public const float RotateSeconds = 0.2f;
     public const float ResetRotateSeconds = 0.1f;
 
+    private Tween? _resetRotateTween;
+
     /// <summary>Both have the same number of rows and equal entries (columns taken from <paramref name="afterMatrix"/>).</summary>
     public bool Compare(int[,] afterMatrix, int[,] beforeMatrix)
     {
@@ -57,6 +59,9 @@ public partial class BlockContainer
     /// </summary>
     public void DoRotate90()
     {
+        // A turn right after a reset starts from the catalogue angle, not from halfway back.
+        _resetRotateTween?.Kill(complete: true);
+        _resetRotateTween = null;
         for (var i = 0; i < blocks.Count; i++) blocks[i].Rotate90();
         if (goRotationTip != null) goRotationTip.localRotation += 90f;
         var tween = node.RotateTo(node.localRotation - 90f, RotateSeconds);
@@ -134,7 +139,8 @@ public partial class BlockContainer
         // Four turns land on −360°: count from the equal angle nearest the origin so the way back is short.
         var angle = originRotation + NormalizeDegrees(node.localRotation - originRotation);
         node.localRotation = angle;
-        if (angle != originRotation) node.RotateTo(originRotation, ResetRotateSeconds);
+        _resetRotateTween?.Kill();
+        _resetRotateTween = angle != originRotation ? node.RotateTo(originRotation, ResetRotateSeconds) : null;
         for (var i = 0; i < blocks.Count; i++) blocks[i].ResetRotation();
         if (goRotationTip != null) goRotationTip.localRotation = 0f;
         var k = 0;

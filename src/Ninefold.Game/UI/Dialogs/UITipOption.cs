@@ -1,0 +1,94 @@
+using Ninefold.Engine;
+
+namespace Ninefold.Game.UI;
+
+/// <summary>
+/// The settings dialog: music and sound switches, saved at once, and the ways to the language list
+/// and the score statistics. The switches show the stored settings before their handlers are attached,
+/// so opening the dialog changes nothing.
+/// </summary>
+public class UITipOption : PopupDialog
+{
+    public UIToggle? ToggleMusic;
+    public UIToggle? ToggleSound;
+    public Button? btnClose;
+    public Button? btnSetLanguage;
+    public Button? btnScoreRecord;
+
+    /// <summary>The guide entry; the template keeps it hidden until the guide exists.</summary>
+    public Button? btnTutorial;
+
+    protected override void Start() => AddListener();
+
+    public virtual void AddListener()
+    {
+        var settings = DataGameSettingSaver.Instance;
+        if (ToggleMusic != null)
+        {
+            ToggleMusic.SetIsOnWithoutNotify(settings?.GetMusicOn() ?? true);
+            ToggleMusic.onValueChanged += SetGameMusic;
+        }
+        if (ToggleSound != null)
+        {
+            ToggleSound.SetIsOnWithoutNotify(settings?.GetSoundOn() ?? true);
+            ToggleSound.onValueChanged += SetGameSound;
+        }
+        SetBtnOnClick(btnClose, OnBtnClose);
+        SetBtnOnClick(btnSetLanguage, () =>
+        {
+            audio?.PlayInButtonClick();
+            control?.ShowUITipLanguage();
+        });
+        SetBtnOnClick(btnScoreRecord, () =>
+        {
+            audio?.PlayInButtonClick();
+            control?.ShowUITipScoreRecord();
+        });
+        SetBtnOnClick(btnTutorial, ShowTutorial);
+    }
+
+    public void SetGameMusic(bool on)
+    {
+        audio?.PlayInButtonClick();
+        audio?.SetGameMusic(on);
+        DataGameSettingSaver.Instance?.SetGameMusic(on);
+    }
+
+    public void SetGameSound(bool on)
+    {
+        audio?.PlayInButtonClick();
+        DataGameSettingSaver.Instance?.SetGameSound(on);
+    }
+
+    /// <summary>The revive-video preference; only reported, never stored.</summary>
+    public void SetVideoPlay(bool on) => world.log.Debug("VideoRevive:" + (on ? "True" : "False"));
+
+    /// <summary>Leaves for the guide: the game screen below (not the home screen) and this dialog close.</summary>
+    public void ShowTutorial()
+    {
+        var below = floatParentDialog;
+        if (below != null && Exists(below) && below != control?.uiHome) below.Close(false);
+        Close(true);
+        world.log.Info("The guide is not available yet.");
+    }
+
+    public void OnBtnBackToUITipChallengeMode()
+    {
+        var below = floatParentDialog;
+        if (below != null && Exists(below))
+        {
+            below.afterCloseCallback = () => { };
+            below.Close(true);
+        }
+        Close(true);
+    }
+
+    public virtual void OnBtnClose()
+    {
+        if (isClosing) return;
+        audio?.PlayInButtonClose();
+        Close(true);
+    }
+
+    protected override void OnBackKey() => OnBtnClose();
+}

@@ -1,0 +1,58 @@
+using Ninefold.Engine;
+
+namespace Ninefold.Game.UI;
+
+/// <summary>
+/// The pause dialog: the settings plus home, restart and resume. The in-game screen pauses the game
+/// when it opens this dialog; every way out of it (resume, back key, home, restart) resumes it.
+/// </summary>
+public sealed class UITipPause : UITipOption
+{
+    public Button? btnHome;
+    public Button? btnRestart;
+    public Button? btnResume;
+
+    public override void AddListener()
+    {
+        base.AddListener();
+        SetBtnOnClick(btnHome, OnBtnShowUIHome);
+        SetBtnOnClick(btnRestart, OnBtnRestartGame);
+        SetBtnOnClick(btnResume, OnBtnClose);
+    }
+
+    public void OnBtnShowUIHome()
+    {
+        if (isClosing) return;
+        afterCloseCallback = () =>
+        {
+            var ui = control;
+            if (ui == null) return;
+            if (Exists(ui.uiGame)) ui.uiGame!.Close(false);
+            if (Exists(ui.uiHome)) ui.uiHome!.Show(true);
+        };
+        OnBtnClose();
+    }
+
+    public void OnBtnRestartGame()
+    {
+        if (isClosing) return;
+        beforeCloseCallback = () =>
+        {
+            var game = control?.uiGame;
+            if (!Exists(game)) return;
+            game!.QuitGame(false);
+            var mode = game.GetGameMode();
+            game.StartNewGame(mode);
+        };
+        OnBtnClose();
+    }
+
+    public override void OnBtnClose()
+    {
+        if (isClosing) return;
+        audio?.PlayInButtonClose();
+        var game = control?.uiGame;
+        if (Exists(game)) game!.SetPause(false);
+        Close(true);
+    }
+}

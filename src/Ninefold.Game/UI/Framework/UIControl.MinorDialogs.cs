@@ -1,0 +1,104 @@
+using Ninefold.Game.Board;
+using Orv;
+
+namespace Ninefold.Game.UI;
+
+/// <summary>Opening the settings, pause, language, shop, more-props, reward, message and statistics dialogs, and rewarded videos.</summary>
+public sealed partial class UIControl
+{
+    public UITipOption? uiTipOption;
+    public UITipPause? uiTipPause;
+    public UITipLanguage? uiTipLanguage;
+    public UITipShop? uiTipShop;
+    public UITipMoreProp? uiTipMoreProp;
+    public UITipReward? uiTipReward;
+    public UITipMessage? uiTipMessage;
+    public UITipScoreRecord? uiTipScoreRecord;
+
+    public void ShowUITipOption()
+    {
+        if (OrvView.Exists(uiTipOption)) return;
+        uiTipOption = UIDialog.Create<UITipOption>(floatCanvas.node, DialogTemplates.Options);
+        uiTipOption?.Show(true);
+    }
+
+    public void ShowUITipPause()
+    {
+        if (OrvView.Exists(uiTipPause)) return;
+        uiTipPause = UIDialog.Create<UITipPause>(floatCanvas.node, DialogTemplates.Pause);
+        uiTipPause?.Show(true);
+    }
+
+    public void ShowUITipLanguage()
+    {
+        if (OrvView.Exists(uiTipLanguage)) return;
+        uiTipLanguage = UIDialog.Create<UITipLanguage>(floatCanvas.node, DialogTemplates.Language);
+        uiTipLanguage?.Show(true);
+    }
+
+    /// <summary>Opens the shop; while it is open, a given callback replaces the one it keeps.</summary>
+    public void ShowUITipShop(Callback? callback = null)
+    {
+        if (OrvView.Exists(uiTipShop))
+        {
+            if (callback != null) uiTipShop!.callback = callback;
+            return;
+        }
+        uiTipShop = UIDialog.Create<UITipShop>(floatCanvas.node, DialogTemplates.Shop);
+        uiTipShop?.Show(callback);
+    }
+
+    /// <summary>Opens (or reuses) the more-props dialog for <paramref name="propType"/>.</summary>
+    public void ShowUIMoreProp(PropType propType, Callback? callback)
+    {
+        if (!OrvView.Exists(uiTipMoreProp))
+            uiTipMoreProp = UIDialog.Create<UITipMoreProp>(floatCanvas.node, DialogTemplates.MoreProp);
+        uiTipMoreProp?.Show(propType, callback);
+    }
+
+    public void ShowUITipReward(DataReward? reward, Callback? callback = null)
+    {
+        if (OrvView.Exists(uiTipReward)) return;
+        uiTipReward = UIDialog.Create<UITipReward>(floatCanvas.node, DialogTemplates.Reward);
+        if (uiTipReward == null) return;
+        uiTipReward.SetReward(reward);
+        if (callback != null) uiTipReward.SetCallBack(callback);
+        uiTipReward.Show(true);
+    }
+
+    /// <summary>Shows a short message; one already showing goes at once.</summary>
+    public void ShowUITipMessage(string message)
+    {
+        if (OrvView.Exists(uiTipMessage)) uiTipMessage!.Close(false);
+        uiTipMessage = UIDialog.Create<UITipMessage>(floatCanvas.node, DialogTemplates.Message);
+        if (uiTipMessage == null) return;
+        uiTipMessage.SetMessageShow(message);
+        uiTipMessage.Show(true);
+    }
+
+    public void ShowUITipScoreRecord()
+    {
+        if (OrvView.Exists(uiTipScoreRecord)) return;
+        uiTipScoreRecord = UIDialog.Create<UITipScoreRecord>(floatCanvas.node, DialogTemplates.Statistics);
+        uiTipScoreRecord?.Show(true);
+    }
+
+    /// <summary>Plays a rewarded video; <paramref name="completeCallback"/> runs only when it was watched to the end.</summary>
+    public void ShowRewardedVideo(string rewardTag, Callback completeCallback)
+    {
+        var ads = LocalAdService.Instance;
+        if (ads == null || !(ads.IsRewardedInterstitialReady() || ads.IsRewardedVideoReady()))
+        {
+            ShowUIRewardedVideoNotReady();
+            return;
+        }
+        if (ads.adParent == null && adCanvas != null) ads.adParent = adCanvas.node;
+        world.log.Debug($"Rewarded video '{rewardTag}' requested.");
+        ads.ShowRewardedVideo(completed =>
+        {
+            if (completed) completeCallback();
+        });
+    }
+
+    public void ShowUIRewardedVideoNotReady() => ShowUITipMessage(world.localization.Translate("PUBLIC_TEXT_VIDEOTIP"));
+}

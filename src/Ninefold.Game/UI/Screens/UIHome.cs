@@ -1,0 +1,118 @@
+using Ninefold.Engine;
+using Ninefold.Game.Modes;
+
+namespace Ninefold.Game.UI;
+
+/// <summary>
+/// The home screen: play (or continue) the classic game, the settings, statistics, trophies and the
+/// coin shop. Buttons of modes that are not in the game yet stay hidden.
+/// </summary>
+public sealed partial class UIHome : UIDialog
+{
+    public const string TemplateName = "UIHome";
+
+    public UIButton btnPlay = null!;
+    public UIButton? btnDaily;
+    public UIButton? btnChallenge;
+    public UIButton btnOptioin = null!;
+    public UIButton btnScoreRecord = null!;
+    public UIButton btnTrophyDisplay = null!;
+    public UIButton? btnUIJigsaw;
+    public UIButton? btnDebugAdMax;
+    public UIButton[] btnsShop = Array.Empty<UIButton>();
+    public Label textBestScore = null!;
+    public Label textPlayerCoins = null!;
+    public LocalizedText playCaption = null!;
+    public Node[] gosTipPlayLevel = Array.Empty<Node>();
+    public bool hasGameRecord;
+
+    protected override void Start()
+    {
+        btnDebugAdMax?.node.SetActive(false);
+        // Modes whose screens are not in the game yet.
+        btnDaily?.node.SetActive(false);
+        btnChallenge?.node.SetActive(false);
+        btnUIJigsaw?.node.SetActive(false);
+        btnOptioin.onClick += ShowUITipOption;
+        btnPlay.onClick += StartGame;
+        btnScoreRecord.onClick += OnBtnShowUITipScoreRecord;
+        btnTrophyDisplay.onClick += OnBtnShowUITrophyDisplay;
+        foreach (var b in btnsShop) b.onClick += OnBtnShowUITipShop;
+    }
+
+    public override void Show(bool playAnim = true)
+    {
+        base.Show(playAnim);
+        if (playAnim) AudioManager.Instance?.PlayInUISlideIn();
+        UIControl.Instance!.canShowBanner = false;
+        InitShow();
+    }
+
+    public override void Close(bool playAnim = true)
+    {
+        base.Close(playAnim);
+        UIControl.Instance!.canShowBanner = true;
+    }
+
+    public void InitShow()
+    {
+        var record = PlayerManager.Instance!.LoadHistroySudokuLevel();
+        hasGameRecord = record != null && record.gameState == GameState.playing;
+        playCaption.SetKey(hasGameRecord ? "HOME_TEXT_CONTINUE" : "HOME_TEXT_PLAY");
+        UpdateText();
+        UpdateTipState();
+    }
+
+    public void UpdateText()
+    {
+        var pm = PlayerManager.Instance!;
+        textPlayerCoins.text = pm.GetPlayerCoins().ToString();
+        textBestScore.text = pm.GetPlayerBestScore().ToString();
+    }
+
+    /// <summary>The daily hint mark shows while no daily mode is done today.</summary>
+    public void UpdateTipState()
+    {
+        if (gosTipPlayLevel.Length == 0) return;
+        var today = DateTime.Now;
+        gosTipPlayLevel[0].SetActive(PlayerManager.Instance!.GetDailyCompletedCount(today.Month, today.Day) == 0);
+    }
+
+    public void StartGame()
+    {
+        afterCloseCallback = () =>
+        {
+            var game = UIControl.Instance!.uiGame;
+            if (game == null) return;
+            if (hasGameRecord) game.ContinueGame();
+            else game.StartNewGame(GameMode.Classic);
+        };
+        Close(true);
+    }
+
+    public void ShowUITipOption() => UIControl.Instance!.ShowUITipOption();
+
+    public void OnBtnShowUITipShop() => UIControl.Instance!.ShowUITipShop();
+
+    public void OnBtnShowUITipScoreRecord() => UIControl.Instance!.ShowUITipScoreRecord();
+
+    /// <summary>Opens the trophy screen; closing it comes back here.</summary>
+    public void OnBtnShowUITrophyDisplay()
+    {
+        var trophies = UIControl.Instance!.uiTrophyDisplay;
+        if (trophies == null) return;
+        SetSonDialog(trophies);
+        afterCloseCallback = () => trophies.Show(true);
+        Close(true);
+    }
+
+    public void ShowLeaderBoards() => AudioManager.Instance?.PlayInButtonClick();
+
+    /// <summary>With nothing open over it, the back key sends the game to the background (minimises the window).</summary>
+    public override void BackKey()
+    {
+        if (floatSonDialog.Count > 0) return;
+        AudioManager.Instance?.PlayInUISlideIn();
+        world.RequestMinimize();
+    }
+}

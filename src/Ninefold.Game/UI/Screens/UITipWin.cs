@@ -1,0 +1,127 @@
+using System.Collections;
+using Ninefold.Engine;
+using Ninefold.Game.Board;
+
+namespace Ninefold.Game.UI;
+
+/// <summary>
+/// The daily challenge result: the mode's icon, collected / target, and home or restart.
+/// A won challenge closes itself after 2 s to open the day's chest.
+/// </summary>
+public sealed class UITipWin : UIFloatDialog
+{
+    public const string WinTemplateName = "UIDailyClear";
+    public const string FailTemplateName = "UIDailyFailed";
+
+    public Button? btnDailyInformation;
+    public Button? btnRestart;
+    public Button? btnHome;
+    public Image? imgModeIcon;
+    public Image? imgRewardIcon;
+    public Label? textRewardCount;
+    public Label? textProgress;
+    public Label? textTitle;
+    public int modeId;
+    public int collectedCount;
+    public int targetCount;
+    public bool isWin;
+    public DataReward? reward;
+
+    /// <summary>Opens the day's chest for a mode after a win; set by the daily screens.</summary>
+    public static Action<int>? showDailyChest;
+
+    private static UIGame? Game => UIControl.Instance?.uiGame;
+
+    public void SetData(int mode, int collected, int target, bool win, DataReward? prize = null)
+    {
+        modeId = mode;
+        collectedCount = collected;
+        targetCount = target;
+        isWin = win;
+        reward = prize;
+        if (node.world != null) UpdateModeInfo();
+    }
+
+    protected override void Start()
+    {
+        if (btnHome != null) btnHome.onClick += OnBtnBack;
+        if (btnRestart != null) btnRestart.onClick += OnBtnRestartGame;
+        UpdateModeInfo();
+        ActiveSoundEffect(isWin);
+        if (isWin) StartCoroutine(CloseToChest());
+    }
+
+    public void UpdateModeInfo()
+    {
+        var icon = (GameMode)modeId switch
+        {
+            GameMode.ScoreChallenge => "block_score",
+            GameMode.CollectChallenge => BoardSprites.BlockCherry,
+            GameMode.ClearChallenge => BoardSprites.BlockBase,
+            _ => null,
+        };
+        if (icon != null && imgModeIcon != null)
+            imgModeIcon.sprite = UISpritePool.Instance?.GetSpriteByName(icon) ?? imgModeIcon.sprite;
+        if (textProgress != null) textProgress.text = collectedCount + "/" + targetCount;
+        if (reward != null) UpdateRewardInfo(reward);
+    }
+
+    public void UpdateRewardInfo(DataReward prize)
+    {
+        if (imgRewardIcon != null) imgRewardIcon.sprite = prize.icon == null ? null : UISpritePool.Instance?.GetSpriteByName(prize.icon);
+        if (textRewardCount != null) textRewardCount.text = "x" + prize.count;
+    }
+
+    public void ActiveSoundEffect(bool win)
+    {
+        if (win) AudioManager.Instance?.PlayInDailyChallengeWin();
+        else AudioManager.Instance?.PlayInGameOver();
+    }
+
+    private IEnumerator CloseToChest()
+    {
+        yield return new WaitForSeconds(2f);
+        var mode = modeId;
+        afterCloseCallback = () => showDailyChest?.Invoke(mode);
+        Close(true);
+    }
+
+    /// <summary>Home: the in-game screen closes and the home screen shows.</summary>
+    public void OnBtnBack()
+    {
+        AudioManager.Instance?.PlayInButtonClose();
+        afterCloseCallback = () =>
+        {
+            Game?.Close(false);
+            UIControl.Instance?.uiHome?.Show(true);
+        };
+        Close(true);
+    }
+
+    public void OnBtnRestartGame()
+    {
+        AudioManager.Instance?.PlayInButtonClose();
+        beforeCloseCallback = () =>
+        {
+            var game = Game;
+            if (game == null) return;
+            game.QuitGame(false);
+            game.StartNewGame(game.GetGameMode());
+        };
+        Close(true);
+    }
+
+    public void OnBtnShowUIHome()
+    {
+        beforeCloseCallback = () =>
+        {
+            (floatParentDialog as UIDialog)?.Close(false);
+            UIControl.Instance?.uiHome?.Show(true);
+        };
+        Close(true);
+    }
+
+    public void OnBtnClose() => Close(true);
+
+    public override void BackKey() { }
+}
