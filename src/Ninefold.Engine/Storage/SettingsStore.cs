@@ -18,6 +18,21 @@ public sealed class SettingsStore
     private readonly Dictionary<string, string> _strings = new();
     private readonly Log _log;
     private bool _dirty;
+    private bool _deferWrites;
+
+    /// <summary>
+    /// While set, <see cref="Flush"/> only remembers that the store changed; clearing it writes the store.
+    /// For tools that play thousands of games against a throw-away folder.
+    /// </summary>
+    public bool deferWrites
+    {
+        get => _deferWrites;
+        set
+        {
+            _deferWrites = value;
+            if (!value) Flush();
+        }
+    }
 
     public SettingsStore(string dataFolder, Log log)
     {
@@ -77,7 +92,7 @@ public sealed class SettingsStore
     /// <summary>Writes the store to disk when anything changed since the last flush.</summary>
     public void Flush()
     {
-        if (!_dirty) return;
+        if (!_dirty || _deferWrites) return;
         var text = Serialize();
         try
         {

@@ -20,6 +20,12 @@ public class SaveBox : Component
 
     public Animator? animator;
 
+    /// <summary>A glow over the box that pulses while hinting; the box's own look when the screen's animator draws nothing.</summary>
+    public Image? hintImage;
+
+    public const float HintPulseSeconds = 0.8f;
+    private float _hintClock;
+
     public void Init()
     {
         hinting = false;
@@ -56,8 +62,10 @@ public class SaveBox : Component
 
     public void ShowHint()
     {
+        if (!hinting) _hintClock = 0f;
         hinting = true;
         animator?.SetBool(animBoolName, true);
+        if (hintImage != null) hintImage.enabled = true;
     }
 
     public void StopHint()
@@ -65,5 +73,16 @@ public class SaveBox : Component
         if (!hinting) return;
         hinting = false;
         animator?.SetBool(animBoolName, false);
+        if (hintImage != null) hintImage.enabled = false;
+    }
+
+    // The glow's alpha follows a sine wave while hinting; a per-frame pose rather than an endless tween, so
+    // "finish every animation" in tests and tools stays finite.
+    protected override void Update()
+    {
+        if (!hinting || hintImage == null) return;
+        _hintClock += world.clock.deltaTime;
+        var phase = MathF.Sin(_hintClock / HintPulseSeconds * MathF.Tau);
+        hintImage.alpha = 0.45f + 0.35f * phase;
     }
 }
