@@ -20,12 +20,8 @@ public static class GameStartup
         HomeTemplate.Register(world);
         TrophyTemplates.Register(world);
         ResultTemplates.Register(world);
-        world.templates.Register(UIGame.TemplateName, () =>
-        {
-            var n = new Node(UIGame.TemplateName).Stretch();
-            n.AddComponent<UIGame>();
-            return n;
-        });
+        PropTemplates.Register(world);
+        GameScreenTemplate.Register(world);
         GameSounds.Register(world.audioClips);
         // Painting takes a while: start it now on other cores, while the scene is being built.
         world.sprites.PaintAllInBackground();

@@ -33,7 +33,8 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            node.world?.OnComponentEnabledChanged(this);
+            // A component set up before it is added to a node has nobody to tell yet.
+            if (node is { world: { } w }) w.OnComponentEnabledChanged(this);
         }
     }
 

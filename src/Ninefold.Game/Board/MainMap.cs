@@ -21,6 +21,9 @@ public partial class MainMap : Component
     public Node? mapBgTransform;
     public List<Node> spawnLocations = new();
 
+    /// <summary>The holding box next to this board, if it has one.</summary>
+    public SaveBox? extraArea;
+
 
     public int maxRowCloumn;
     public bool canClear;

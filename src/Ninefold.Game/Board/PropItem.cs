@@ -163,8 +163,10 @@ public sealed class PropItem : Component
     public void SetPropType(PropType type)
     {
         propType = type;
-        if (icon != null)
-            icon.sprite = world.sprites.Get(type == PropType.rotate ? IconSprites.PropRotate : IconSprites.PropRefresh);
+        // Templates set the kind while the item is still being built, before it is in the scene.
+        var sprites = (node.world ?? World.Current)?.sprites;
+        if (icon != null && sprites != null)
+            icon.sprite = sprites.Get(type == PropType.rotate ? IconSprites.PropRotate : IconSprites.PropRefresh);
         goPrice?.SetActive(type == PropType.refresh);
         goPlus?.SetActive(type == PropType.rotate);
         if (type == PropType.rotate && toggleClick == null && node.GetComponent<Button>() == null)

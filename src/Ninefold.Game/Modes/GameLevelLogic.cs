@@ -202,6 +202,7 @@ public abstract partial class GameLevelLogic
     // The holding box beside the board: a sibling of the board's node or anywhere under its parent.
     private static SaveBox? FindSaveBox(MainMap map)
     {
+        if (map.extraArea != null) return map.extraArea;
         var parent = map.node.parent;
         return parent?.GetComponentInChildren<SaveBox>();
     }

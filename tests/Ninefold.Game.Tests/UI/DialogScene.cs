@@ -41,7 +41,7 @@ public sealed class DialogScene : IDisposable
     public void PlayAndPause()
     {
         home.Close(false);
-        game.Show(false);
+        game.StartNewGame(GameMode.Classic);
         game.SetPause(true);
     }
 

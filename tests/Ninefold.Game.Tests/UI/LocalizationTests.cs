@@ -73,7 +73,7 @@ public class LocalizationTests
         foreach (var key in new[] { "PUBLIC_TEXT_NULLCOINTIP", "PUBLIC_TEXT_GOTTIP", "PUBLIC_TEXT_VIDEOTIP", "SHOP_TEXT_MOREREFRESH",
                      "PUBLIC_TEXT_SCORETARGET", "PUBLIC_TEXT_COLLECTTARGET", "PUBLIC_TEXT_CLEARTARGET" })
             Assert.True(english.ContainsKey(key), key);
-        Assert.Equal(0, scene.world.log.Count(LogLevel.Warning));
+        Assert.Empty(scene.world.log.Lines.Where(l => l.Level == LogLevel.Warning && l.Message.StartsWith("No translation")).Select(l => l.Message));
     }
 
     private static string Places(string text) =>

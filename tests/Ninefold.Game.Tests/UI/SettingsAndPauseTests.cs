@@ -1,3 +1,4 @@
+using Ninefold.Game.Modes;
 using Ninefold.Engine;
 using Ninefold.Game.UI;
 
@@ -100,18 +101,20 @@ public class SettingsAndPauseTests
     }
 
     [Fact]
-    public void Restart_starts_the_same_mode_again()
+    public void Restart_starts_a_new_game_of_the_same_mode()
     {
         using var scene = new DialogScene();
-        scene.game.StartNewGame(GameMode.JigsawLevel);
         scene.PlayAndPause();
+        var before = scene.game.levelLogic;
         var pause = scene.Open<UITipPause>(scene.control.ShowUITipPause);
 
         scene.Click(pause.node, "BtnRestart");
         scene.Click(pause.node, "BtnRestart");
         scene.Settle();
 
-        Assert.Equal(GameMode.JigsawLevel, scene.game.GetGameMode());
+        Assert.NotSame(before, scene.game.levelLogic);
+        Assert.Equal(GameMode.Classic, scene.game.GetGameMode());
+        Assert.Equal(GameState.start, scene.game.GetGameState());
         Assert.False(scene.gamePaused);
     }
 }

@@ -26,6 +26,8 @@ public sealed partial class UIControl : Singleton<UIControl>
     {
         world.targetFrameRate = 60;
         UISpritePool.Instance!.LoadAllSprite();
+        // The level store hands the player manager its jigsaw table reader, so it comes first.
+        _ = Modes.LevelManager.Instance;
         PlayerManager.Instance!.Init();
         RewardManager.Instance!.Init();
         InitPieceGeneration();

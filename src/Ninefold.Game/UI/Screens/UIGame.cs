@@ -1,28 +1,292 @@
+using System.Collections;
+using System.Numerics;
+using Ninefold.Engine;
+using Ninefold.Game.Board;
+using Ninefold.Game.Modes;
+
 namespace Ninefold.Game.UI;
 
-// Filled in by the in-game screen work.
-public sealed partial class UIGame : UIDialog
+/// <summary>
+/// The screen every mode is played on. It owns no rules: it picks the board area and counters for the
+/// mode, creates the mode object on the board (its <see cref="logicHost"/> forwards the pointer events
+/// and runs the per-frame step), counts the score up, shows the phase-reward progress and the new best,
+/// wires the prop buttons, and checks for the end of the game after each move.
+/// </summary>
+public sealed class UIGame : UIDialog
 {
     public const string TemplateName = "UIGame";
 
-    private bool _pause;
-    private GameMode _mode;
+    public Button btnShop = null!;
+    public Button btnPause = null!;
+    public Button? btnJigsawTip;
+    public Button? btnJigsawRestart;
+    public Label textBestScore = null!;
+    public Label textProgrss = null!;
+    public Label textPlayerCoins = null!;
+    public Node goBestScoreTag = null!;
+    public List<Node> gosContentShow = new();
+    public List<Node> gosBoardContent = new();
+    public Node uiProgressBar = null!;
+    public Image? imgRankIcon;
+    public Image imgRewardIcon = null!;
+    public Label textRewardCount = null!;
+    public Label? textFisrtPlay;
+    public MainMap? mainMap;
+    public List<PropItem> propItems = new();
+    public float maxBarWidth;
+    public bool canCheck;
+    public Animator? animator;
+    public int levelIndex;
+    public PropMangager? propMangager;
+    public GameLevelLogic? levelLogic;
 
-    public void SetPause(bool pause) => _pause = pause;
+    /// <summary>Hands the board's pointer events and the per-frame step to the current game.</summary>
+    public LevelLogicHost logicHost = null!;
 
-    public bool GetPause() => _pause;
+    private TimedTask? _countUp;
 
-    public void QuitGame(bool reset = true) { }
+    protected override void Awake()
+    {
+        base.Awake();
+        canCheck = false;
+    }
 
-    public void StartNewGame(GameMode mode) => _mode = mode;
+    protected override void Start()
+    {
+        btnPause.onClick += OnBtnShowUITipOption;
+        btnShop.onClick += OnBtnShowUITipShop;
+    }
 
-    public GameMode GetGameMode() => _mode;
+    // --- starting and leaving ----------------------------------------------------------------
 
-    public void ContinueGame() => _mode = GameMode.Classic;
+    public void StartNewGame(GameMode gameMode)
+    {
+        Show(true);
+        ActiveContent(gameMode);
+        if (gameMode == GameMode.Classic) StartSudokuGame(true);
+        // Challenge and jigsaw games arrive with their screens.
+    }
 
-    public int GetCurrentScore() => 0;
+    public void ContinueGame()
+    {
+        Show(true);
+        ActiveContent(GameMode.Classic);
+        StartSudokuGame(false);
+    }
 
-    public void Revive() { }
+    public void QuitGame(bool reset = true)
+    {
+        if (levelLogic is GameSudoku sudoku && sudoku.gameState == GameState.playing) sudoku.SaveGame();
+        levelLogic?.QuitGame();
+        logicHost.levelLogic = null;
+        propMangager = null;
+        if (_countUp != null) StopCoroutine(_countUp);
+        if (reset) levelLogic = null;
+    }
 
+    public override void Show(bool playAnim = true)
+    {
+        base.Show(playAnim);
+        AudioManager.Instance?.PlayInUISlideIn();
+        UpdateCoins();
+    }
+
+    public override void Close(bool playAnim = true)
+    {
+        base.Close(playAnim);
+        if (levelLogic != null) QuitGame(true);
+    }
+
+    public void Revive()
+    {
+        if (levelLogic is not GameSudoku sudoku) return;
+        sudoku.Revive();
+        sudoku.DelLevelLogic -= GameInOver;
+        sudoku.DelLevelLogic += GameInOver;
+    }
+
+    /// <summary>
+    /// The result dialog's "new game" and "home" end the classic game. Ending it only reports to
+    /// analytics, which this build does not have, so there is nothing to do yet.
+    /// </summary>
     public void FinishClassicGame() { }
+
+    public void SetPause(bool pause) => levelLogic?.SetPause(pause);
+
+    public bool GetPause() => levelLogic?.GetPuase() ?? false;
+
+    public int GetCurrentScore() => levelLogic?.gameScore.GetCurrentScore() ?? 0;
+
+    public GameMode GetGameMode() => levelLogic?.gameMode ?? GameMode.Classic;
+
+    public GameState GetGameState() => levelLogic?.gameState ?? GameState.none;
+
+    // --- content per mode -----------------------------------------------------------------
+
+    private void ActiveContent(GameMode gameMode)
+    {
+        if (levelLogic != null && levelLogic.gameMode == gameMode && gameMode != GameMode.Classic) return;
+        foreach (var go in gosContentShow) go.SetActive(false);
+        foreach (var go in gosBoardContent) go.SetActive(false);
+        var progressPanel = gameMode switch
+        {
+            GameMode.Classic => "ScoreFact",
+            GameMode.ScoreChallenge => "Score",
+            GameMode.CollectChallenge => "Cherry",
+            GameMode.ClearChallenge => "Block",
+            GameMode.JigsawLevel => "Jigsaw",
+            _ => null,
+        };
+        foreach (var go in gosContentShow)
+        {
+            if (gameMode == GameMode.Classic && (go.name == "Trophy" || go.name == "")) go.SetActive(true);
+            if (go.name == progressPanel)
+            {
+                go.SetActive(true);
+                textProgrss = TransformHelper.FindChild<Label>(go, "TextProgress") ?? textProgrss;
+            }
+        }
+        var areaName = gameMode switch
+        {
+            GameMode.Classic or GameMode.ScoreChallenge => "Center",
+            GameMode.JigsawLevel => "Center2",
+            _ => "Center1",
+        };
+        var area = gosBoardContent.FirstOrDefault(a => a.name == areaName);
+        if (area == null) return;
+        area.SetActive(true);
+        var gift = TransformHelper.FindChild(area, "GiftBox");
+        if (gift != null)
+            foreach (var child in gift.children) child.SetActive(gameMode == GameMode.Classic);
+        mainMap = TransformHelper.FindChild<MainMap>(area, "ItemBoard");
+        animator ??= node.Find("Effects")?.GetComponent<Animator>();
+        mainMap?.extraArea?.SetAnimator(animator);
+    }
+
+    // --- the classic game --------------------------------------------------------------------
+
+    private void StartSudokuGame(bool newGame)
+    {
+        if (mainMap == null) return;
+        var sudoku = new GameSudoku(mainMap, animator, world);
+        levelLogic = sudoku;
+        logicHost.levelLogic = sudoku;
+        if (newGame) sudoku.NewGame();
+        else sudoku.LoadGame();
+        maxBarWidth = uiProgressBar.parent!.size.X;
+        goBestScoreTag.SetActive(sudoku.hasNewRecord);
+        sudoku.UpdateProgressText(textProgrss);
+        sudoku.UpdateBestScoreText(textBestScore, PlayerManager.Instance!.GetPlayerBestScore());
+        sudoku.UpdateProgressBar(uiProgressBar, maxBarWidth, true);
+        canCheck = true;
+        sudoku.DelLevelLogic += GameInPlaying;
+        sudoku.DelLevelLogic += GameInOver;
+        sudoku.onShowResult = (trophyId, hasNewRecord) => UIControl.Instance!.ShowUIWin(trophyId, hasNewRecord);
+        sudoku.UpdateBestScoreText(textBestScore, PlayerManager.Instance!.GetPlayerBestScore());
+        propMangager = new PropMangager(propItems, sudoku);
+        propMangager.Init();
+        propMangager.UpdateItemsInfo();
+        sudoku.afterMatchGameCB += propMangager.UpdateItemsInfo;
+        sudoku.afterMatchGameCB += AfterMove;
+    }
+
+    // Placements report through the mode's after-move hook; the per-frame hook only watches for the end.
+    private void GameInPlaying() { }
+
+    private void AfterMove()
+    {
+        if (levelLogic is not GameSudoku sudoku) return;
+        StartCountUp();
+        if (sudoku.GetPuase() || !canCheck) return;
+        var rewardDue = sudoku.CanGetPhaseReward();
+        if (rewardDue)
+        {
+            sudoku.PlayGetRewardAnim(imgRewardIcon, textRewardCount);
+            sudoku.UpdateProgressBar(uiProgressBar, maxBarWidth);
+            propMangager?.UpdateItemsInfo();
+            UpdateCoins();
+        }
+        var recordBroken = sudoku.IsBreakedRecord();
+        if (recordBroken) StartCoroutine(CelebrateNewBest(sudoku));
+        canCheck = rewardDue || recordBroken;
+    }
+
+    private IEnumerator CelebrateNewBest(GameSudoku sudoku)
+    {
+        if (sudoku.IsAnimsInPlaying()) yield return new WaitForSeconds(0.5f);
+        sudoku.PlayNewBestAnim(node);
+        goBestScoreTag.SetActive(true);
+        sudoku.UpdateBestScoreText(textBestScore, PlayerManager.Instance!.GetPlayerBestScore());
+    }
+
+    private void StartCountUp()
+    {
+        if (_countUp is { IsRunning: true }) StopCoroutine(_countUp);
+        _countUp = StartCoroutine(CountUp());
+    }
+
+    /// <summary>Counts the shown score up to the real one in about 50 steps, one every 0.02 s.</summary>
+    private IEnumerator CountUp()
+    {
+        var logic = levelLogic;
+        if (logic == null) yield break;
+        var target = logic.gameScore.GetCurrentScore();
+        if (logic.progressCount == target) yield break;
+        yield return null;
+        if (logic is GameSudoku sudoku) sudoku.UpdateProgressBar(uiProgressBar, maxBarWidth);
+        var shown = logic.progressCount;
+        logic.SetProgressCount(target);
+        var step = Math.Max(1, (int)Math.Ceiling((target - shown) / 50.0));
+        while (shown < logic.progressCount)
+        {
+            shown = Math.Min(shown + step, logic.progressCount);
+            logic.UpdateProgressText(textProgrss, shown);
+            yield return new WaitForSeconds(0.02f);
+        }
+        canCheck = true;
+        if (logic is GameSudoku s && s.hasNewRecord) s.UpdateBestScoreText(textBestScore, shown);
+    }
+
+    private void GameInOver()
+    {
+        if (levelLogic is not { } logic) return;
+        if (logic is GameSudoku sudoku && sudoku.IsAnimsInPlaying()) return;
+        if (!logic.CheckGameOver()) return;
+        canCheck = false;
+        logic.DelLevelLogic -= GameInOver;
+        logic.DoInGameOver();
+    }
+
+    // --- buttons and keys ----------------------------------------------------------------------
+
+    public void OnBtnShowUITipOption()
+    {
+        if (levelLogic != null && levelLogic.GetOverState())
+        {
+            if (levelLogic is not GameSudoku sudoku || sudoku.IsAnimsInPlaying()) return;
+        }
+        AudioManager.Instance?.PlayInButtonClick();
+        UIControl.Instance!.ShowUITipPause();
+        SetPause(true);
+    }
+
+    public void OnBtnShowUITipShop()
+    {
+        if (levelLogic != null && levelLogic.GetOverState()) return;
+        AudioManager.Instance?.PlayInButtonClick();
+        UIControl.Instance!.ShowUITipShop(UpdateCoins);
+        SetPause(true);
+    }
+
+    public void UpdateCoins() => textPlayerCoins.text = PlayerManager.Instance!.GetPlayerCoins().ToString();
+
+    public override void BackKey()
+    {
+        if (floatSonDialog.Count == 0) OnBtnShowUITipOption();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && levelLogic is GameSudoku { gameState: GameState.playing } sudoku) sudoku.SaveGame();
+    }
 }
