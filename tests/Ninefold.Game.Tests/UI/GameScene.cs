@@ -7,9 +7,9 @@ namespace Ninefold.Game.Tests.UI;
 /// <summary>A headless world with the game's assets, canvases and controller, started as the game starts.</summary>
 public sealed class GameScene : IDisposable
 {
-    public GameScene(int seed = 1)
+    public GameScene(int seed = 1, int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null)
     {
-        host = new HeadlessHost(seed: seed, assetsFolder: RepoPaths.Assets);
+        host = new HeadlessHost(dataFolder: dataFolder, seed: seed, assetsFolder: RepoPaths.Assets, screenWidth: screenWidth, screenHeight: screenHeight);
         GameStartup.RegisterAssets(host.world);
         control = GameStartup.CreateScene(host.world);
         host.Step();
@@ -18,6 +18,39 @@ public sealed class GameScene : IDisposable
     public HeadlessHost host { get; }
     public UIControl control { get; }
     public World world => host.world;
+
+    /// <summary>Starts a new classic game straight away, as the home screen's play button does.</summary>
+    public void PlayClassic()
+    {
+        control.uiHome!.Close(false);
+        control.uiGame!.StartNewGame(GameMode.Classic);
+        host.RunFor(0.5f);
+    }
+
+    /// <summary>Clicks the home screen's play button and waits for the game screen.</summary>
+    public void PlayFromHome()
+    {
+        host.RunFor(0.5f);
+        host.Click(control.uiHome!.btnPlay.node);
+        host.RunFor(0.8f);
+    }
+
+    /// <summary>Lets the bot place one piece through the pointer.</summary>
+    public void PlaceFirstFittingPiece()
+    {
+        var logic = control.uiGame!.levelLogic!;
+        var before = logic.gameScore.currentScore;
+        var bot = new Modes.ClassicBot(world, logic);
+        for (var i = 0; i < 40 && logic.gameScore.currentScore == before; i++)
+        {
+            bot.Step();
+            host.Step();
+        }
+        host.RunFor(0.5f);
+    }
+
+    public int FilledCells() =>
+        control.uiGame!.mainMap!.mapBlockList.SelectMany(r => r).Count(c => c.blockState == global::Ninefold.Game.Board.BlockState.filled);
 
     public void Dispose()
     {

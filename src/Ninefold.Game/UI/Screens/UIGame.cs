@@ -196,7 +196,7 @@ public sealed class UIGame : UIDialog
     private void AfterMove()
     {
         if (levelLogic is not GameSudoku sudoku) return;
-        StartCountUp();
+        StartScoreCountUp();
         if (sudoku.GetPuase() || !canCheck) return;
         var rewardDue = sudoku.CanGetPhaseReward();
         if (rewardDue)
@@ -219,7 +219,8 @@ public sealed class UIGame : UIDialog
         sudoku.UpdateBestScoreText(textBestScore, PlayerManager.Instance!.GetPlayerBestScore());
     }
 
-    private void StartCountUp()
+    /// <summary>Starts counting the shown score up to the current score.</summary>
+    public void StartScoreCountUp()
     {
         if (_countUp is { IsRunning: true }) StopCoroutine(_countUp);
         _countUp = StartCoroutine(CountUp());
