@@ -163,8 +163,8 @@ public sealed class PropItem : Component
     public void SetPropType(PropType type)
     {
         propType = type;
-        if (icon != null)
-            icon.sprite = world.sprites.Get(type == PropType.rotate ? IconSprites.PropRotate : IconSprites.PropRefresh);
+        if (icon != null && node.world is { } w)
+            icon.sprite = w.sprites.Get(type == PropType.rotate ? IconSprites.PropRotate : IconSprites.PropRefresh);
         goPrice?.SetActive(type == PropType.refresh);
         goPlus?.SetActive(type == PropType.rotate);
         if (type == PropType.rotate && toggleClick == null && node.GetComponent<Button>() == null)
