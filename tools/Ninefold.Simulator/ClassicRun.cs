@@ -45,22 +45,11 @@ public static class ClassicRun
             host.Step(FrameSeconds);
 
             var idle = 0;
-            var trace = new Queue<string>();
             var placed = summary.placements;
             while (!game.GetOverState())
             {
-                var act = bot.Step();
-                if (Environment.GetEnvironmentVariable("SIMDEBUG") != null && act != BotAction.None)
-                {
-                    var mc = game.movingContainer;
-                    trace.Enqueue($"{act} choice={bot.lastChoice} anchor={mc?.firstBlock?.location} hit={mc?.firstBlock?.matchingMapBlock?.location} isMatch={mc?.isMatch} canMove={mc?.canMove} pos={mc?.node.position} held={game.movingContainer?.id} pressed={world.input.isPressed} placements={summary.placements}");
-                    if (trace.Count > 8) trace.Dequeue();
-                }
+                bot.Step();
                 host.Step(FrameSeconds);
-                if (Environment.GetEnvironmentVariable("SIMDEBUG") != null)
-                    foreach (var p in game.containerManager.GetExistContainers())
-                        if (p.node.localPosition != System.Numerics.Vector2.Zero && game.movingContainer != p && !world.tweens.IsTweening(p.node))
-                            Console.Error.WriteLine($"g{g} piece {p.id} off at {p.node.localPosition} after {act}, parent {p.node.parent?.name}, area {p.blockArea}, scale {p.node.localScale}");
                 if (summary.placements != placed)
                 {
                     placed = summary.placements;
@@ -70,16 +59,6 @@ public static class ClassicRun
                 {
                     var pieces = string.Join(", ", game.containerManager.GetExistContainers().Select(p =>
                         $"{p.id} {p.blockArea} canPlace={p.canPlace} at={p.node.localPosition}"));
-                    if (Environment.GetEnvironmentVariable("SIMDEBUG") != null)
-                    {
-                        var f = typeof(TweenRunner).GetField("_tweens", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
-                        foreach (var t in (System.Collections.IEnumerable)f.GetValue(world.tweens)!)
-                        {
-                            var tw = (Tween)t;
-                            Console.Error.WriteLine($"tween {tw.GetType().Name} target {(tw.target as Node)?.name ?? tw.target?.ToString()} dur {tw.duration} loops {tw.loops} playing {tw.IsPlaying()} remaining {tw.remaining}");
-                        }
-                    }
-                    foreach (var t in trace) Console.Error.WriteLine(t);
                     world.log.Error($"Game {g + 1} is stuck: no placement in {StuckFrames} frames (state {game.gameState}, " +
                         $"box empty {game.extraArea?.GetEmpty()}, held {game.movingContainer?.id}, pressed {world.input.isPressed}, pieces: {pieces}, presses {bot.presses}, missed {bot.missedPresses}).");
                     break;

@@ -20,6 +20,24 @@ public abstract class Component
     public string name => node.name;
     public string tag => node.tag;
 
+    // Whether this type has its own per-frame calls; the frame loop skips the others without a virtual call.
+    internal readonly bool hasUpdate;
+    internal readonly bool hasLateUpdate;
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> s_frameCalls = new();
+
+    protected Component()
+    {
+        (hasUpdate, hasLateUpdate) = s_frameCalls.GetOrAdd(GetType(), static t => (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate))));
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        var m = type.GetMethod(method, flags, Type.EmptyTypes);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+
     internal bool registered;
     internal bool awoken;
     internal bool started;
@@ -70,6 +88,7 @@ public abstract class Component
         w?.scheduler.StopOwnedBy(this);
         if (w != null && awoken) w.Call(this, World.Lifecycle.OnDestroy);
         destroyed = true;
+        w?.NoteDestroyed();
     }
 
     /// <summary>Removes only this component from its node.</summary>

@@ -36,23 +36,48 @@ public sealed class Node
 
     // --- layout -------------------------------------------------------------------------------
 
-    public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 anchoredPosition { get; set; }
-    public Vector2 sizeDelta { get; set; }
-    public Vector2 localScale { get; set; } = Vector2.One;
+    public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; LayoutChanged(); } }
+    public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; LayoutChanged(); } }
+    public Vector2 pivot { get => _pivot; set { _pivot = value; LayoutChanged(); } }
+    public Vector2 anchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; LayoutChanged(); } }
+    public Vector2 sizeDelta { get => _sizeDelta; set { _sizeDelta = value; LayoutChanged(); } }
+    public Vector2 localScale { get => _localScale; set { _localScale = value; LayoutChanged(); } }
 
     /// <summary>Rotation about the depth axis in degrees, counter-clockwise.</summary>
-    public float localRotation { get; set; }
+    public float localRotation { get => _localRotation; set { _localRotation = value; LayoutChanged(); } }
+
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta;
+    private Vector2 _localScale = Vector2.One;
+    private float _localRotation;
+
+    // Size and world transform are cached until any node anywhere changes its layout or parent: one shared
+    // stamp makes the invalidation O(1), and between changes (a hit-test walk, a draw) every node is worked
+    // out once instead of once per descendant. The stamp is atomic because tests run worlds on several threads.
+    private static long s_layoutStamp = 1;
+    private long _sizeStamp;
+    private long _worldStamp;
+    private Vector2 _cachedSize;
+    private Matrix3x2 _cachedWorld;
+
+    private static void LayoutChanged() => Interlocked.Increment(ref s_layoutStamp);
+
+    private static long CurrentStamp => Volatile.Read(ref s_layoutStamp);
 
     /// <summary>The rectangle's size after anchors: the anchor span of the parent plus <see cref="sizeDelta"/>.</summary>
     public Vector2 size
     {
         get
         {
+            var stamp = CurrentStamp;
+            if (_sizeStamp == stamp) return _cachedSize;
             var parentSize = parent?.size ?? Vector2.Zero;
-            return (anchorMax - anchorMin) * parentSize + sizeDelta;
+            _cachedSize = (_anchorMax - _anchorMin) * parentSize + _sizeDelta;
+            _sizeStamp = stamp;
+            return _cachedSize;
         }
     }
 
@@ -96,18 +121,30 @@ public sealed class Node
         return this;
     }
 
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(localScale) *
-        Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f) *
-        Matrix3x2.CreateTranslation(localPosition);
+    /// <summary>Scale, then rotation, then translation to <see cref="localPosition"/>.</summary>
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            var t = localPosition;
+            var s = _localScale;
+            if (_localRotation == 0f) return new Matrix3x2(s.X, 0f, 0f, s.Y, t.X, t.Y);
+            var (sin, cos) = MathF.SinCos(_localRotation * MathF.PI / 180f);
+            return new Matrix3x2(s.X * cos, s.X * sin, -s.Y * sin, s.Y * cos, t.X, t.Y);
+        }
+    }
 
     /// <summary>Local-to-world transform through every parent.</summary>
     public Matrix3x2 WorldMatrix
     {
         get
         {
+            var stamp = CurrentStamp;
+            if (_worldStamp == stamp) return _cachedWorld;
             var m = LocalMatrix;
-            for (var p = parent; p != null; p = p.parent) m *= p.LocalMatrix;
+            if (parent != null) m *= parent.WorldMatrix;
+            _cachedWorld = m;
+            _worldStamp = stamp;
             return m;
         }
     }
@@ -143,14 +180,31 @@ public sealed class Node
 
     public Vector2 InverseTransformPoint(Vector2 worldPoint)
     {
-        Matrix3x2.Invert(WorldMatrix, out var inv);
+        TryGetWorldInverse(out var inv);
         return Vector2.Transform(worldPoint, inv);
     }
+
+    // The inverse of WorldMatrix, cached under the same stamp; false when the matrix cannot be inverted.
+    private bool TryGetWorldInverse(out Matrix3x2 inverse)
+    {
+        var stamp = CurrentStamp;
+        if (_inverseStamp != stamp)
+        {
+            _inverseOk = Matrix3x2.Invert(WorldMatrix, out _cachedInverse);
+            _inverseStamp = stamp;
+        }
+        inverse = _cachedInverse;
+        return _inverseOk;
+    }
+
+    private long _inverseStamp;
+    private Matrix3x2 _cachedInverse;
+    private bool _inverseOk;
 
     /// <summary>True when a world point lies inside this node's rectangle.</summary>
     public bool ContainsWorldPoint(Vector2 worldPoint)
     {
-        if (!Matrix3x2.Invert(WorldMatrix, out var inv)) return false;
+        if (!TryGetWorldInverse(out var inv)) return false;
         var p = Vector2.Transform(worldPoint, inv);
         var min = rectMin;
         var s = size;
@@ -195,6 +249,7 @@ public sealed class Node
         var oldWorld = world;
         parent?._children.Remove(this);
         parent = newParent;
+        LayoutChanged();
         if (newParent != null)
         {
             if (siblingIndex < 0 || siblingIndex > newParent._children.Count) newParent._children.Add(this);

@@ -12,6 +12,27 @@ public sealed class World : IDisposable
     private readonly List<Component> _pendingStart = new();
     private readonly List<Canvas> _canvasScratch = new();
 
+    // The components with per-frame calls, the colliders, and every graphic that has ever taken pointer
+    // events, each in registration order: the frame loop and the hit tests walk these short lists instead of
+    // every component or the whole tree. Destroyed entries are swept when something was destroyed.
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    internal readonly List<BoxCollider> colliders = new();
+    internal readonly List<Graphic> raycastGraphics = new();
+    private bool _sweepDestroyed;
+
+    internal void NoteDestroyed() => _sweepDestroyed = true;
+
+    internal void NoteRaycastTarget(Graphic g)
+    {
+        if (g.inRaycastList) return;
+        g.inRaycastList = true;
+        raycastGraphics.Add(g);
+    }
+
+    // Every canvas registered here, in creation order, so a hit test does not walk all components to find them.
+    private readonly List<Canvas> _canvases = new();
+
     public World(WorldOptions options)
     {
         log = new Log { WriteToConsole = options.logToConsole };
@@ -77,16 +98,30 @@ public sealed class World : IDisposable
         RunPerFrame(late: false);
         RunPerFrame(late: true);
         audioDevice.Update();
-        _behaviours.RemoveAll(c => c.destroyed);
+        if (_sweepDestroyed)
+        {
+            _sweepDestroyed = false;
+            _behaviours.RemoveAll(static c => c.destroyed);
+            _updaters.RemoveAll(static c => c.destroyed);
+            _lateUpdaters.RemoveAll(static c => c.destroyed);
+            colliders.RemoveAll(static c => c.destroyed);
+            raycastGraphics.RemoveAll(static g =>
+            {
+                if (!g.destroyed) return false;
+                g.inRaycastList = false;
+                return true;
+            });
+        }
     }
 
     // Written out rather than through SafeCall: a delegate per component per frame would allocate.
     private void RunPerFrame(bool late)
     {
-        var count = _behaviours.Count;
+        var list = late ? _lateUpdaters : _updaters;
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _behaviours[i];
+            var c = list[i];
             if (!c.started || !c.isActiveAndEnabled) continue;
             try
             {
@@ -153,8 +188,9 @@ public sealed class World : IDisposable
     internal List<Canvas> CanvasesInDrawOrder()
     {
         _canvasScratch.Clear();
-        foreach (var c in _behaviours)
-            if (c is Canvas canvas && !c.destroyed && c.node.activeInHierarchy) _canvasScratch.Add(canvas);
+        _canvases.RemoveAll(static c => c.destroyed);
+        foreach (var canvas in _canvases)
+            if (canvas.node.world == this && canvas.node.activeInHierarchy) _canvasScratch.Add(canvas);
         // Insertion sort keeps creation order among equal sorting orders without allocating.
         for (var i = 1; i < _canvasScratch.Count; i++)
         {
@@ -208,6 +244,20 @@ public sealed class World : IDisposable
         if (c.registered) return;
         c.registered = true;
         _behaviours.Add(c);
+        if (c.hasUpdate) _updaters.Add(c);
+        if (c.hasLateUpdate) _lateUpdaters.Add(c);
+        switch (c)
+        {
+            case Canvas canvas:
+                _canvases.Add(canvas);
+                break;
+            case BoxCollider box:
+                colliders.Add(box);
+                break;
+            case Graphic g when g.raycastTarget:
+                NoteRaycastTarget(g);
+                break;
+        }
     }
 
     internal void OnActivityChanged(Node node, bool active)

@@ -1,0 +1,121 @@
+using Ninefold.Engine;
+using Ninefold.Game.Board;
+using Ninefold.Game.Modes;
+
+namespace Ninefold.Game.Tests.Flow;
+
+/// <summary>Saving a classic game and continuing it, in a new world reading the same store.</summary>
+public sealed class SavedGameTests
+{
+    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "ninefold-flow-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void A_saved_game_continues_with_its_board_score_tray_and_parked_piece()
+    {
+        var folder = NewFolder();
+        try
+        {
+            string[] rows;
+            int score;
+            int[] trayIds;
+            int parkedId;
+            using (var f = new FlowFixture(dataFolder: folder))
+            {
+                var game = f.NewGame();
+                f.Load("#######..", "", "", "", "", "", "", "", "##");
+                f.SetTray(2, 10, 6);
+                f.DropOn(f.InSlot(0), 0, 7);
+                f.Park(f.InSlot(1));
+                f.DropOn(f.InSlot(2), 4, 4);
+                f.Settle();
+                rows = f.Rows();
+                score = game.gameScore.currentScore;
+                trayIds = f.rig.slots.Select(s => f.InSlot(f.rig.slots.IndexOf(s)).id).ToArray();
+                parkedId = f.Parked!.id;
+                game.SaveGame();
+            }
+
+            using (var f = new FlowFixture(dataFolder: folder))
+            {
+                var game = f.ContinueGame();
+                Assert.Equal(GameState.start, game.gameState);
+                Assert.Equal(rows, f.Rows());
+                Assert.Equal(score, game.gameScore.currentScore);
+                Assert.Equal(score, game.progressCount);
+                Assert.Equal(trayIds, f.rig.slots.Select(s => f.InSlot(f.rig.slots.IndexOf(s)).id).ToArray());
+                Assert.Equal(parkedId, f.Parked?.id);
+                Assert.False(f.box.GetEmpty());
+                Assert.Equal(0, f.world.log.Count(LogLevel.Error));
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Continuing_a_game_in_which_nothing_fits_ends_it_at_once()
+    {
+        using var f = new FlowFixture();
+        f.NewGame();
+        var snapshot = new DataMapInfo();
+        for (var r = 0; r < 9; r++)
+            for (var c = 0; c < 9; c++)
+                snapshot.mapMatrix[r, c] = r % 2 == 0 && c % 2 == 0 ? 0 : 1;
+        snapshot.containersId.AddRange(new[] { 10, 10, 10 });
+        snapshot.containerLocIds.AddRange(new[] { 0, 1, 2 });
+        f.player.SaveSudokuLevelProgress(GameState.playing, 120, snapshot);
+
+        var game = f.ContinueGame();
+        Assert.Equal(GameState.complete, game.gameState);
+        Assert.True(game.CheckGameOver());
+        Assert.Equal(120, game.gameScore.currentScore);
+    }
+
+    [Fact]
+    public void Continuing_a_record_without_pieces_spawns_a_fresh_tray()
+    {
+        using var f = new FlowFixture();
+        f.NewGame();
+        f.player.SaveSudokuLevelProgress(GameState.playing, 40, new DataMapInfo());
+        var game = f.ContinueGame();
+        Assert.Equal(3, f.pieces.Count);
+        Assert.Equal(GameState.start, game.gameState);
+        Assert.Equal(40, game.gameScore.currentScore);
+    }
+
+    [Theory]
+    [InlineData("shape")]
+    [InlineData("matrix")]
+    public void A_stored_game_that_cannot_be_rebuilt_gives_a_new_game_and_is_kept_aside(string fault)
+    {
+        using var f = new FlowFixture();
+        f.NewGame();
+        var snapshot = new DataMapInfo();
+        snapshot.mapMatrix[3, 3] = 1;
+        snapshot.containersId.AddRange(new[] { 2, fault == "shape" ? 99 : 3, 6 });
+        snapshot.containerLocIds.AddRange(new[] { 0, 1, 2 });
+        f.player.SaveSudokuLevelProgress(GameState.playing, 300, snapshot);
+        var key = DataConfig.Prefs_SudokuLevel;
+        if (fault == "matrix")
+        {
+            // A board of 8 rows: the record's own check refuses it on reading.
+            var text = f.world.settings.GetString(key);
+            var eight = string.Join(",", Enumerable.Repeat("[" + string.Join(",", Enumerable.Repeat("0", 9)) + "]", 8));
+            var start = text.IndexOf("\"mapMatrix\":[", StringComparison.Ordinal) + "\"mapMatrix\":".Length;
+            var end = text.IndexOf("]]", start, StringComparison.Ordinal) + 2;
+            f.world.settings.SetString(key, text[..start] + "[" + eight + "]" + text[end..]);
+        }
+        var stored = f.world.settings.GetString(key);
+
+        var game = f.ContinueGame();
+        Assert.Equal(0, game.gameScore.currentScore);
+        Assert.Equal(GameState.start, game.gameState);
+        Assert.Equal(3, f.pieces.Count);
+        Assert.Equal(BlockState.unfilled, f.Cell(3, 3).blockState);
+        Assert.Equal(stored, f.world.settings.GetString(key + DataSaveHelper.CorruptSuffix));
+        Assert.True(f.world.log.Count(LogLevel.Error) >= 1);
+        Assert.Equal(0, f.world.exceptionCount);
+    }
+}
