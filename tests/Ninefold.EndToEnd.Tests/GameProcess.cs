@@ -84,6 +84,49 @@ public sealed class GameProcess : IDisposable
         Tools.Run("xdotool", display, "mouseup", "1");
     }
 
+    /// <summary>Asks the game for its screenshot now (F12 with the screenshot flag) and waits for it to exit.</summary>
+    public bool TakeScreenshotAndWait(string display, TimeSpan timeout)
+    {
+        Thread.Sleep(300); // let the last input's frame be drawn
+        PressKey(display, "F12");
+        return WaitForExit(timeout);
+    }
+
+    /// <summary>Presses and releases a key in the game's window.</summary>
+    public void Key(string display, string key)
+    {
+        PressKey(display, key);
+        Thread.Sleep(100);
+    }
+
+    // Real key events (XTEST) reach the window under the pointer; events sent to a window directly are
+    // marked as synthetic and may be ignored.
+    private void PressKey(string display, string key)
+    {
+        Tools.Run("xdotool", display, "windowfocus", WindowId!);
+        Tools.Run("xdotool", display, "keydown", key);
+        Thread.Sleep(80);
+        Tools.Run("xdotool", display, "keyup", key);
+    }
+
+    /// <summary>Drags with the left button held, through a few points, as a hand does.</summary>
+    public void Drag(string display, (int x, int y) from, (int x, int y) to, int steps = 12)
+    {
+        MoveTo(display, from.x, from.y);
+        Tools.Run("xdotool", display, "mousedown", "1");
+        Thread.Sleep(80);
+        for (var i = 1; i <= steps; i++)
+        {
+            var x = from.x + (to.x - from.x) * i / steps;
+            var y = from.y + (to.y - from.y) * i / steps;
+            Tools.Run("xdotool", display, "mousemove", "--window", WindowId!, x.ToString(), y.ToString());
+            Thread.Sleep(30);
+        }
+        Thread.Sleep(80);
+        Tools.Run("xdotool", display, "mouseup", "1");
+        Thread.Sleep(200);
+    }
+
     public void MoveTo(string display, int x, int y)
     {
         Tools.Run("xdotool", display, "mousemove", "--window", WindowId!, x.ToString(), y.ToString());

@@ -19,7 +19,7 @@ public class LanguageTests : IClassFixture<DisplayFixture>
 
         var data = Repo.NewDataFolder();
         var shot = Path.Combine(data, "de.png");
-        using (var game = GameProcess.Start(display, "--data-dir", data, "--screenshot", shot, "--frames", "480"))
+        using (var game = GameProcess.Start(display, "--data-dir", data, "--screenshot", shot, "--frames", "100000"))
         {
             game.WaitForWindow(display, data, Patience);
             game.Click(display, 480, 55);   // settings
@@ -31,7 +31,8 @@ public class LanguageTests : IClassFixture<DisplayFixture>
             game.Click(display, 455, 170);  // close the language list
             Thread.Sleep(700);
             game.Click(display, 455, 290);  // close the settings
-            Assert.True(game.WaitForExit(Patience));
+            Thread.Sleep(600);
+            Assert.True(game.TakeScreenshotAndWait(display, Patience));
         }
         var german = PngImage.Load(shot);
         var again = Screenshot(display, data, frames: 5);

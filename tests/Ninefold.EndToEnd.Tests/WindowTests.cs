@@ -19,11 +19,12 @@ public class WindowTests : IClassFixture<DisplayFixture>
         var display = RequireDisplay();
         var data = Repo.NewDataFolder();
         var shot = Path.Combine(data, "shot.png");
-        // Enough frames for the click to land first, whatever the machine's speed.
-        using var game = GameProcess.Start(display, "--data-dir", data, "--screenshot", shot, "--frames", "240");
+        // The screenshot is taken when the test presses F12, after its clicks.
+        using var game = GameProcess.Start(display, "--data-dir", data, "--screenshot", shot, "--frames", "100000");
         game.WaitForWindow(display, data, Patience);
         game.Click(display, 480, 55); // the settings button, top right of a 540 x 960 window
-        Assert.True(game.WaitForExit(Patience), "the game did not finish its frames");
+        Thread.Sleep(600);
+        Assert.True(game.TakeScreenshotAndWait(display, Patience), "the game did not save its screenshot");
         Assert.Equal(0, game.ExitCode);
 
         var png = PngImage.Load(shot);

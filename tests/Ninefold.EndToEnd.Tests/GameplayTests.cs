@@ -1,0 +1,91 @@
+namespace Ninefold.EndToEnd.Tests;
+
+/// <summary>A classic game played with the mouse in the real window, left and continued after a restart.</summary>
+public class GameplayTests : IClassFixture<DisplayFixture>
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private readonly DisplayFixture _display;
+
+    public GameplayTests(DisplayFixture display) => _display = display;
+
+    // Regions of a 540 x 960 window.
+    private static readonly (int x, int y, int w, int h) Score = (200, 105, 140, 55);
+    private static readonly (int x, int y, int w, int h) Board = (30, 220, 480, 480);
+    private static readonly (int x, int y) PlayButton = (270, 607);
+    private static readonly (int x, int y) MiddlePiece = (270, 785);
+    private static readonly (int x, int y) BoardMiddle = (270, 530);
+
+    [SkippableFact]
+    public void Play_drag_a_piece_pause_close_and_continue_the_same_board()
+    {
+        Skip.If(_display.SkipReason != null, _display.SkipReason);
+        var display = _display.Display!;
+
+        // A game that has not been touched: score 0, empty board.
+        var fresh = Run(display, Repo.NewDataFolder(), g => g.Click(display, PlayButton.x, PlayButton.y));
+
+        var data = Repo.NewDataFolder();
+        var played = Run(display, data, g =>
+        {
+            g.Click(display, PlayButton.x, PlayButton.y);
+            Thread.Sleep(1200);
+            g.Drag(display, MiddlePiece, BoardMiddle);
+        });
+        Assert.True(Changed(fresh, played, Score) > 30, "the score should change after a placement");
+        Assert.True(Changed(fresh, played, Board) > 500, "the piece should be on the board");
+
+        var paused = Run(display, data, g =>
+        {
+            g.Click(display, PlayButton.x, PlayButton.y); // continues the stored game
+            Thread.Sleep(1200);
+            g.Key(display, "Escape");
+        });
+        var corner = paused.Pixel(10, 950);
+        Assert.True(corner.r < 180 && corner.g < 180, $"the pause dialog should dim the game, was {corner}");
+
+        // Closing the window the usual way keeps the game.
+        using (var game = GameProcess.Start(display, "--data-dir", data))
+        {
+            game.WaitForWindow(display, data, Patience);
+            game.Click(display, PlayButton.x, PlayButton.y);
+            Thread.Sleep(1200);
+            WindowCloser.Close(display, game.WindowId!);
+            Assert.True(game.WaitForExit(Patience), "closing the window should end the game");
+            Assert.Equal(0, game.ExitCode);
+        }
+
+        var continued = Run(display, data, g =>
+        {
+            g.Click(display, PlayButton.x, PlayButton.y);
+            Thread.Sleep(1200);
+        });
+        Assert.True(Changed(played, continued, Board) < 60, "the continued board should be the one left");
+        Assert.True(Changed(played, continued, Score) < 20, "the continued score should be the one left");
+        Directory.Delete(data, true);
+    }
+
+    private static PngImage Run(string display, string data, Action<GameProcess> act)
+    {
+        var shot = Path.Combine(data, $"shot-{Guid.NewGuid():N}.png");
+        using var game = GameProcess.Start(display, "--data-dir", data, "--screenshot", shot, "--frames", "100000");
+        game.WaitForWindow(display, data, Patience);
+        act(game);
+        Thread.Sleep(800);
+        Assert.True(game.TakeScreenshotAndWait(display, Patience), "the game did not save its screenshot");
+        Assert.Equal(0, game.ExitCode);
+        return PngImage.Load(shot);
+    }
+
+    private static int Changed(PngImage a, PngImage b, (int x, int y, int w, int h) r)
+    {
+        var count = 0;
+        for (var y = r.y; y < r.y + r.h; y++)
+            for (var x = r.x; x < r.x + r.w; x++)
+            {
+                var p = a.Pixel(x, y);
+                var q = b.Pixel(x, y);
+                if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 90) count++;
+            }
+        return count;
+    }
+}
