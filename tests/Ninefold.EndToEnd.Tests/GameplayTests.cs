@@ -1,7 +1,8 @@
 namespace Ninefold.EndToEnd.Tests;
 
 /// <summary>A classic game played with the mouse in the real window, left and continued after a restart.</summary>
-public class GameplayTests : IClassFixture<DisplayFixture>
+[Collection(WindowCollection.Name)]
+public class GameplayTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
     private readonly DisplayFixture _display;

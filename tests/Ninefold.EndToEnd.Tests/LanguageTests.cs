@@ -1,6 +1,7 @@
 namespace Ninefold.EndToEnd.Tests;
 
-public class LanguageTests : IClassFixture<DisplayFixture>
+[Collection(WindowCollection.Name)]
+public class LanguageTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
     private readonly DisplayFixture _display;

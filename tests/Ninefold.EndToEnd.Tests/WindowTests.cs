@@ -1,6 +1,7 @@
 namespace Ninefold.EndToEnd.Tests;
 
-public class WindowTests : IClassFixture<DisplayFixture>
+[Collection(WindowCollection.Name)]
+public class WindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private readonly DisplayFixture _display;
