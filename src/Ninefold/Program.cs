@@ -2,6 +2,7 @@ using Ninefold;
 using Ninefold.Engine;
 using Ninefold.Engine.Raylib;
 using Ninefold.Game;
+using Ninefold.Game.UI;
 
 var options = CommandLineOptions.Parse(args, out var exitCode);
 if (options == null) return exitCode;
@@ -28,15 +29,19 @@ var window = new WindowOptions
 // The game's scene is built on a worker thread while the window opens: neither needs the other yet.
 var preparing = Task.Run(() =>
 {
+    // An automatic run never plays on the player's own records.
+    var dataFolder = options.dataDir ??
+                     (options.autoplay > 0 ? Path.Combine(Path.GetTempPath(), "ninefold-autoplay-" + Guid.NewGuid().ToString("N")) : WorldOptions.DefaultDataFolder());
     var world = new World(new WorldOptions
     {
-        dataFolder = options.dataDir ?? WorldOptions.DefaultDataFolder(),
+        dataFolder = dataFolder,
         screenWidth = options.width,
         screenHeight = options.height,
         seed = options.seed,
         audioDevice = _ => WindowHost.CreateAudioDevice(new Log { WriteToConsole = true }),
     });
     GameStartup.Start(world);
+    if (options.autoplay > 0) world.CreateNode("AutoPlayer").AddComponent(new AutoPlayer { games = options.autoplay });
     return world;
 });
 var host = WindowHost.Open(window);

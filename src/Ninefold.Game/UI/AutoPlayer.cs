@@ -1,0 +1,59 @@
+using Ninefold.Engine;
+using Ninefold.Game.Modes;
+
+namespace Ninefold.Game.UI;
+
+/// <summary>
+/// Plays classic games in the real window by itself, one pointer action a frame, through the same
+/// screens a player uses: play from the home screen, place pieces, take a new game at game over.
+/// It quits the program after <see cref="games"/> games. Used for soak runs and measurements.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    public int games = 1;
+    public int gamesPlayed { get; private set; }
+
+    private ClassicBot? _bot;
+    private GameLevelLogic? _game;
+    private double _waitUntil;
+
+    protected override void Update()
+    {
+        if (world.clock.time < _waitUntil) return;
+        var control = UIControl.Instance;
+        if (control?.uiGame == null || control.uiHome == null) return;
+
+        if (OrvViewOpen(control.uiWin))
+        {
+            gamesPlayed++;
+            world.log.Info($"AutoPlayer: game {gamesPlayed} of {games} ended with {control.uiGame.GetCurrentScore()} points.");
+            if (gamesPlayed >= games)
+            {
+                world.Quit();
+                return;
+            }
+            control.uiWin!.OnBtnNewGame();
+            Wait(1f);
+            return;
+        }
+        if (control.uiHome.IsShow() && control.uiHome.state == UIDialog.ReadyState.IDLE)
+        {
+            control.uiHome.StartGame();
+            Wait(1f);
+            return;
+        }
+        var logic = control.uiGame.levelLogic;
+        if (logic == null || !control.uiGame.IsShow()) return;
+        if (logic != _game)
+        {
+            _game = logic;
+            if (_bot == null) _bot = new ClassicBot(world, logic);
+            else _bot.SetGame(logic);
+        }
+        _bot!.Step();
+    }
+
+    private static bool OrvViewOpen(UIWin? win) => win != null && Orv.OrvView.Exists(win) && win.state == UIDialog.ReadyState.IDLE;
+
+    private void Wait(float seconds) => _waitUntil = world.clock.time + seconds;
+}
