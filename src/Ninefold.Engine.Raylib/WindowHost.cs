@@ -36,7 +36,7 @@ public sealed class WindowOptions
 public sealed class WindowHost
 {
     private readonly WindowOptions _options;
-    private readonly List<double> _frameMs = new();
+    private readonly List<(double ms, bool pressed)> _frameMs = new();
     private readonly (Task<FontAtlas?> regular, Task<FontAtlas?> bold) _fontJobs;
 
     private WindowHost(WindowOptions options)
@@ -124,7 +124,7 @@ public sealed class WindowHost
                 break;
             }
             frames++;
-            _frameMs.Add(frameWatch.Elapsed.TotalMilliseconds);
+            _frameMs.Add((frameWatch.Elapsed.TotalMilliseconds, world.input.isPressed));
             frameWatch.Restart();
         }
         WriteFrameLog();
@@ -160,16 +160,22 @@ public sealed class WindowHost
     {
         if (_options.frameLogPath == null || _frameMs.Count < 2) return;
         var frames = _frameMs.Skip(1).ToList(); // the first frame includes start-up work
-        var seconds = frames.Sum() / 1000.0;
-        var lines = new List<string>
-        {
-            $"frames: {frames.Count}",
-            $"seconds: {seconds:F2}",
-            $"fps: {frames.Count / seconds:F1}",
-            $"max-ms: {frames.Max():F2}",
-            $"over-20ms: {frames.Count(f => f > 20.0)}",
-        };
-        lines.AddRange(frames.Select(f => f.ToString("F3")));
+        var lines = new List<string>();
+        Summarise(lines, "all", frames.Select(f => f.ms).ToList());
+        // Frames while the pointer is held: dragging a piece.
+        Summarise(lines, "drag", frames.Where(f => f.pressed).Select(f => f.ms).ToList());
+        lines.AddRange(frames.Select(f => f.ms.ToString("F3") + (f.pressed ? " pressed" : "")));
         File.WriteAllLines(_options.frameLogPath, lines);
+    }
+
+    private static void Summarise(List<string> lines, string name, List<double> ms)
+    {
+        if (ms.Count == 0) return;
+        var seconds = ms.Sum() / 1000.0;
+        lines.Add($"{name}-frames: {ms.Count}");
+        lines.Add($"{name}-seconds: {seconds:F2}");
+        lines.Add($"{name}-fps: {ms.Count / seconds:F1}");
+        lines.Add($"{name}-max-ms: {ms.Max():F2}");
+        lines.Add($"{name}-over-20ms: {ms.Count(f => f > 20.0)}");
     }
 }
