@@ -16,6 +16,7 @@ public sealed class AutoPlayer : Component
     private ClassicBot? _bot;
     private GameLevelLogic? _game;
     private double _waitUntil;
+    private bool _quitting;
 
     protected override void Update()
     {
@@ -23,13 +24,20 @@ public sealed class AutoPlayer : Component
         var control = UIControl.Instance;
         if (control?.uiGame == null || control.uiHome == null) return;
 
+        if (_quitting)
+        {
+            world.Quit();
+            return;
+        }
         if (OrvViewOpen(control.uiWin))
         {
             gamesPlayed++;
             world.log.Info($"AutoPlayer: game {gamesPlayed} of {games} ended with {control.uiGame.GetCurrentScore()} points.");
             if (gamesPlayed >= games)
             {
-                world.Quit();
+                // The last result stays on screen for a moment before the program ends.
+                _quitting = true;
+                Wait(2f);
                 return;
             }
             control.uiWin!.OnBtnNewGame();

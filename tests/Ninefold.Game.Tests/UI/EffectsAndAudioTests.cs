@@ -56,6 +56,18 @@ public class EffectsAndAudioTests
     }
 
     [Fact]
+    public void The_trophy_effect_shows_the_picture_of_the_trophy_won()
+    {
+        using var scene = new GameScene();
+        var parent = scene.world.CreateNode("dialog", scene.control.floatCanvas.node);
+        var go = AnimationController.Instance!.PlayGetTrophyAnim(parent, 3)!;
+        var picture = TransformHelper.FindChild<Image>(go.GetChild(0), "trophy002")!;
+        Assert.Equal("1x-trophy_004", picture.sprite!.name);
+        scene.host.RunFor(3.1f);
+        Assert.True(go.destroyed);
+    }
+
+    [Fact]
     public void With_sound_off_effects_are_silent_but_a_button_still_clicks()
     {
         using var scene = new GameScene();

@@ -164,31 +164,30 @@ public static class EffectTemplates
         return root;
     }
 
+    // The picture of the trophy won sits in the first child, "trophy002" inside it; a soft glow turns behind it.
     private static Node BuildTrophyBurst()
     {
         var root = Effect(NewBestTrophy, 600, 600, n =>
         {
             var group = n.GetComponent<AlphaGroup>()!;
             group.alpha = 1f;
-            var holder = n.GetChild(0);
+            var holder = n.Find("Holder")!;
             holder.localScale = new Vector2(0.2f);
             holder.ScaleTo(1f, 0.5f).SetEase(Ease.OutBack);
-            var glow = n.GetChild(1);
+            var glow = holder.Find("Glow")!;
             glow.localRotation = 0f;
             glow.RotateTo(180f, 3f).SetEase(Ease.Linear);
             group.FadeTo(0f, 0.5f).SetDelay(2.4f);
         });
-        root.Stretch();
         var holder = new Node("Holder").SetRect(0, 0, 360, 360);
+        var glow = new Node("Glow").SetRect(0, 0, 720, 720);
+        glow.AddComponent(new Image { color = Palette.glow.WithAlpha(0.7f), raycastTarget = false });
+        glow.AddComponent(new SpriteByName { spriteName = UISprites.Glow });
+        glow.SetParent(holder);
         var picture = new Node("trophy002").Stretch();
-        picture.AddComponent(new Image { preserveAspect = true });
+        picture.AddComponent(new Image { preserveAspect = true, raycastTarget = false });
         picture.SetParent(holder);
         holder.SetParent(root);
-        var glow = new Node("Glow").SetRect(0, 0, 720, 720);
-        glow.AddComponent(new Image { color = Palette.glow.WithAlpha(0.7f) });
-        glow.AddComponent(new SpriteByName { spriteName = UISprites.Glow });
-        glow.SetParent(root);
-        glow.SetAsFirstSibling();
         return root;
     }
 }

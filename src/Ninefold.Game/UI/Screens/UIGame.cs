@@ -183,7 +183,10 @@ public sealed class UIGame : UIDialog
         sudoku.DelLevelLogic += GameInOver;
         sudoku.onShowResult = (trophyId, hasNewRecord) => UIControl.Instance!.ShowUIWin(trophyId, hasNewRecord);
         sudoku.UpdateBestScoreText(textBestScore, PlayerManager.Instance!.GetPlayerBestScore());
-        propMangager = new PropMangager(propItems, sudoku);
+        propMangager = new PropMangager(propItems, sudoku)
+        {
+            onPropRunOut = (type, done) => UIControl.Instance!.ShowUIMoreProp(type, done),
+        };
         propMangager.Init();
         propMangager.UpdateItemsInfo();
         sudoku.afterMatchGameCB += propMangager.UpdateItemsInfo;
