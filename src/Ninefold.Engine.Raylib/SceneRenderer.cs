@@ -122,21 +122,12 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawText(in DrawCommand cmd, Vector2 center, Vector2 size, float rotation, RlColor tint, float pxPerWorld)
     {
-        var text = cmd.text!;
         var fontPx = cmd.fontSize * pxPerWorld;
         if (fontPx < 1f) return;
-        LayoutLines(text, fontPx, size.X, cmd.wrap, cmd.bold);
-        if (cmd.shrinkToFit && size.X > 0f)
-        {
-            // Shrink until every line fits the width and all lines fit the height.
-            for (var guard = 0; guard < 30 && !Fits(fontPx, size, cmd.bold); guard++)
-            {
-                fontPx *= 0.92f;
-                LayoutLines(text, fontPx, size.X, cmd.wrap, cmd.bold);
-            }
-        }
+        var layout = Layout(cmd, fontPx, size);
+        fontPx = layout.fontPx;
         var lineHeight = fontPx * 1.15f;
-        var blockHeight = lineHeight * _lines.Count;
+        var blockHeight = lineHeight * layout.lines.Length;
         var top = cmd.verticalAlign switch
         {
             TextVerticalAlign.Top => -size.Y / 2f,
@@ -144,10 +135,9 @@ internal sealed class SceneRenderer : IDisposable
             _ => -blockHeight / 2f,
         };
         var spacing = FontSet.Spacing(fontPx);
-        for (var i = 0; i < _lines.Count; i++)
+        for (var i = 0; i < layout.lines.Length; i++)
         {
-            var line = _lines[i];
-            var w = _fonts.Measure(line, fontPx, cmd.bold).X;
+            var w = layout.widths[i];
             var left = cmd.align switch
             {
                 TextAlign.Left => -size.X / 2f,
@@ -156,8 +146,37 @@ internal sealed class SceneRenderer : IDisposable
             };
             // Offsets are relative to the rectangle's centre, so rotation turns the block as a whole.
             var origin = new Vector2(-left, -(top + i * lineHeight + (lineHeight - fontPx) / 2f));
-            Raylib_cs.Raylib.DrawTextPro(_fonts.Font(cmd.bold), line, center, origin, rotation, fontPx, spacing, tint);
+            Raylib_cs.Raylib.DrawTextPro(_fonts.Font(cmd.bold), layout.lines[i], center, origin, rotation, fontPx, spacing, tint);
         }
+    }
+
+    // Laying text out (wrapping, shrinking to fit, measuring) is the costly part of drawing it, and most
+    // labels show the same text frame after frame: layouts are kept by what they depend on.
+    private readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
+
+    private readonly record struct LayoutKey(string text, float fontPx, float width, float height, bool wrap, bool bold, bool shrink);
+
+    private sealed record TextLayout(float fontPx, string[] lines, float[] widths);
+
+    private TextLayout Layout(in DrawCommand cmd, float fontPx, Vector2 size)
+    {
+        var key = new LayoutKey(cmd.text!, MathF.Round(fontPx, 2), MathF.Round(size.X, 1), MathF.Round(size.Y, 1), cmd.wrap, cmd.bold, cmd.shrinkToFit);
+        if (_layouts.TryGetValue(key, out var cached)) return cached;
+        LayoutLines(cmd.text!, fontPx, size.X, cmd.wrap, cmd.bold);
+        if (cmd.shrinkToFit && size.X > 0f)
+        {
+            // Shrink until every line fits the width and all lines fit the height.
+            for (var guard = 0; guard < 30 && !Fits(fontPx, size, cmd.bold); guard++)
+            {
+                fontPx *= 0.92f;
+                LayoutLines(cmd.text!, fontPx, size.X, cmd.wrap, cmd.bold);
+            }
+        }
+        var lines = _lines.ToArray();
+        var bold = cmd.bold;
+        var widths = lines.Select(l => _fonts.Measure(l, fontPx, bold).X).ToArray();
+        if (_layouts.Count > 4000) _layouts.Clear(); // counters and tweened sizes make new keys; keep it bounded
+        return _layouts[key] = new TextLayout(fontPx, lines, widths);
     }
 
     private bool Fits(float fontPx, Vector2 box, bool bold)
