@@ -41,6 +41,28 @@ public class ScreenTests
     }
 
     [Fact]
+    public void A_game_revived_once_offers_no_second_revive()
+    {
+        using var scene = new GameScene();
+        scene.PlayClassic();
+        scene.control.ShowUIWin(-1);
+        scene.host.RunFor(0.5f);
+        var win = scene.control.uiWin!;
+        Assert.True(win.btnAdRevive.node.activeSelf);
+
+        LocalAdService.Instance!.viewSeconds = 0.1f;
+        scene.host.Click(win.btnAdRevive.node);
+        scene.host.RunFor(1f);
+        Assert.True(win.destroyed);
+        Assert.Equal(GameState.playing, scene.control.uiGame!.GetGameState());
+        Assert.True(PlayerManager.Instance!.IsRevivedInCurrentLevel());
+
+        scene.control.ShowUIWin(-1);
+        scene.host.RunFor(0.5f);
+        Assert.False(scene.control.uiWin!.btnAdRevive.node.activeSelf);
+    }
+
+    [Fact]
     public void Play_resumes_a_stored_game_only_when_it_is_in_play()
     {
         var folder = Path.Combine(Path.GetTempPath(), "ninefold-play-" + Guid.NewGuid().ToString("N"));

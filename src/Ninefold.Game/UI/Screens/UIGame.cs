@@ -97,6 +97,21 @@ public sealed class UIGame : UIDialog
         if (levelLogic != null) QuitGame(true);
     }
 
+    /// <summary>A new game of the mode just played (the result dialogs' "new game" and "try again").</summary>
+    public void RestartSameMode()
+    {
+        var mode = GetGameMode();
+        QuitGame(false);
+        StartNewGame(mode);
+    }
+
+    /// <summary>Leaves the game for the home screen (the result dialogs' "home").</summary>
+    public void LeaveToHome()
+    {
+        Close(false);
+        UIControl.Instance?.uiHome?.Show(true);
+    }
+
     public void Revive()
     {
         if (levelLogic is not GameSudoku sudoku) return;

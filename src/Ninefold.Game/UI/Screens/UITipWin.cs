@@ -90,24 +90,14 @@ public sealed class UITipWin : UIFloatDialog
     public void OnBtnBack()
     {
         AudioManager.Instance?.PlayInButtonClose();
-        afterCloseCallback = () =>
-        {
-            Game?.Close(false);
-            UIControl.Instance?.uiHome?.Show(true);
-        };
+        afterCloseCallback = () => Game?.LeaveToHome();
         Close(true);
     }
 
     public void OnBtnRestartGame()
     {
         AudioManager.Instance?.PlayInButtonClose();
-        beforeCloseCallback = () =>
-        {
-            var game = Game;
-            if (game == null) return;
-            game.QuitGame(false);
-            game.StartNewGame(game.GetGameMode());
-        };
+        beforeCloseCallback = () => Game?.RestartSameMode();
         Close(true);
     }
 

@@ -74,13 +74,7 @@ public sealed class UIWin : UIFloatDialog
     {
         FinishGame();
         AudioManager.Instance?.PlayInButtonClick();
-        beforeCloseCallback = () =>
-        {
-            var game = Game;
-            if (game == null) return;
-            game.QuitGame(false);
-            game.StartNewGame(game.GetGameMode());
-        };
+        beforeCloseCallback = () => Game?.RestartSameMode();
         Close(true);
     }
 
@@ -88,11 +82,7 @@ public sealed class UIWin : UIFloatDialog
     {
         FinishGame();
         AudioManager.Instance?.PlayInButtonClose();
-        afterCloseCallback = () =>
-        {
-            Game?.Close(false);
-            UIControl.Instance?.uiHome?.Show(true);
-        };
+        afterCloseCallback = () => Game?.LeaveToHome();
         Close(true);
     }
 
