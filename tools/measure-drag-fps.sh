@@ -21,7 +21,7 @@ while [ $SECONDS -lt $end ]; do
   done
 done
 xdotool mouseup 1; sleep 0.3
-xdotool windowfocus "$win" keydown F12; sleep 0.1; xdotool keyup F12
+xdotool windowfocus "$win" keydown F10; sleep 0.1; xdotool keyup F10
 wait $pid
 grep -E '^(drag|all)-' "$log"
 rm -rf "$data"

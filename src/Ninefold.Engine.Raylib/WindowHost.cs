@@ -12,7 +12,7 @@ public sealed class WindowOptions
     public string title { get; init; } = "Ninefold";
     public string? fontPath { get; init; }
 
-    /// <summary>Save the window as PNG after this many frames (or when F12 is pressed) and stop.</summary>
+    /// <summary>Save the window as PNG after this many frames (or when F10 is pressed) and stop.</summary>
     public string? screenshotPath { get; init; }
     public int screenshotFrames { get; init; } = 1;
 
@@ -101,9 +101,9 @@ public sealed class WindowHost
             Raylib_cs.Raylib.BeginDrawing();
             Raylib_cs.Raylib.ClearBackground(background);
             renderer.Draw(drawList.Build(world), world.camera);
-            // F12 takes the screenshot at once (scripted runs press it when they are done).
+            // F10 takes the screenshot at once (scripted runs press it when they are done).
             var captureNow = _options.screenshotPath != null &&
-                             (frames + 1 >= _options.screenshotFrames || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12));
+                             (frames + 1 >= _options.screenshotFrames || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F10));
             if (captureNow)
             {
                 // Draws are batched until the frame ends: flush them so the capture sees them.

@@ -84,11 +84,11 @@ public sealed class GameProcess : IDisposable
         Tools.Run("xdotool", display, "mouseup", "1");
     }
 
-    /// <summary>Asks the game for its screenshot now (F12 with the screenshot flag) and waits for it to exit.</summary>
+    /// <summary>Asks the game for its screenshot now (F10 with the screenshot flag) and waits for it to exit.</summary>
     public bool TakeScreenshotAndWait(string display, TimeSpan timeout)
     {
         Thread.Sleep(300); // let the last input's frame be drawn
-        PressKey(display, "F12");
+        PressKey(display, "F10");
         return WaitForExit(timeout);
     }
 

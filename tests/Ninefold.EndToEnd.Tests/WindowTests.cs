@@ -20,7 +20,7 @@ public class WindowTests
         var display = RequireDisplay();
         var data = Repo.NewDataFolder();
         var shot = Path.Combine(data, "shot.png");
-        // The screenshot is taken when the test presses F12, after its clicks.
+        // The screenshot is taken when the test presses F10, after its clicks.
         using var game = GameProcess.Start(display, "--data-dir", data, "--screenshot", shot, "--frames", "100000");
         game.WaitForWindow(display, data, Patience);
         game.Click(display, 480, 55); // the settings button, top right of a 540 x 960 window
