@@ -93,6 +93,25 @@ public class DialogFrameworkTests
     }
 
     [Fact]
+    public void Back_key_with_two_pop_ups_closes_only_the_top_one()
+    {
+        using var host = new HeadlessHost();
+        var canvas = host.world.CreateCanvas("canvas");
+        var home = Make<Screen>(host, canvas.node, "home", false);
+        home.Show(false);
+        var first = Make<Popup>(host, canvas.node, "first", false);
+        first.Show(false);
+        var second = Make<Popup>(host, canvas.node, "second", false);
+        second.Show(false);
+
+        host.PressBack();
+        host.RunFor(0.2f);
+        Assert.True(second.destroyed);
+        Assert.False(first.destroyed);
+        Assert.Same(first, CurrentTopDialog.Instance!.mCurrentTopDialog);
+    }
+
+    [Fact]
     public void After_a_pop_up_closes_the_next_one_registers_with_the_view_it_was_opened_over()
     {
         using var host = new HeadlessHost();

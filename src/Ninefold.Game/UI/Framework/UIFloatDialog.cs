@@ -41,5 +41,9 @@ public class UIFloatDialog : UIDialog
 
     public override void DoAfterClose() => node.Destroy();
 
-    public override void BackKey() => Close(true);
+    /// <summary>A pop-up closes itself on the back key, unless another pop-up is open over it (that one closes).</summary>
+    public override void BackKey()
+    {
+        if (floatSonDialog.Count == 0) Close(true);
+    }
 }
