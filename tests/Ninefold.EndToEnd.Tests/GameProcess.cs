@@ -68,11 +68,32 @@ public sealed class GameProcess : IDisposable
         throw new TimeoutException("The game's window did not appear.");
     }
 
-    private static bool FirstFrameLogged(string log)
+    private static bool FirstFrameLogged(string log) => CountInLog(log, "First frame presented") > 0;
+
+    /// <summary>How often a text stands in the game's log so far.</summary>
+    public static int CountInLog(string log, string text)
     {
-        if (!File.Exists(log)) return false;
+        if (!File.Exists(log)) return 0;
         using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(stream).ReadToEnd().Contains("First frame presented");
+        var all = new StreamReader(stream).ReadToEnd();
+        var count = 0;
+        for (var i = all.IndexOf(text, StringComparison.Ordinal); i >= 0; i = all.IndexOf(text, i + text.Length, StringComparison.Ordinal)) count++;
+        return count;
+    }
+
+    /// <summary>Clicks Play on the home screen and waits until the game has started (or continued) and shown.</summary>
+    public void PlayAndWait(string display, string dataFolder, int x, int y, TimeSpan timeout)
+    {
+        var log = Path.Combine(dataFolder, "ninefold.log");
+        var before = CountInLog(log, "Classic game ");
+        Click(display, x, y);
+        var until = DateTime.UtcNow + timeout;
+        while (CountInLog(log, "Classic game ") == before)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("The classic game did not start.");
+            Thread.Sleep(100);
+        }
+        Thread.Sleep(700); // the game screen's opening animation
     }
 
     /// <summary>Clicks at a point given in window pixels, holding the button as long as a person does.</summary>

@@ -23,13 +23,13 @@ public class GameplayTests
         var display = _display.Display!;
 
         // A game that has not been touched: score 0, empty board.
-        var fresh = Run(display, Repo.NewDataFolder(), g => g.Click(display, PlayButton.x, PlayButton.y));
+        var freshData = Repo.NewDataFolder();
+        var fresh = Run(display, freshData, g => g.PlayAndWait(display, freshData, PlayButton.x, PlayButton.y, Patience));
 
         var data = Repo.NewDataFolder();
         var played = Run(display, data, g =>
         {
-            g.Click(display, PlayButton.x, PlayButton.y);
-            Thread.Sleep(1200);
+            g.PlayAndWait(display, data, PlayButton.x, PlayButton.y, Patience);
             g.Drag(display, MiddlePiece, BoardMiddle);
         });
         Assert.True(Changed(fresh, played, Score) > 30, "the score should change after a placement");
@@ -37,8 +37,7 @@ public class GameplayTests
 
         var paused = Run(display, data, g =>
         {
-            g.Click(display, PlayButton.x, PlayButton.y); // continues the stored game
-            Thread.Sleep(1200);
+            g.PlayAndWait(display, data, PlayButton.x, PlayButton.y, Patience); // continues the stored game
             g.Key(display, "Escape");
         });
         var corner = paused.Pixel(10, 950);
@@ -48,21 +47,17 @@ public class GameplayTests
         using (var game = GameProcess.Start(display, "--data-dir", data))
         {
             game.WaitForWindow(display, data, Patience);
-            game.Click(display, PlayButton.x, PlayButton.y);
-            Thread.Sleep(1200);
+            game.PlayAndWait(display, data, PlayButton.x, PlayButton.y, Patience);
             WindowCloser.Close(display, game.WindowId!);
             Assert.True(game.WaitForExit(Patience), "closing the window should end the game");
             Assert.Equal(0, game.ExitCode);
         }
 
-        var continued = Run(display, data, g =>
-        {
-            g.Click(display, PlayButton.x, PlayButton.y);
-            Thread.Sleep(1200);
-        });
+        var continued = Run(display, data, g => g.PlayAndWait(display, data, PlayButton.x, PlayButton.y, Patience));
         Assert.True(Changed(played, continued, Board) < 60, "the continued board should be the one left");
         Assert.True(Changed(played, continued, Score) < 20, "the continued score should be the one left");
         Directory.Delete(data, true);
+        Directory.Delete(freshData, true);
     }
 
     private static PngImage Run(string display, string data, Action<GameProcess> act)

@@ -16,7 +16,7 @@ public class LanguageTests
     {
         Skip.If(_display.SkipReason != null, _display.SkipReason);
         var display = _display.Display!;
-        var english = Screenshot(display, Repo.NewDataFolder(), frames: 5);
+        var english = Screenshot(display, Repo.NewDataFolder(), frames: 60);
 
         var data = Repo.NewDataFolder();
         var shot = Path.Combine(data, "de.png");
@@ -36,7 +36,7 @@ public class LanguageTests
             Assert.True(game.TakeScreenshotAndWait(display, Patience));
         }
         var german = PngImage.Load(shot);
-        var again = Screenshot(display, data, frames: 5);
+        var again = Screenshot(display, data, frames: 60);
 
         Assert.True(Difference(english, german) > 200, "the caption should change when the language does");
         Assert.True(Difference(german, again) < 40, "the language should be the same after a restart");

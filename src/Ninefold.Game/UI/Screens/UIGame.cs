@@ -188,6 +188,7 @@ public sealed class UIGame : UIDialog
         logicHost.levelLogic = sudoku;
         if (newGame) sudoku.NewGame();
         else sudoku.LoadGame();
+        world.log.Info(newGame ? "Classic game started." : "Classic game continued.");
         maxBarWidth = uiProgressBar.parent!.size.X;
         goBestScoreTag.SetActive(sudoku.hasNewRecord);
         sudoku.UpdateProgressText(textProgrss);
