@@ -81,28 +81,48 @@ public sealed class GameProcess : IDisposable
         return count;
     }
 
-    /// <summary>Clicks Play on the home screen and waits until the game has started (or continued) and shown.</summary>
-    public void PlayAndWait(string display, string dataFolder, int x, int y, TimeSpan timeout)
+    /// <summary>Clicks Play on the home screen and waits until the game screen is shown.</summary>
+    public void PlayAndWait(string display, string dataFolder, int x, int y, TimeSpan timeout) =>
+        ClickAndWaitFor(display, dataFolder, x, y, "View 'UIGame' shown.", timeout);
+
+    /// <summary>Presses a key, then waits until the game's log shows <paramref name="logText"/> once more.</summary>
+    public void KeyAndWaitFor(string display, string dataFolder, string key, string logText, TimeSpan timeout)
     {
         var log = Path.Combine(dataFolder, "ninefold.log");
-        var before = CountInLog(log, "Classic game ");
-        Click(display, x, y);
-        var until = DateTime.UtcNow + timeout;
-        while (CountInLog(log, "Classic game ") == before)
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException("The classic game did not start.");
-            Thread.Sleep(100);
-        }
-        Thread.Sleep(700); // the game screen's opening animation
+        var before = CountInLog(log, logText);
+        PressKey(display, key);
+        WaitForLog(log, logText, before, timeout);
     }
 
-    /// <summary>Clicks at a point given in window pixels, holding the button as long as a person does.</summary>
+    /// <summary>
+    /// Clicks at a point given in window pixels. The button is held for a good while: the window sees a
+    /// press only when it is still down at the end of a frame, and frames are slow on a busy machine.
+    /// </summary>
     public void Click(string display, int x, int y)
     {
         MoveTo(display, x, y);
         Tools.Run("xdotool", display, "mousedown", "1");
-        Thread.Sleep(120);
+        Thread.Sleep(350);
         Tools.Run("xdotool", display, "mouseup", "1");
+    }
+
+    /// <summary>Clicks, then waits until the game's log shows <paramref name="logText"/> once more.</summary>
+    public void ClickAndWaitFor(string display, string dataFolder, int x, int y, string logText, TimeSpan timeout)
+    {
+        var log = Path.Combine(dataFolder, "ninefold.log");
+        var before = CountInLog(log, logText);
+        Click(display, x, y);
+        WaitForLog(log, logText, before, timeout);
+    }
+
+    private static void WaitForLog(string log, string text, int before, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (CountInLog(log, text) <= before)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException($"The game's log never said \"{text}\".");
+            Thread.Sleep(100);
+        }
     }
 
     /// <summary>Asks the game for its screenshot now (F10 with the screenshot flag) and waits for it to exit.</summary>
@@ -126,7 +146,7 @@ public sealed class GameProcess : IDisposable
     {
         Tools.Run("xdotool", display, "windowfocus", WindowId!);
         Tools.Run("xdotool", display, "keydown", key);
-        Thread.Sleep(80);
+        Thread.Sleep(250);
         Tools.Run("xdotool", display, "keyup", key);
     }
 
@@ -135,7 +155,7 @@ public sealed class GameProcess : IDisposable
     {
         MoveTo(display, from.x, from.y);
         Tools.Run("xdotool", display, "mousedown", "1");
-        Thread.Sleep(80);
+        Thread.Sleep(350); // the press must reach a frame before the pointer moves away
         for (var i = 1; i <= steps; i++)
         {
             var x = from.x + (to.x - from.x) * i / steps;

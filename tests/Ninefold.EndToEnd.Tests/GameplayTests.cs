@@ -38,7 +38,7 @@ public class GameplayTests
         var paused = Run(display, data, g =>
         {
             g.PlayAndWait(display, data, PlayButton.x, PlayButton.y, Patience); // continues the stored game
-            g.Key(display, "Escape");
+            g.KeyAndWaitFor(display, data, "Escape", "View 'UIPause' shown.", Patience);
         });
         var corner = paused.Pixel(10, 950);
         Assert.True(corner.r < 180 && corner.g < 180, $"the pause dialog should dim the game, was {corner}");

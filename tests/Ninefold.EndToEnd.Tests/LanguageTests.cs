@@ -23,23 +23,18 @@ public class LanguageTests
         using (var game = GameProcess.Start(display, "--data-dir", data, "--screenshot", shot, "--frames", "100000"))
         {
             game.WaitForWindow(display, data, Patience);
-            game.Click(display, 480, 55);   // settings
-            Thread.Sleep(700);
-            game.Click(display, 270, 537);  // language
-            Thread.Sleep(700);
-            game.Click(display, 270, 602);  // Deutsch
-            Thread.Sleep(700);
-            game.Click(display, 455, 170);  // close the language list
-            Thread.Sleep(700);
-            game.Click(display, 455, 290);  // close the settings
-            Thread.Sleep(600);
+            game.ClickAndWaitFor(display, data, 480, 55, "View 'UIOptions' shown.", Patience);    // settings
+            game.ClickAndWaitFor(display, data, 270, 537, "View 'UILanguage' shown.", Patience);  // language
+            game.ClickAndWaitFor(display, data, 270, 602, "Language set to 'de'.", Patience);     // Deutsch
+            game.ClickAndWaitFor(display, data, 455, 170, "View 'UILanguage' closed.", Patience); // close the list
+            game.ClickAndWaitFor(display, data, 455, 290, "View 'UIOptions' closed.", Patience);  // close the settings
             Assert.True(game.TakeScreenshotAndWait(display, Patience));
         }
         var german = PngImage.Load(shot);
         var again = Screenshot(display, data, frames: 60);
 
-        Assert.True(Difference(english, german) > 200, "the caption should change when the language does");
-        Assert.True(Difference(german, again) < 40, "the language should be the same after a restart");
+        Assert.True(Difference(english, german) > 200, $"the caption should change when the language does (screens in {data})");
+        Assert.True(Difference(german, again) < 40, $"the language should be the same after a restart (screens in {data}, {Difference(german, again)} pixels differ)");
         Directory.Delete(data, true);
     }
 

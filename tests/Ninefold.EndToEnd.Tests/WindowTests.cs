@@ -23,8 +23,8 @@ public class WindowTests
         // The screenshot is taken when the test presses F10, after its clicks.
         using var game = GameProcess.Start(display, "--data-dir", data, "--screenshot", shot, "--frames", "100000");
         game.WaitForWindow(display, data, Patience);
-        game.Click(display, 480, 55); // the settings button, top right of a 540 x 960 window
-        Thread.Sleep(600);
+        // The settings button, top right of a 540 x 960 window.
+        game.ClickAndWaitFor(display, data, 480, 55, "View 'UIOptions' shown.", Patience);
         Assert.True(game.TakeScreenshotAndWait(display, Patience), "the game did not save its screenshot");
         Assert.Equal(0, game.ExitCode);
 

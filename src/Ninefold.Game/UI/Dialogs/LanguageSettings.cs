@@ -24,5 +24,6 @@ public static class LanguageSettings
     {
         world.settings.SetString(Key, code);
         world.settings.Flush();
+        world.log.Info($"Language set to '{code}'.");
     }
 }

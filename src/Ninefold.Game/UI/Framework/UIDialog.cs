@@ -134,6 +134,7 @@ public class UIDialog : OrvView
                     continue;
                 case ReadyState.OPEN_ANIM_COMPLETE:
                     state = ReadyState.IDLE;
+                    world.log.Debug($"View '{node.name}' shown.");
                     AfterShow();
                     afterShowCallback?.Invoke();
                     return;
@@ -160,6 +161,7 @@ public class UIDialog : OrvView
                     state = ReadyState.HIDDEN;
                     node.SetActive(false);
                     state = ReadyState.IDLE;
+                    world.log.Debug($"View '{node.name}' closed.");
                     DoSignOut();
                     AfterClose();
                     var cb = afterCloseCallback;
