@@ -99,9 +99,6 @@ public static class EffectTemplates
             seq.Join(n.ScaleTo(1.2f, 0.4f));
             seq.SetTarget(n);
         });
-        var glow = new Node("Glow").SetRect(0, 0, 900, 520);
-        glow.AddComponent(new Image { sprite = null, color = Palette.glow.WithAlpha(0f) });
-        glow.SetParent(root);
         var word = ShadowedText(root, "TextWord", 96, Palette.glow, 150);
         word.node.AddComponent(new LocalizedText { key = "GAME_TEXT_COMBO" });
         ShadowedText(root, "TextNumber", 190, Color.white, 10);

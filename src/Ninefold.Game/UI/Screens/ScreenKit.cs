@@ -70,25 +70,6 @@ public static class ScreenKit
         return button;
     }
 
-    /// <summary>An animator with the dialogs' open and close poses on <paramref name="panel"/>.</summary>
-    public static Animator DialogAnimator(Node root, Node panel, AlphaGroup fade)
-    {
-        var anim = root.AddComponent<Animator>();
-        anim.AddState(UIDialog.OPEN_ANIM_NAME, 0.25f, (_, t) =>
-        {
-            var e = Easing.Evaluate(Ease.OutBack, t);
-            panel.localScale = new Vector2(0.85f + 0.15f * e);
-            fade.alpha = Math.Min(1f, t * 2f);
-        });
-        anim.AddState(UIDialog.CLOSE_ANIM_NAME, 0.18f, (_, t) =>
-        {
-            panel.localScale = new Vector2(1f - 0.12f * t);
-            fade.alpha = 1f - t;
-        });
-        anim.defaultState = UIDialog.OPEN_ANIM_NAME;
-        return anim;
-    }
-
     /// <summary>A screen's slide-and-fade in and out.</summary>
     public static Animator ScreenAnimator(Node root, AlphaGroup fade)
     {

@@ -195,7 +195,6 @@ public sealed class UIGame : UIDialog
         sudoku.UpdateBestScoreText(textBestScore, PlayerManager.Instance!.GetPlayerBestScore());
         sudoku.UpdateProgressBar(uiProgressBar, maxBarWidth, true);
         canCheck = true;
-        sudoku.DelLevelLogic += GameInPlaying;
         sudoku.DelLevelLogic += GameInOver;
         sudoku.onShowResult = (trophyId, hasNewRecord) => UIControl.Instance!.ShowUIWin(trophyId, hasNewRecord);
         sudoku.UpdateBestScoreText(textBestScore, PlayerManager.Instance!.GetPlayerBestScore());
@@ -209,9 +208,7 @@ public sealed class UIGame : UIDialog
         sudoku.afterMatchGameCB += AfterMove;
     }
 
-    // Placements report through the mode's after-move hook; the per-frame hook only watches for the end.
-    private void GameInPlaying() { }
-
+    // Placements report through the mode's after-move hook (AfterMove); the per-frame hook only watches for the end.
     private void AfterMove()
     {
         if (levelLogic is not GameSudoku sudoku) return;
