@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(List<DrawCommand> commands, Camera camera)
     {
         var pxPerWorld = 1f / camera.worldUnitsPerPixel;
+        _textures.Preload(commands);
         _scissor = false;
         foreach (var cmd in commands)
         {

@@ -31,11 +31,15 @@ public sealed class PointerSystem
     public void PointerUp(Vector2 screen) => _queue.Enqueue(new RawPointer(RawKind.Up, screen));
     public void PressKey(Key key) => _pendingKeys.Add(key);
 
+    /// <summary>True during a frame that handled a pointer event or a key press.</summary>
+    public bool hadInput { get; private set; }
+
     /// <summary>True during the frame in which the key went down.</summary>
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
 
     internal void Process()
     {
+        hadInput = _queue.Count > 0 || _pendingKeys.Count > 0;
         _keysDown.Clear();
         foreach (var k in _pendingKeys) _keysDown.Add(k);
         _pendingKeys.Clear();

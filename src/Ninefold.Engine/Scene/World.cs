@@ -81,6 +81,11 @@ public sealed class World : IDisposable
     public HitTester hitTester { get; }
 
     public int targetFrameRate { get; set; } = 60;
+
+    /// <summary>The name of the first full-size screen that finished opening; hosts time start-up by it.</summary>
+    public string? firstScreen { get; private set; }
+
+    public void NoteScreenShown(string screenName) => firstScreen ??= screenName;
     public bool isPaused { get; private set; }
     public bool quitRequested { get; private set; }
 
