@@ -45,6 +45,10 @@ public static class GameStartup
         return control;
     }
 
+    // The sprites are painted by this assembly's code with the engine's pictures: a new build of either paints anew.
+    private static string PaintingVersion() =>
+        typeof(GameStartup).Assembly.ManifestModule.ModuleVersionId + "/" + typeof(PixelImage).Assembly.ManifestModule.ModuleVersionId;
+
     private static void AudioManagerNode(World world)
     {
         var node = new Node("AudioManager");
@@ -52,9 +56,11 @@ public static class GameStartup
         node.SetParent(world.root);
     }
 
+    /// <summary>The game's start in the window: sprites painted by an earlier start are read from the data folder.</summary>
     public static void Start(World world)
     {
         DataSaveHelper.WarmUpInBackground();
+        world.sprites.UseCache(new SpriteCache(Path.Combine(world.dataFolder, "cache", "sprites.bin"), PaintingVersion(), world.log));
         RegisterAssets(world);
         LanguageSettings.Apply(world);
         CreateScene(world);

@@ -374,6 +374,7 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
+        sprites.FinishBackgroundWork(TimeSpan.FromSeconds(2));
         settings.Flush();
         log.Dispose();
         if (Current == this) Current = null;
