@@ -42,6 +42,8 @@ public sealed class WindowHost
 {
     private readonly WindowOptions _options;
     private readonly List<(double ms, bool pressed, bool drawn)> _frameMs = new();
+    // Where the drawn frames' time goes: running the world, issuing the draws, presenting (the renderer's share).
+    private double _updateMs, _drawMs, _presentMs;
     private readonly (Task<FontAtlas?> regular, Task<FontAtlas?> bold) _fontJobs;
     private SceneRenderer? _renderer;
 
@@ -130,11 +132,12 @@ public sealed class WindowHost
             var captureNow = _options.screenshotPath != null &&
                              (frames + 1 >= _options.screenshotFrames || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F10));
             var drawn = redraw.NeedsRedraw(world, commands) || captureNow;
+            var updated = pacer.FrameMilliseconds;
             if (drawn)
             {
                 Raylib_cs.Raylib.BeginDrawing();
-                Raylib_cs.Raylib.ClearBackground(background);
-                renderer.Draw(commands, world.camera);
+                renderer.Draw(commands, world.camera, background);
+                var issued = pacer.FrameMilliseconds;
                 if (captureNow)
                 {
                     // Draws are batched until the frame ends: flush them so the capture sees them.
@@ -143,6 +146,12 @@ public sealed class WindowHost
                 }
                 if (frames == 0) _options.startup?.Mark("first draw");
                 Raylib_cs.Raylib.EndDrawing(); // presents the frame and reads the input events
+                if (frames > 0)
+                {
+                    _updateMs += updated;
+                    _drawMs += issued - updated;
+                    _presentMs += pacer.FrameMilliseconds - issued;
+                }
                 if (frames == 0) _options.startup?.Mark("presented");
             }
             else Raylib_cs.Raylib.PollInputEvents();
@@ -205,7 +214,12 @@ public sealed class WindowHost
     {
         if (_options.frameLogPath == null || _frameMs.Count < 2) return;
         var frames = _frameMs.Skip(1).ToList(); // the first frame includes start-up work
-        var lines = new List<string> { $"drawn-frames: {redraw.drawnFrames}", $"resting-frames: {redraw.restingFrames}" };
+        var drawn = Math.Max(1, redraw.drawnFrames - 1);
+        var lines = new List<string>
+        {
+            $"drawn-frames: {redraw.drawnFrames}", $"resting-frames: {redraw.restingFrames}",
+            $"drawn-update-ms: {_updateMs / drawn:F2}", $"drawn-draw-ms: {_drawMs / drawn:F2}", $"drawn-present-ms: {_presentMs / drawn:F2}",
+        };
         Summarise(lines, "all", frames.Select(f => f.ms).ToList());
         // Frames while the pointer is held: dragging a piece.
         Summarise(lines, "drag", frames.Where(f => f.pressed).Select(f => f.ms).ToList());
