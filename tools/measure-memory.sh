@@ -9,11 +9,13 @@ games=${1:-150}
 dotnet build -c Release src/Ninefold -v q -nologo >/dev/null
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
+# Runs from a copy of the build, so rebuilding meanwhile cannot change the program under measurement.
+cp -r src/Ninefold/bin/Release/net10.0 "$data/bin"
 load_before=$(cut -d' ' -f1-3 /proc/loadavg)
 run() { # games, folder -> peak KiB
   mkdir -p "$2"
   /usr/bin/time -f "%M" -o "$2/peak.txt" \
-    dotnet src/Ninefold/bin/Release/net10.0/Ninefold.dll --data-dir "$2" --autoplay "$1" --speed 10 >/dev/null 2>&1
+    dotnet "$data/bin/Ninefold.dll" --data-dir "$2" --autoplay "$1" --speed 10 >/dev/null 2>&1
   tail -n 1 "$2/peak.txt"
 }
 after() { sed -n "s/.*AutoPlayer: game $1 of .*resident \([0-9]*\) KiB, managed heap \([0-9]*\) KiB.*/\1 \2/p" "$data/long/ninefold.log"; }

@@ -73,7 +73,9 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         var texture = Raylib_cs.Raylib.LoadTextureFromImage(chain);
         Raylib_cs.Raylib.UnloadImage(chain);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Bilinear from the nearest mipmap: sprites are drawn at a half or a quarter of their size, right on
+        // a mipmap level, where blending two levels (trilinear) only doubles the software renderer's texture reads.
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _textures[image] = (texture, image.version);
         return texture;
