@@ -47,6 +47,8 @@ var preparing = Task.Run(() =>
     startup.Mark("world");
     GameStartup.Start(world);
     if (options.autoplay > 0) world.CreateNode("AutoPlayer").AddComponent(new AutoPlayer { games = options.autoplay });
+    // The first frame's starts (the home screen opening) run here as well, off the window's path.
+    world.Frame(0f);
     startup.Mark("scene");
     return world;
 });
