@@ -42,7 +42,7 @@ public static class GuideTemplate
         {
             var tip = Anchored(root, "Tutorial" + i, new Vector2(0.5f, 1f), 0, -300, 960, 200);
             Panel(tip, Color.white.WithAlpha(0.9f)).raycastTarget = false;
-            Text(tip, "Text", 0, 0, 880, 170, 54, StepKeys[i]);
+            Text(tip, "Text", 0, 0, 880, 170, 58, StepKeys[i]).wrap = true;
             dialog.mTutorials.Add(tip);
         }
 
@@ -69,7 +69,7 @@ public static class GuideTemplate
         var prop = PropTemplates.Build(world);
         prop.name = "PropRotate";
         prop.anchorMin = prop.anchorMax = new Vector2(0.5f, 0f);
-        prop.anchoredPosition = new Vector2(-400, 170);
+        prop.anchoredPosition = new Vector2(-380, 290);
         prop.SetParent(area);
         dialog.propRotation = prop.GetComponent<PropItem>()!;
         dialog.propRotation.SetPropType(PropType.rotate);
@@ -88,6 +88,8 @@ public static class GuideTemplate
     {
         const float drawn = 170f;
         var node = Box(root, name, 0, 0, 0, 0);
+        var group = node.AddComponent<AlphaGroup>();
+        var ghost = Box(node, "Ghost", 0, 0, 0, 0);
         var ring = Box(node, "Ring", 0, 0, 110, 110).AddComponent(new Image { color = Color.white, raycastTarget = false });
         ring.node.AddComponent(new SpriteByName { spriteName = UISprites.Circle });
         var tip = TutorialSprites.Fingertip * (drawn / TutorialSprites.Size);
@@ -95,6 +97,6 @@ public static class GuideTemplate
             .AddComponent(new Image { raycastTarget = false });
         picture.node.AddComponent(new SpriteByName { spriteName = TutorialSprites.Hand });
         node.SetActive(false);
-        return node.AddComponent(new TutorialHand { picture = picture, ring = ring });
+        return node.AddComponent(new TutorialHand { group = group, ring = ring, ghost = ghost });
     }
 }

@@ -102,7 +102,6 @@ public sealed class UITipHelp : PopupDialog
             return;
         }
         container = game.containerManager.GetExistContainers().FirstOrDefault();
-        AimHands(game);
         if (index == GameTutorial.RotateStep)
         {
             StartLoop(HandProp);
@@ -169,7 +168,9 @@ public sealed class UITipHelp : PopupDialog
         if (index < 0 || index >= containerTutoAnims.Count) yield break;
         var hand = containerTutoAnims[index];
         hand.node.SetActive(true);
+        world.log.Debug($"Tutorial hand '{hand.node.name}' shown.");
         if (container == null) yield break;
+        AimHands();
         var tween = hand.Restart();
         while (hand.node.activeSelf)
         {
@@ -177,6 +178,7 @@ public sealed class UITipHelp : PopupDialog
             if (!hand.node.activeSelf) break;
             yield return new WaitForSeconds(0.3f);
             if (!hand.node.activeSelf) break;
+            AimHands();
             tween = hand.Restart();
         }
         hand.Pause();
@@ -192,21 +194,29 @@ public sealed class UITipHelp : PopupDialog
     }
 
     // The drag goes from the piece to where the finger must be for the piece to land on its right place
-    // (the piece floats above the finger); the taps point at the prop button and at the piece.
-    private void AimHands(GameTutorial game)
+    // (the piece floats above the finger) and carries a faint copy of the piece as it will land; the taps
+    // point at the prop button and at the piece. Aimed before every run, as the tray may still be settling.
+    private void AimHands()
     {
-        if (container == null) return;
+        if (container == null || levelTutorial == null) return;
         var drag = containerTutoAnims[HandDrag];
         drag.drags = true;
         drag.from = container.node.position;
         drag.to = drag.from;
-        if (game.solution is { } place)
+        if (levelTutorial.solution is { } place)
         {
-            var cells = place.Cells();
-            var sum = Vector2.Zero;
-            foreach (var at in cells) sum += CellCentre(mainMap.GetBlockMap(at)!);
             container.UpdateYOffset();
-            drag.to = sum / cells.Count - new Vector2(0f, container.yOffset);
+            var lift = new Vector2(0f, container.yOffset);
+            var cells = place.Cells();
+            var centre = Vector2.Zero;
+            foreach (var at in cells) centre += CellCentre(mainMap.GetBlockMap(at)!);
+            centre /= cells.Count;
+            drag.to = centre - lift;
+            var offsets = new List<Vector2>(cells.Count);
+            foreach (var at in cells) offsets.Add(CellCentre(mainMap.GetBlockMap(at)!) - centre + lift);
+            var first = mainMap.GetBlockMap(cells[0])!;
+            var size = first.node.TransformPoint(first.node.rectMin + first.node.size) - first.node.TransformPoint(first.node.rectMin);
+            drag.SetGhost(offsets, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)), world.sprites.Get(BoardSprites.BlockBase));
         }
         containerTutoAnims[HandProp].from = propRotation.node.position;
         containerTutoAnims[HandPiece].from = container.node.position;
