@@ -90,6 +90,7 @@ public sealed class UITipHelp : PopupDialog
         if (game == null) return;
         if (index >= mTutorialLevelCount)
         {
+            if (IsFirstPlay()) analytics.LogGuideStart(index);
             StartCoroutine(StartGame());
             return;
         }
