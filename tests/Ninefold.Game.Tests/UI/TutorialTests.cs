@@ -254,6 +254,16 @@ public sealed class TutorialTests
         Assert.Equal(stored, PlayerManager.Instance.LoadHistroySudokuLevel()!.mapInfo!.BoardClearCounts().Cast<int>().Count(v => v > 0));
     }
 
+    [Theory]
+    [InlineData(1, "guide_1st_step")]
+    [InlineData(2, "guide_2nd_step")]
+    [InlineData(3, "guide_3rd_step")]
+    [InlineData(4, "guide_4th_step")]
+    [InlineData(11, "guide_11th_step")]
+    [InlineData(21, "guide_21th_step")]
+    public void Progress_events_name_the_page_as_an_ordinal(int page, string name) =>
+        Assert.Equal(name, string.Format(System.Globalization.CultureInfo.InvariantCulture, TutorialAnalytics.ProgressEvent, TutorialAnalytics.Ordinal(page)));
+
     // --- bad tutorial files ------------------------------------------------------------------
 
     [Fact]

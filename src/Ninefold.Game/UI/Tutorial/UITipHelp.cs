@@ -109,6 +109,9 @@ public sealed class UITipHelp : PopupDialog
             propRotation.node.SetActive(true);
             propMangager = new PropMangager(new List<PropItem> { propRotation }, game);
             propMangager.Init();
+            // The prop costs nothing here: neither the player's count nor the buy tag is shown.
+            propRotation.goPayTip?.SetActive(false);
+            propRotation.textPropCount?.node.parent?.SetActive(false);
             propRotation.AddValueChange(OnRotateSwitched);
         }
         else
