@@ -1,0 +1,17 @@
+using Ninefold.LevelGenerator;
+
+// With arguments the generator runs as a batch without a window; without, it opens its window.
+if (args.Length == 0) return GeneratorWindow.Run();
+if (args is ["--help" or "-h"])
+{
+    Console.WriteLine(BatchOptions.Usage);
+    return 0;
+}
+var options = BatchOptions.Parse(args, out var fault);
+if (options == null)
+{
+    Console.Error.WriteLine($"Ninefold.LevelGenerator: {fault}.");
+    Console.Error.WriteLine(BatchOptions.Usage);
+    return 1;
+}
+return new BatchRunner(options).Run(out _);
