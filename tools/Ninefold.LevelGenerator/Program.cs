@@ -2,6 +2,9 @@ using Ninefold.LevelGenerator;
 
 // With arguments the generator runs as a batch without a window; without, it opens its window.
 if (args.Length == 0) return GeneratorWindow.Run();
+// The window with one score level loaded, saved as a picture after some frames (for checking its layout).
+if (args is ["--screenshot", var picture, var frameCount, var level])
+    return GeneratorWindow.Run(picture, int.Parse(frameCount, System.Globalization.CultureInfo.InvariantCulture), int.Parse(level, System.Globalization.CultureInfo.InvariantCulture));
 if (args is ["--help" or "-h"])
 {
     Console.WriteLine(BatchOptions.Usage);
