@@ -17,18 +17,19 @@ public sealed class DropDown : Component
 
     public static DropDown Create(Node parent, string name, float x, float y, float w, float h, List<string> options, int value)
     {
-        var button = ScreenKit.Button(parent, name, x, y, w, h, tint: Color.white);
+        var button = UIKit.Button(parent, name, x, y, w, h, null, primary: false);
         var dropDown = button.node.AddComponent(new DropDown { options = options, value = value });
-        dropDown.caption = ScreenKit.Text(button.node, "Label", 0, 4, w - 40, h * 0.8f, 46, Palette.textDark, options[value]);
+        dropDown.caption = button.node.Find("Text")!.GetComponent<Label>()!;
+        dropDown.caption.text = options[value];
         button.onClick += dropDown.Toggle;
 
-        dropDown.list = ScreenKit.Box(button.node, "Template", 0, -h / 2f - options.Count * h * 0.45f, w, options.Count * h * 0.9f);
-        ScreenKit.Panel(dropDown.list, Palette.cellDark);
+        dropDown.list = UIKit.Box(button.node, "Template", 0, -h / 2f - options.Count * h * 0.45f, w, options.Count * h * 0.9f);
+        UIKit.Panel(dropDown.list, Palette.cellDark);
         for (var i = 0; i < options.Count; i++)
         {
             var index = i;
-            var item = ScreenKit.Button(dropDown.list, "Item" + i, 0, options.Count * h * 0.45f - (i + 0.5f) * h * 0.9f, w - 20, h * 0.85f, tint: Color.white);
-            ScreenKit.Text(item.node, "Label", 0, 2, w - 60, h * 0.7f, 40, Palette.textDark, options[i], bold: false);
+            var item = UIKit.Button(dropDown.list, "Item" + i, 0, options.Count * h * 0.45f - (i + 0.5f) * h * 0.9f, w - 20, h * 0.85f, null, primary: false, textSize: 40);
+            item.node.Find("Text")!.GetComponent<Label>()!.text = options[i];
             item.onClick += () => dropDown.Choose(index);
         }
         dropDown.list.SetActive(false);

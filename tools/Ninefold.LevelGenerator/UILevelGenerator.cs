@@ -22,7 +22,7 @@ public sealed class UILevelGenerator : Component
     public DropDown? dropDownLevelType;
     public DigitField? inputFieldLevelCount;
     public DigitField? inputFieldLevelIndex;
-    public UIButton? btnCreateAll, btnLoadLevel, btnClear;
+    public Button? btnCreateAll, btnLoadLevel, btnClear;
     public MainMap? mainMap;
     public int levelCount = 1;
     public int levelIndex = 1;
@@ -41,7 +41,7 @@ public sealed class UILevelGenerator : Component
         // The sprite pool, the piece spawner and the object pool, then the board and its tray.
         ClassicBoardRig.PrepareWorld(world);
         var canvas = world.CreateCanvas("GeneratorCanvas").node;
-        ScreenKit.Panel(ScreenKit.Box(canvas, "Background", 0, 0, 1080, 1920), Palette.background);
+        UIKit.Panel(UIKit.Box(canvas, "Background", 0, 0, 1080, 1920), Palette.background);
         _rig = new ClassicBoardRig(world, canvas);
         _rig.panel.anchoredPosition = new System.Numerics.Vector2(0, -120);
         _rig.panel.localScale = new System.Numerics.Vector2(0.6f, 0.6f);
@@ -49,7 +49,7 @@ public sealed class UILevelGenerator : Component
         mainMap = _rig.mainMap;
         levelGenerator = new LevelGenerator(mainMap, world.log) { seed = seed };
 
-        ScreenKit.Text(canvas, "Title", 0, 880, 1000, 90, 60, Palette.textDark, "Level generator");
+        UIKit.Text(canvas, "Title", 0, 880, 1000, 90, 60, bold: true, text: "Level generator");
         dropDownLevelType = DropDown.Create(canvas, "DropDownLevelType", -250, 760, 460, 100,
             Enumerable.Range(0, 8).Select(v => ((GameMode)v).ToString()).ToList(), (int)gameMode);
         dropDownLevelType.onValueChanged += SetGameMode;
@@ -60,7 +60,7 @@ public sealed class UILevelGenerator : Component
         btnCreateAll = Button(canvas, "BtnCreateAll", -340, 480, "Create all", CreateLevelsAndSave);
         btnLoadLevel = Button(canvas, "BtnLoadLevel", 0, 480, "Load level", LoadLevel);
         btnClear = Button(canvas, "BtnClear", 340, 480, "Clear", ClearMap);
-        status = ScreenKit.Text(canvas, "Status", 0, -880, 1000, 80, 40, Palette.textDark, "", bold: false);
+        status = UIKit.Text(canvas, "Status", 0, -880, 1000, 80, 40);
         dropDownLevelType.node.SetAsLastSibling(); // its open list lies over everything else
         if (showLevelAtStart > 0)
         {
@@ -76,18 +76,18 @@ public sealed class UILevelGenerator : Component
 
     private static DigitField Field(Node parent, string name, float x, float y, string caption, string value)
     {
-        ScreenKit.Text(parent, name + "Caption", x, y + 75, 460, 50, 36, Palette.textDark, caption, bold: false);
-        var box = ScreenKit.Box(parent, name, x, y, 460, 100);
-        var frame = ScreenKit.Panel(box, Color.white);
+        UIKit.Text(parent, name + "Caption", x, y + 75, 460, 50, 36, text: caption);
+        var box = UIKit.Box(parent, name, x, y, 460, 100);
+        var frame = UIKit.Panel(box, Color.white);
         var field = box.AddComponent(new DigitField { frame = frame, text = value });
-        field.label = ScreenKit.Text(box, "Text", 0, 0, 420, 80, 52, Palette.textDark, value);
+        field.label = UIKit.Text(box, "Text", 0, 0, 420, 80, 52, bold: true, text: value);
         return field;
     }
 
-    private static UIButton Button(Node parent, string name, float x, float y, string caption, Action onClick)
+    private static Button Button(Node parent, string name, float x, float y, string caption, Action onClick)
     {
-        var button = ScreenKit.Button(parent, name, x, y, 320, 110, tint: Palette.accent);
-        ScreenKit.Text(button.node, "Text", 0, 4, 290, 80, 46, Color.white, caption);
+        var button = UIKit.Button(parent, name, x, y, 320, 110, null, textSize: 46);
+        button.node.Find("Text")!.GetComponent<Label>()!.text = caption;
         button.onClick += onClick;
         return button;
     }
