@@ -8,6 +8,7 @@ public sealed record BatchOptions(IReadOnlyList<GameMode> kinds, int first, int 
 {
     public const string Usage =
         "usage: Ninefold.LevelGenerator <score|collect|clear|all> <first> <last> <assets folder> <seed>\n" +
+        "       Ninefold.LevelGenerator report <assets folder>   (figures of the shipped levels)\n" +
         "       (no arguments: open the generator's window)";
 
     /// <summary>The options, or null with the reason.</summary>

@@ -5,6 +5,8 @@ if (args.Length == 0) return GeneratorWindow.Run();
 // The window with one score level loaded, saved as a picture after some frames (for checking its layout).
 if (args is ["--screenshot", var picture, var frameCount, var level])
     return GeneratorWindow.Run(picture, int.Parse(frameCount, System.Globalization.CultureInfo.InvariantCulture), int.Parse(level, System.Globalization.CultureInfo.InvariantCulture));
+// Figures of the shipped banks: solver time, difficulty table, the score bot's win rate.
+if (args is ["report", var folder]) return BankReport.Run(folder);
 if (args is ["--help" or "-h"])
 {
     Console.WriteLine(BatchOptions.Usage);
