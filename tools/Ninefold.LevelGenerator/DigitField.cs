@@ -18,12 +18,11 @@ public sealed class DigitField : Component, IPointerClickHandler
     /// <summary>Called with the text when an edit ends.</summary>
     public event Action<string>? onEndEdit;
 
-    private static DigitField? _focusedField;
-
     public void OnPointerClick(PointerEventData e)
     {
-        if (_focusedField != null && _focusedField != this) _focusedField.EndEdit();
-        _focusedField = this;
+        // One field has the keyboard at a time.
+        foreach (var other in node.world!.FindObjectsOfType<DigitField>())
+            if (other != this && other.focused) other.EndEdit();
         focused = true;
         Refresh();
     }
@@ -51,7 +50,6 @@ public sealed class DigitField : Component, IPointerClickHandler
     public void EndEdit()
     {
         focused = false;
-        if (_focusedField == this) _focusedField = null;
         Refresh();
         onEndEdit?.Invoke(text);
     }
