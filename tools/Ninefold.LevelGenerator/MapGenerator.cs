@@ -110,19 +110,20 @@ public sealed class MapGenerator
     public BlockMap? MirrorCopyY(BlockMap blockMap)
     {
         var c = blockMap.location.cloumnIndex;
-        if (c == side / 2) return null;
-        var mirror = mainMap.GetBlockMap(blockMap.location.rowIndex, side - 1 - c);
-        mirror?.SetClearCount(blockMap.clearCount);
-        return mirror;
+        return c == side / 2 ? null : CopyTo(blockMap, blockMap.location.rowIndex, side - 1 - c);
     }
 
     /// <summary>Gives the cell's clear count to its mirror across the middle row; none for the middle row.</summary>
     public BlockMap? MirrorCopyX(BlockMap blockMap)
     {
         var r = blockMap.location.rowIndex;
-        if (r == side / 2) return null;
-        var mirror = mainMap.GetBlockMap(side - 1 - r, blockMap.location.cloumnIndex);
-        mirror?.SetClearCount(blockMap.clearCount);
+        return r == side / 2 ? null : CopyTo(blockMap, side - 1 - r, blockMap.location.cloumnIndex);
+    }
+
+    private BlockMap? CopyTo(BlockMap from, int row, int column)
+    {
+        var mirror = mainMap.GetBlockMap(row, column);
+        mirror?.SetClearCount(from.clearCount);
         return mirror;
     }
 
