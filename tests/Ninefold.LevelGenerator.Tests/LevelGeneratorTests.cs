@@ -59,7 +59,7 @@ public sealed class LevelGeneratorTests : IDisposable
         {
             Assert.Equal(LevelOutcome.Written, generator.CreateLevelAndSave(id));
             var result = generator.lastResult;
-            Assert.True(result.winnable && !result.wonByAnyPlay);
+            Assert.True(result.winnable && result.winShare <= Difficulties.MaxWinShare);
             Assert.Equal(Difficulties.Planned(id), Difficulties.Of(kind, result.winShare));
         }
         var text = File.ReadAllText(generator.LevelFile(1));

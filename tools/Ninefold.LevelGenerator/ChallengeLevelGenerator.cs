@@ -7,7 +7,7 @@ namespace Ninefold.LevelGenerator;
 
 /// <summary>
 /// Makes collect or clear levels and writes them as level text files. Each candidate board is solved; it is
-/// kept only when it can be won, is not won by every way of playing, and has the difficulty its number is
+/// kept only when it can be won, at least half of the ways of playing it lose, and it has the difficulty its number is
 /// planned to have (<see cref="Difficulties.Planned"/>). An existing level file is never overwritten.
 /// </summary>
 public sealed class ChallengeLevelGenerator
@@ -69,7 +69,7 @@ public sealed class ChallengeLevelGenerator
             var level = builder.Build(NeededPieces(wanted, random), random.Range(0, 14), 1 + random.Range(0, LevelTextWriter.MaxCollectItems));
             if (level == null) continue;
             var result = LevelSolver.Solve(level, kind);
-            if (!result.winnable || result.wonByAnyPlay || Difficulties.Of(kind, result.winShare) != wanted) continue;
+            if (!result.winnable || result.winShare > Difficulties.MaxWinShare || Difficulties.Of(kind, result.winShare) != wanted) continue;
             lastResult = result;
             return level;
         }

@@ -38,7 +38,7 @@ public class ShippedLevelTests
             var result = LevelSolver.Solve(level!, kind);
             solving.Stop();
             if (!result.winnable) faults.Add($"level {id} cannot be won");
-            else if (result.wonByAnyPlay) faults.Add($"level {id} is won by any play");
+            else if (result.winShare > Difficulties.MaxWinShare) faults.Add($"level {id} is won by {result.winShare:P0} of all plays");
             classes.Add(Difficulties.Of(kind, result.winShare));
         }
 

@@ -25,6 +25,12 @@ public static class Difficulties
         Difficulty.easy, Difficulty.medium, Difficulty.easy, Difficulty.hard, Difficulty.easy, Difficulty.medium, Difficulty.easy,
     };
 
+    /// <summary>
+    /// The largest share a shipped level may have: at least half of all ways of playing it lose, so even an
+    /// easy level asks the player to look before placing.
+    /// </summary>
+    public const double MaxWinShare = 0.5;
+
     /// <summary>Share at or above which a level is easy.</summary>
     public static double EasyShare(GameMode kind) => kind == GameMode.ClearChallenge ? 0.001 : 0.03;
 

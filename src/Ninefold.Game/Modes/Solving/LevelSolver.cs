@@ -112,6 +112,8 @@ public static class LevelSolver
         public int target;
 
         // Every way to play on from here: pieces still in hand in `left`, progress and target so far.
+        // Compiled fully optimised at once: a search runs it millions of times within its first second.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         public SolveResult Count(in SolverBoard board, int left, int progress, int target)
         {
             long wins = 0, total = 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ninefold.Game.Modes.Solving;
 
@@ -59,6 +60,7 @@ public struct SolverBoard
     /// The lines the drop would complete and the cells they cover, without changing the board.
     /// Squares count only when <paramref name="squares"/> is on (the clear kind plays without them).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public readonly int CompletedLines(in SolverPlacement place, bool squares, out UInt128 cleared)
     {
         var after = _layers[0] | place.mask;
@@ -93,6 +95,7 @@ public struct SolverBoard
     /// Places the piece and clears what it completes. Returns the number of lines (the game's clear count)
     /// and, in <paramref name="collected"/>, how many collect items were on the cleared cells.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Drop(in SolverPlacement place, bool squares, out int collected)
     {
         var lines = CompletedLines(place, squares, out var cleared);
