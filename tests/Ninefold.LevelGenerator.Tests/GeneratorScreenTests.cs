@@ -1,5 +1,7 @@
 using Ninefold.Engine;
 using Ninefold.Game;
+using Ninefold.Game.Board;
+using Ninefold.Game.Modes;
 
 namespace Ninefold.LevelGenerator.Tests;
 
@@ -89,5 +91,24 @@ public sealed class GeneratorScreenTests : IDisposable
 
         Assert.Equal(text, File.ReadAllText(Assert.Single(LevelFiles())));
         Assert.Contains("1 already there", _screen.status!.text);
+    }
+
+    [Fact]
+    public void A_collect_level_is_viewed_with_its_items()
+    {
+        _screen.dropDownLevelType!.Choose((int)GameMode.CollectChallenge);
+        _screen.btnCreateAll!.Click();
+
+        _screen.btnLoadLevel!.Click();
+
+        var level = LevelManager.Instance!.LoadDailyLevelData(DataConfig.Id_CollectMode, 1)!;
+        Assert.NotEmpty(level.collectItemLocation!);
+        foreach (var item in level.collectItemLocation!)
+        {
+            var cell = _screen.mainMap!.GetBlockMap(item.rowIndex - 1, item.cloumnIndex - 1)!;
+            Assert.Equal(BoardSprites.BlockCherry, cell.mFaceImg.sprite?.name);
+            Assert.True(cell.clearCount > 0);
+        }
+        Assert.Equal(3, _screen.containerManager.containerList.Count);
     }
 }

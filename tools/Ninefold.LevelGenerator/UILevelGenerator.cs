@@ -122,11 +122,15 @@ public sealed class UILevelGenerator : Component
             $"{outcomes.Count(o => o is LevelOutcome.Failed or LevelOutcome.NotMade)} not made");
     }
 
-    /// <summary>Shows the obstacle (score) kind's level <see cref="levelIndex"/> on the board and in the tray.</summary>
+    /// <summary>
+    /// Shows level <see cref="levelIndex"/> on the board and in the tray: of the collect or clear kind when
+    /// that kind is chosen (collect items show their cherry), otherwise of the obstacle (score) kind.
+    /// </summary>
     public void LoadLevel()
     {
         ClearMap();
-        var level = LevelManager.Instance!.LoadDailyLevelData(DataConfig.Id_ObstacleMode, levelIndex);
+        var modeId = gameMode is GameMode.CollectChallenge or GameMode.ClearChallenge ? (int)gameMode : DataConfig.Id_ObstacleMode;
+        var level = LevelManager.Instance!.LoadDailyLevelData(modeId, levelIndex);
         if (level?.mapInfo?.mapMatrix == null)
         {
             Say($"Level {levelIndex} could not be read.");
@@ -137,7 +141,11 @@ public sealed class UILevelGenerator : Component
         foreach (var row in mainMap!.mapBlockList)
             foreach (var cell in row)
                 if (cell.clearCount >= 2) Tint(cell, cell.clearCount == 2 ? Strength2 : Strength3);
-        Say($"Score level {levelIndex}: pieces {string.Join(", ", level.mapInfo.containersId)}.");
+        var cherry = node.world!.sprites.Get(BoardSprites.BlockCherry);
+        foreach (var item in level.collectItemLocation ?? new List<Location>())
+            mainMap.GetBlockMap(item.rowIndex - 1, item.cloumnIndex - 1)?.SetImage(cherry);
+        var kind = modeId == DataConfig.Id_ObstacleMode ? "Score" : gameMode.ToString();
+        Say($"{kind} level {levelIndex}: pieces {string.Join(", ", level.mapInfo.containersId)}.");
     }
 
     /// <summary>Every cell reset and the tray emptied.</summary>
