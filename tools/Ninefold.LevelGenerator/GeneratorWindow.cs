@@ -6,7 +6,7 @@ namespace Ninefold.LevelGenerator;
 /// <summary>Opens the generator's window on our engine and window host, with its own throw-away data folder.</summary>
 public static class GeneratorWindow
 {
-    public static int Run(string? screenshot = null, int frames = 1, int showLevel = 0)
+    public static int Run(string? screenshot = null, int frames = 1, int showLevel = 0, Ninefold.Game.GameMode kind = Ninefold.Game.GameMode.ObstacleChallenge)
     {
         var noDisplay = DisplayCheck.WhyNoDisplay();
         if (noDisplay != null)
@@ -34,7 +34,7 @@ public static class GeneratorWindow
             screenHeight = 960,
             logToConsole = true,
         });
-        world.CreateNode("UILevelGenerator").AddComponent(new UILevelGenerator { showLevelAtStart = showLevel });
+        world.CreateNode("UILevelGenerator").AddComponent(new UILevelGenerator { showLevelAtStart = showLevel, gameMode = kind });
         return host.Run(world);
     }
 }

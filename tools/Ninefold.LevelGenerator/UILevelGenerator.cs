@@ -53,6 +53,7 @@ public sealed class UILevelGenerator : Component
         dropDownLevelType = DropDown.Create(canvas, "DropDownLevelType", -250, 760, 460, 100,
             Enumerable.Range(0, 8).Select(v => ((GameMode)v).ToString()).ToList(), (int)gameMode);
         dropDownLevelType.onValueChanged += SetGameMode;
+        dropDownLevelType.Choose((int)gameMode);
         inputFieldLevelCount = Field(canvas, "InputFieldLevelCount", 260, 760, "levels to make", "1");
         inputFieldLevelCount.onEndEdit += SetLevelCount;
         inputFieldLevelIndex = Field(canvas, "InputFieldLevelIndex", 260, 620, "level to view", "1");
