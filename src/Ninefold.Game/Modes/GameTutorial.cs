@@ -80,7 +80,7 @@ public sealed class GameTutorial : GameLevelLogic
         if (BlockContainerSpawnManager.Instance is not { } generator || !generator.TryGetStyle(piece.styleId, out style))
             return $"names shape {piece.styleId}, which is not in the catalogue";
         if (LevelManager.Instance == null) return "cannot be laid out without the level store";
-        var places = TutorialPlacement.FindClearingPlacements(board, style.matrix, index == RotateStep);
+        var places = TutorialPlacement.FindClearingPlacements(board, style.id, index == RotateStep);
         if (places.Count == 0) return "has no placement of its piece that clears every preset cell";
         solution = places[0];
         return null;

@@ -8,8 +8,8 @@ namespace Ninefold.Game.Tests.Levels;
 
 /// <summary>
 /// The four shipped tutorial boards, proved on the board's own fitting and clearing code: every placement
-/// of the piece in every turn is tried, and exactly one clears every preset cell. (This exhaustive check can
-/// move onto the shared level solver once it exists.)
+/// of the piece in every turn is tried, and exactly one clears every preset cell. The level solver's board,
+/// on which the tutorial finds the place at run time, must find the same single place.
 /// </summary>
 public class TutorialLevelTests
 {
@@ -47,8 +47,8 @@ public class TutorialLevelTests
         var only = Assert.Single(found);
         Assert.Equal(cells, only.cells);
         Assert.Equal(needsTurn, only.turns != 0);
-        // The game's own runtime search agrees, both on the count and on the place.
-        var places = TutorialPlacement.FindClearingPlacements(matrix, style.matrix, withTurns: step == GameTutorial.RotateStep);
+        // The level solver's board, which the tutorial asks at run time, agrees on the count and the place.
+        var places = TutorialPlacement.FindClearingPlacements(matrix, style.id, withTurns: step == GameTutorial.RotateStep);
         Assert.Equal(cells, string.Join(" ", Assert.Single(places).Cells()));
     }
 
