@@ -11,6 +11,8 @@ dotnet build -c Release src/Ninefold -v q -nologo >/dev/null
 dotnet build -c Release tools/Ninefold.BareWindow -v q -nologo >/dev/null
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
+# A returning player (guidance finished), so the game starts on the home screen, not in the tutorial.
+printf '%s' '{"ints":{},"floats":{},"strings":{"GuidenceInfo":"{\"greenHands\":false}"}}' > "$data/settings.json"
 log="$data/frames.txt"
 # Window points are given for 540 x 960 and scaled to the window (the canvas keeps its 9:16 shape).
 at() { awk -v x="$1" -v y="$2" -v w="$w" 'BEGIN { k = w / 540; printf "%d %d", x * k, y * k }'; }

@@ -21,6 +21,9 @@ percent() { # pid seconds
   a=$(cpu "$1"); sleep "$2"; b=$(cpu "$1")
   awk -v a="$a" -v b="$b" -v t="$tick" -v s="$2" 'BEGIN {printf "%.1f", (b - a) * 100 / t / s}'
 }
+# A returning player (guidance finished), so the game starts on the home screen, not in the tutorial.
+mkdir -p "$data"
+printf '%s' '{"ints":{},"floats":{},"strings":{"GuidenceInfo":"{\"greenHands\":false}"}}' > "$data/settings.json"
 load_before=$(cut -d' ' -f1-3 /proc/loadavg)
 dotnet src/Ninefold/bin/Release/net10.0/Ninefold.dll --data-dir "$data" >/dev/null 2>&1 &
 pid=$!

@@ -13,6 +13,9 @@ data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 median() { sort -n | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
 load_before=$(cut -d' ' -f1-3 /proc/loadavg)
+# A returning player (guidance finished), so the game starts on the home screen, not in the tutorial.
+mkdir -p "$data/game"
+printf '%s' '{"ints":{},"floats":{},"strings":{"GuidenceInfo":"{\"greenHands\":false}"}}' > "$data/game/settings.json"
 : >"$data/game.txt"
 : >"$data/bare.txt"
 for _ in $(seq "$pairs"); do

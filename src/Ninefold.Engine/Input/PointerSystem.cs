@@ -14,6 +14,7 @@ public sealed class PointerSystem
     private readonly Queue<RawPointer> _queue = new();
     private readonly HashSet<Key> _keysDown = new();
     private readonly HashSet<Key> _pendingKeys = new();
+    private readonly System.Text.StringBuilder _pendingText = new();
     private readonly PointerEventData _data = new();
     private bool _pressed;
     private Node? _clickTarget;
@@ -34,15 +35,23 @@ public sealed class PointerSystem
     /// <summary>True during a frame that handled a pointer event or a key press.</summary>
     public bool hadInput { get; private set; }
 
+    /// <summary>Characters typed on the keyboard; they are read during the next frame.</summary>
+    public void TypeText(string text) => _pendingText.Append(text);
+
+    /// <summary>The characters typed since the last frame (empty when none).</summary>
+    public string typedText { get; private set; } = string.Empty;
+
     /// <summary>True during the frame in which the key went down.</summary>
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
 
     internal void Process()
     {
-        hadInput = _queue.Count > 0 || _pendingKeys.Count > 0;
+        hadInput = _queue.Count > 0 || _pendingKeys.Count > 0 || _pendingText.Length > 0;
         _keysDown.Clear();
         foreach (var k in _pendingKeys) _keysDown.Add(k);
         _pendingKeys.Clear();
+        typedText = _pendingText.Length == 0 ? string.Empty : _pendingText.ToString();
+        _pendingText.Clear();
         while (_queue.Count > 0)
         {
             var raw = _queue.Dequeue();

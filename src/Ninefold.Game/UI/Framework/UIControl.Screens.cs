@@ -31,5 +31,6 @@ public sealed partial class UIControl
         uiHome?.Show(false);
         uiGame?.Close(false);
         uiTrophyDisplay?.Close(false);
+        AdoptTutorial();
     }
 }
