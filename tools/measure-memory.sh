@@ -18,13 +18,13 @@ run() { # games, folder -> peak KiB
     dotnet "$data/bin/Ninefold.dll" --data-dir "$2" --autoplay "$1" --speed 10 >/dev/null 2>&1
   tail -n 1 "$2/peak.txt"
 }
-after() { sed -n "s/.*AutoPlayer: game $1 of .*resident \([0-9]*\) KiB, managed heap \([0-9]*\) KiB.*/\1 \2/p" "$data/long/ninefold.log"; }
+after() { sed -n "s/.*AutoPlayer: game $1 of .*resident \([0-9]*\) KiB, managed heap \([0-9]*\) KiB, committed by the collector \([0-9]*\) KiB.*/\1 \2 \3/p" "$data/long/ninefold.log"; }
 growth() { awk -v a="$1" -v b="$2" 'BEGIN {printf "%+.1f %%", (b - a) * 100 / a}'; }
 peak_long=$(run "$games" "$data/long")
-read -r r1 h1 <<<"$(after 1)"
-read -r r50 h50 <<<"$(after 50)"
-read -r rn hn <<<"$(after "$games")"
-echo "one run of $games games: resident after game 1 ${r1} KiB, game 50 ${r50} KiB ($(growth "$r1" "$r50")), game $games ${rn} KiB ($(growth "$r50" "$rn") from game 50); managed heap ${h1} / ${h50} / ${hn} KiB; peak ${peak_long} KiB"
+read -r r1 h1 c1 <<<"$(after 1)"
+read -r r50 h50 c50 <<<"$(after 50)"
+read -r rn hn cn <<<"$(after "$games")"
+echo "one run of $games games: resident after game 1 ${r1} KiB, game 50 ${r50} KiB ($(growth "$r1" "$r50")), game $games ${rn} KiB ($(growth "$r50" "$rn") from game 50); managed heap ${h1} / ${h50} / ${hn} KiB, committed by the collector ${c1} / ${c50} / ${cn} KiB; peak ${peak_long} KiB"
 one=$(run 1 "$data/one")
 fifty=$(run 50 "$data/fifty")
 echo "separate runs, peak resident: 1 game ${one} KiB, 50 games ${fifty} KiB ($(growth "$one" "$fifty"))"
