@@ -39,18 +39,21 @@ public static class DataSaveHelper
     /// Writes and reads back each start-up record type once on worker threads, so the JSON library's
     /// first-use cost is paid while the window opens rather than when the records load. Starts once.
     /// </summary>
-    public static Task WarmUpInBackground() => _warmUp ??= Task.Run(() => Parallel.ForEach(StartupRecords, type =>
+    public static Task WarmUpInBackground() => _warmUp ??= Task.Run(() =>
     {
-        try
+        foreach (var type in StartupRecords)
         {
-            var text = JsonConvert.SerializeObject(Activator.CreateInstance(type), JsonSettings);
-            JsonConvert.DeserializeObject(text, type, JsonSettings);
+            try
+            {
+                var text = JsonConvert.SerializeObject(Activator.CreateInstance(type), JsonSettings);
+                JsonConvert.DeserializeObject(text, type, JsonSettings);
+            }
+            catch (Exception e) when (e is JsonException or MissingMethodException or TargetInvocationException)
+            {
+                // Only a warm-up: the real load reports its own faults.
+            }
         }
-        catch (Exception e) when (e is JsonException or MissingMethodException or TargetInvocationException)
-        {
-            // Only a warm-up: the real load reports its own faults.
-        }
-    }));
+    });
 
     public static string ToJson<T>(T data) => JsonConvert.SerializeObject(data, JsonSettings);
 
