@@ -86,7 +86,7 @@ for (var id = 1; id <= levels; id++)
         return 1;
     }
     PuzzleLevelConfig.Save(level, folder);
-    table.Rows.Add(id, id, ConfigUnLockScore(id));
+    table.Rows.Add(id, id, GameJigsaw.ConfigUnLockScore(id));
     Console.WriteLine($"Level {id}: {cellCount} cells, {pieces.Count} pieces of {string.Join(" ", pieces.Select(p => p.Count))}");
 }
 
@@ -96,4 +96,3 @@ CSVOperator.SaveCSV(csv, table);
 Console.WriteLine($"Wrote {levels} levels and {csv}");
 return 0;
 
-static int ConfigUnLockScore(int n) => DataConfig.Int_Jigsaw_LevelStartUnlockScore + (n - 1) / 6 * 2000;
