@@ -69,6 +69,7 @@ public static class JigsawTemplates
         Panel(toUnlock, RowColor).raycastTarget = false;
         Icon(toUnlock, "Star", IconSprites.Star, 0, 110, 130, Palette.glow);
         card.textToUnlockMesg = Text(toUnlock, "TextMessage", 0, -80, CardWidth - 80, 230, 40);
+        card.textToUnlockMesg.wrap = true;
 
         var unsolved = Box(root, "UnSolved", 0, -30, CardWidth - 40, 430);
         CoverImage(unsolved);
@@ -90,6 +91,12 @@ public static class JigsawTemplates
         anim.defaultState = "Idle";
         card.animator = anim;
         return root;
+    }
+
+    private static Label Wrapped(Label label)
+    {
+        label.wrap = true;
+        return label;
     }
 
     private static void CoverImage(Node view)
@@ -116,7 +123,7 @@ public static class JigsawTemplates
         Icon(panel, "Star", IconSprites.Star, 0, 220, 150, Palette.glow);
         var dialog = new UIJigsawLockTip
         {
-            textMesg = Text(panel, "TextMessage", 0, 20, 720, 220, 52),
+            textMesg = Wrapped(Text(panel, "TextMessage", 0, 20, 720, 240, 52)),
             btnPlayClassicGame = IconButton(panel, "BtnPlayClassic", 0, -240, 600, 150, IconSprites.Play, "JIGSAW_TEXT_PLAYCLASSIC"),
             btnClose = CloseButton(panel),
         };
