@@ -21,6 +21,22 @@ public sealed partial class GameJigsaw
     public double firstPieceMs { get; private set; }
     public double allPiecesMs { get; private set; }
 
+    /// <summary>The longest frame while the pieces were being cut, and how many frames took over 20 ms.</summary>
+    public double longestCuttingFrameMs { get; private set; }
+    public int cuttingFramesOver20Ms { get; private set; }
+
+    private double _lastResumeMs;
+
+    // Called after each wait of the cutting: the time since the last resumption is one whole frame.
+    private void NoteCuttingFrame(Stopwatch clock)
+    {
+        var now = clock.Elapsed.TotalMilliseconds;
+        var frame = now - _lastResumeMs;
+        _lastResumeMs = now;
+        longestCuttingFrameMs = Math.Max(longestCuttingFrameMs, frame);
+        if (frame > 20) cuttingFramesOver20Ms++;
+    }
+
     /// <summary>Fits the picture into <paramref name="newRect"/> by its longer side; the ratio, to one decimal (halves to even).</summary>
     public static double EnlargeImg(Image image, Vector2 newRect)
     {
@@ -69,6 +85,9 @@ public sealed partial class GameJigsaw
         var cover = JigsawPictures.Instance?.TryGet(JigsawPictures.CoverName(JigsawPictures.TryFileId(level.MaskPath, out var fid) ? fid : -1))?.texture;
         if (cover == null || cover.width != picture.width || cover.height != picture.height) cover = picture;
         var imgWidth = (int)imgMask.node.size.X;
+        _lastResumeMs = clock.Elapsed.TotalMilliseconds;
+        longestCuttingFrameMs = 0;
+        cuttingFramesOver20Ms = 0;
         var imgHeight = (int)imgMask.node.size.Y;
 
         for (var k = 0; k < level.PiecesInfo.Count && k < SlotCount; k++)
@@ -91,9 +110,17 @@ public sealed partial class GameJigsaw
             var tex = new PixelImage(cols * Cell, rows * Cell);
             var maxWH = new Point2(Math.Min(imgWidth, startX + cols * Cell), Math.Min(imgHeight, startY + rows * Cell));
             var rects = GetAvilableRect(shape);
-            if (k >= 3) yield return null;
+            if (k >= 3)
+            {
+                yield return null;
+                NoteCuttingFrame(clock);
+            }
             var sprite = CropSprite(picture, tex, new Point2(startX, startY), maxWH, new Point2(tempXOffset, tempYOffset), rects, shape, cover);
-            if (k >= 3) yield return null;
+            if (k >= 3)
+            {
+                yield return null;
+                NoteCuttingFrame(clock);
+            }
             var piece = CreatePiece(piecesContainerParent[k], info.id, shape, sprite);
             // The target is known now: a piece placed while the rest are still being cut counts at once.
             piece.SetTargetLoc(info.targetMatchLoc);
@@ -102,7 +129,8 @@ public sealed partial class GameJigsaw
         foreach (var info in level.PiecesInfo)
             GetContainer(info.id)?.SetTargetLoc(info.targetMatchLoc);
         allPiecesMs = clock.Elapsed.TotalMilliseconds;
-        world.log.Info($"Jigsaw level {levelIndex}: {pieceContainerDic.Count} pieces cut, the first after {firstPieceMs:F1} ms, all after {allPiecesMs:F1} ms.");
+        world.log.Info($"Jigsaw level {levelIndex}: {pieceContainerDic.Count} pieces cut, the first after {firstPieceMs:F1} ms, all after {allPiecesMs:F1} ms; "
+            + $"longest frame meanwhile {longestCuttingFrameMs:F1} ms, {cuttingFramesOver20Ms} over 20 ms.");
         LogFirstPieceRoute();
     }
 
@@ -197,6 +225,14 @@ public sealed partial class GameJigsaw
         var col = colours.pixels;
         var dst = cropTex.pixels;
         var s = scale <= 0 ? 1 : scale;
+        // The picture column of every texture column, or −1 outside the picture: worked out once, not per pixel.
+        var pictureColumn = new int[w];
+        for (var u = 0; u < w; u++)
+        {
+            var x = startPos.X + u - offset.X;
+            var tx = (int)(x / s);
+            pictureColumn[u] = u >= offset.X && x < maxWH.X && tx < originTex.width ? tx : -1;
+        }
         for (var y = startPos.Y; y < startPos.Y + h; y++)
         {
             var v = y - startPos.Y + offset.Y;
@@ -204,22 +240,21 @@ public sealed partial class GameJigsaw
             var ty = (int)(y / s);
             var inY = y < maxWH.Y && ty < originTex.height;
             var dstRow = (h - 1 - v) * w;
-            var srcRow = (originTex.height - 1 - ty) * originTex.width;
-            for (var x = startPos.X; x < startPos.X + w; x++)
+            var srcRow = (originTex.height - 1 - Math.Min(ty, originTex.height - 1)) * originTex.width;
+            var shapeRow = rows - 1 - v / Cell;
+            for (var u = offset.X; u < w; u++)
             {
-                var u = x - startPos.X + offset.X;
-                if (u >= w) break;
-                var tx = (int)(x / s);
-                var opaque = inY && x < maxWH.X && tx < originTex.width
-                    && (shape != null ? shape[rows - 1 - v / Cell, u / Cell] == 1 : InAvilableRect(new Point2(u, v), limitRect))
-                    && src[(srcRow + tx) * 4 + 3] > 0;
+                var tx = pictureColumn[u];
                 var d = (dstRow + u) * 4;
+                var p = (srcRow + tx) * 4;
+                var opaque = inY && tx >= 0
+                    && (shape != null ? shape[shapeRow, u / Cell] == 1 : InAvilableRect(new Point2(u, v), limitRect))
+                    && src[p + 3] > 0;
                 if (!opaque)
                 {
                     dst[d] = dst[d + 1] = dst[d + 2] = dst[d + 3] = 0;
                     continue;
                 }
-                var p = (srcRow + tx) * 4;
                 dst[d] = col[p];
                 dst[d + 1] = col[p + 1];
                 dst[d + 2] = col[p + 2];

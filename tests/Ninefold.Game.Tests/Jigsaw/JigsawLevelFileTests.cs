@@ -103,3 +103,44 @@ public class JigsawLevelFileTests
         return seen.Count == set.Count;
     }
 }
+
+public class JigsawPictureTests
+{
+    [Theory]
+    [InlineData(null, "missing")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"><rect width=", "cannot be drawn")]
+    public void A_missing_or_unreadable_picture_fails_with_one_error_line_and_no_sprite(string? svg, string reason)
+    {
+        using var w = new Ninefold.Game.Tests.Levels.LevelWorld();
+        if (svg != null) w.Put("Pictures/jigsaw_5.svg", svg);
+        var pictures = JigsawPictures.Instance!;
+
+        Assert.False(pictures.Request(5).Result);
+
+        Assert.True(pictures.HasFailed(5));
+        Assert.Null(pictures.TryGet(JigsawPictures.CoverName(5)));
+        var error = Assert.Single(w.Errors);
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void A_picture_is_drawn_in_its_solved_and_its_pale_unsolved_form_with_the_same_clear_surroundings()
+    {
+        using var w = new Ninefold.Game.Tests.Levels.LevelWorld();
+        w.Put("Pictures/jigsaw_5.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"100\"><rect x=\"50\" y=\"0\" width=\"50\" height=\"100\" fill=\"#E0414F\"/></svg>");
+
+        Assert.True(JigsawPictures.Instance!.Request(5).Result);
+
+        var cover = w.world.sprites.Get("jigsaw_img_c5")!.texture;
+        var pale = w.world.sprites.Get("jigsaw_img_5")!.texture;
+        Assert.Equal(JigsawPictures.PixelSize, cover.width);
+        var left = (JigsawPictures.PixelSize / 4) * 4;
+        var right = (JigsawPictures.PixelSize * 3 / 4) * 4;
+        Assert.Equal(0, cover.pixels[left + 3]);
+        Assert.Equal(0, pale.pixels[left + 3]);
+        Assert.Equal(255, cover.pixels[right + 3]);
+        Assert.Equal(255, pale.pixels[right + 3]);
+        Assert.True(cover.pixels[right] > 200 && cover.pixels[right + 1] < 100);
+        Assert.Equal(pale.pixels[right], pale.pixels[right + 1]);
+    }
+}
