@@ -100,6 +100,35 @@ public class JigsawCatalogueTests
         Assert.Equal(2, stored.currentLevel);
     }
 
+    [Fact]
+    public void A_first_solve_from_the_catalogue_returns_after_2_s_to_the_catalogue_with_the_card_solved()
+    {
+        using var scene = new GameScene();
+        var ui = Open(scene);
+        Assert.True(JigsawPictures.Instance!.Request(1).Result);
+        ui.GetLevel(1)!.OnBtnTrigger();
+        scene.host.RunFor(0.6f);
+        var game = (GameJigsaw)scene.control.uiGame!.levelLogic!;
+        Assert.True(scene.host.RunUntil(() => game.allPiecesReady, 200));
+
+        for (var i = 0; i < game.pieceContainerDic.Count; i++)
+        {
+            game.Tip();
+            scene.host.RunFor(PieceContainer.MoveSeconds + 0.05f);
+        }
+        scene.host.RunFor(0.5f);
+        var account = scene.control.uiJigsawAccount!;
+        Assert.True(account.firstWin);
+        Assert.True(account.goRotatePrize.activeSelf);
+        Assert.Equal("jigsaw_img_c1", account.imgCover.sprite?.name);
+        scene.host.RunFor(2.5f);
+
+        Assert.True(ui.node.activeSelf);
+        Assert.Equal(JigsawLevelState.sovled, ui.GetLevel(1)!.state);
+        Assert.True(ui.GetLevel(1)!.IsPlayingAnim());
+        Assert.False(scene.control.uiGame.node.activeSelf);
+    }
+
     private static UIJigsaw Open(GameScene scene)
     {
         scene.control.uiHome!.OnBtnShowUIJigsaw();
