@@ -212,7 +212,7 @@ public sealed partial class GameJigsaw : GameLevelLogic
     }
 
     /// <summary>After a placement: playing from now, the piece under the placed layer, overlapped pieces sent back, cells and target recorded, then the screen's check.</summary>
-    public void AfterMatchLogic()
+    public override void AfterMatchLogic()
     {
         var piece = movingPiece;
         if (piece == null) return;

@@ -38,7 +38,7 @@ public sealed class PieceContainer : BlockContainer
     public int sortingOrder { get; private set; }
 
     /// <summary>A piece from the template "ItemPieceContainer" under <paramref name="parent"/> at position 0, scale 1.</summary>
-    public static PieceContainer Create(Node parent)
+    public static new PieceContainer Create(Node parent)
     {
         var world = parent.world ?? throw new InvalidOperationException("A piece needs a parent in the scene.");
         BoardTemplates.EnsureRegistered(world);

@@ -57,7 +57,7 @@ public class JigsawCatalogueTests
     }
 
     [Fact]
-    public void A_table_row_without_a_level_file_shows_that_card_unavailable_and_the_others_play()
+    public async Task A_table_row_without_a_level_file_shows_that_card_unavailable_and_the_others_play()
     {
         using var scene = new GameScene();
         var pm = PlayerManager.Instance!;
@@ -74,7 +74,7 @@ public class JigsawCatalogueTests
         scene.host.RunFor(0.5f);
         Assert.Null(scene.control.uiGame!.levelLogic);
 
-        Assert.True(JigsawPictures.Instance!.Request(3).Result);
+        Assert.True(await JigsawPictures.Instance!.Request(3));
         ui.GetLevel(3)!.OnBtnTrigger();
         scene.host.RunFor(0.6f);
         Assert.IsType<GameJigsaw>(scene.control.uiGame!.levelLogic);
@@ -101,11 +101,11 @@ public class JigsawCatalogueTests
     }
 
     [Fact]
-    public void A_first_solve_from_the_catalogue_returns_after_2_s_to_the_catalogue_with_the_card_solved()
+    public async Task A_first_solve_from_the_catalogue_returns_after_2_s_to_the_catalogue_with_the_card_solved()
     {
         using var scene = new GameScene();
         var ui = Open(scene);
-        Assert.True(JigsawPictures.Instance!.Request(1).Result);
+        Assert.True(await JigsawPictures.Instance!.Request(1));
         ui.GetLevel(1)!.OnBtnTrigger();
         scene.host.RunFor(0.6f);
         var game = (GameJigsaw)scene.control.uiGame!.levelLogic!;

@@ -109,13 +109,13 @@ public class JigsawPictureTests
     [Theory]
     [InlineData(null, "missing")]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"><rect width=", "cannot be drawn")]
-    public void A_missing_or_unreadable_picture_fails_with_one_error_line_and_no_sprite(string? svg, string reason)
+    public async Task A_missing_or_unreadable_picture_fails_with_one_error_line_and_no_sprite(string? svg, string reason)
     {
         using var w = new Ninefold.Game.Tests.Levels.LevelWorld();
         if (svg != null) w.Put("Pictures/jigsaw_5.svg", svg);
         var pictures = JigsawPictures.Instance!;
 
-        Assert.False(pictures.Request(5).Result);
+        Assert.False(await pictures.Request(5));
 
         Assert.True(pictures.HasFailed(5));
         Assert.Null(pictures.TryGet(JigsawPictures.CoverName(5)));
@@ -124,12 +124,12 @@ public class JigsawPictureTests
     }
 
     [Fact]
-    public void A_picture_is_drawn_in_its_solved_and_its_pale_unsolved_form_with_the_same_clear_surroundings()
+    public async Task A_picture_is_drawn_in_its_solved_and_its_pale_unsolved_form_with_the_same_clear_surroundings()
     {
         using var w = new Ninefold.Game.Tests.Levels.LevelWorld();
         w.Put("Pictures/jigsaw_5.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"100\"><rect x=\"50\" y=\"0\" width=\"50\" height=\"100\" fill=\"#E0414F\"/></svg>");
 
-        Assert.True(JigsawPictures.Instance!.Request(5).Result);
+        Assert.True(await JigsawPictures.Instance!.Request(5));
 
         var cover = w.world.sprites.Get("jigsaw_img_c5")!.texture;
         var pale = w.world.sprites.Get("jigsaw_img_5")!.texture;
