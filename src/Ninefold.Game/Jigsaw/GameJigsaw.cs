@@ -117,7 +117,8 @@ public sealed partial class GameJigsaw : GameLevelLogic
         if (dataPuzzleLevel == null || mainMap == null) return false;
         FillBoard(dataPuzzleLevel);
         SetPicture(dataPuzzleLevel);
-        if (SceneObjectPool.Instance?.FindUseable(PoolKey(0)) == null) return false;
+        var pool = SceneObjectPool.Instance;
+        if (pool == null || dataPuzzleLevel.PiecesInfo.Any(p => pool.FindUseable(PoolKey(p.id)) == null)) return false;
         LoadAllPiece(dataPuzzleLevel.PiecesInfo);
         return true;
     }
@@ -289,12 +290,15 @@ public sealed partial class GameJigsaw : GameLevelLogic
             foreach (var cell in cells)
                 cell.SetBlockState(BlockState.unfilled);
         var pool = SceneObjectPool.Instance;
+        // Pieces of a cutting left half done are not kept: a replay must find the whole level or cut it anew.
+        var keep = allPiecesReady;
         foreach (var piece in pieceContainerDic.Values)
         {
             piece.moveTween?.Kill();
             piece.moveTween = null;
             piece.afterMatchCallBack = null;
-            pool?.CollectObject(piece.node);
+            if (keep) pool?.CollectObject(piece.node);
+            else piece.node.Destroy();
         }
         foreach (var slot in piecesContainerParent) slot.SetActive(false);
         isPress = false;

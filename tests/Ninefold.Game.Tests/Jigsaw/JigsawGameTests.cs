@@ -150,6 +150,21 @@ public class JigsawGameTests
     }
 
     [Fact]
+    public void Leaving_while_the_pieces_are_still_being_cut_makes_the_next_play_cut_them_all_again()
+    {
+        using var j = new JigsawScene().Start(2, cut: false);
+        var early = j.game.pieceContainerDic.Values.ToList();
+        Assert.False(j.game.allPiecesReady);
+
+        j.screen.QuitGame(false);
+        j.screen.StartJigsawLevel(2);
+        Assert.True(j.scene.host.RunUntil(() => j.game.allPiecesReady, 200));
+
+        Assert.All(early, p => Assert.True(p.destroyed));
+        Assert.Equal(j.game.dataPuzzleLevel!.PiecesInfo.Count, j.game.pieceContainerDic.Count);
+    }
+
+    [Fact]
     public void Shape_of_a_cell_set_is_its_bounding_box_with_ones_on_its_cells()
     {
         using var j = new JigsawScene();
