@@ -36,9 +36,9 @@ public sealed class World : IDisposable
     public World(WorldOptions options)
     {
         log = new Log { WriteToConsole = options.logToConsole };
-        Directory.CreateDirectory(options.dataFolder);
         dataFolder = options.dataFolder;
-        if (options.logToFile) log.OpenFile(Path.Combine(options.dataFolder, "ninefold.log"));
+        // The log and the store each report a folder they cannot use and carry on without it.
+        if (options.logToFile) log.OpenFile(Path.Combine(options.dataFolder, LogFileName));
         clock = new FrameClock();
         camera = new Camera();
         camera.SetScreen(options.screenWidth, options.screenHeight);
@@ -58,6 +58,8 @@ public sealed class World : IDisposable
         root.AttachAsRoot(this);
         Current = this;
     }
+
+    public const string LogFileName = "ninefold.log";
 
     /// <summary>The world created last; the process-wide managers find the scene through it.</summary>
     public static World? Current { get; private set; }
