@@ -56,6 +56,8 @@ var preparing = Task.Run(() =>
         seed = options.seed,
         audioDevice = _ => WindowHost.CreateAudioDevice(new Log { WriteToConsole = true }),
     });
+    // Saves never make a frame wait for the disk; closing waits for the last one.
+    world.settings.writeInBackground = true;
     GameStartup.Start(world);
     if (options.autoplay > 0) world.CreateNode("AutoPlayer").AddComponent(new AutoPlayer { games = options.autoplay });
     return world;

@@ -161,7 +161,7 @@ public sealed class World : IDisposable
         SetApplicationPaused(true);
         foreach (var c in _behaviours.ToArray())
             if (!c.destroyed && c.awoken) Call(c, Lifecycle.OnApplicationQuit);
-        settings.Flush();
+        settings.FlushNow();
         quitRequested = true;
     }
 
@@ -371,7 +371,7 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
-        settings.Flush();
+        settings.FlushNow();
         log.Dispose();
         if (Current == this) Current = null;
     }

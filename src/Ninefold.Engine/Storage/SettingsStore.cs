@@ -51,6 +51,12 @@ public sealed class SettingsStore
         }
     }
 
+    /// <summary>
+    /// When set, <see cref="Flush"/> hands the file write to a worker (<see cref="FlushInBackground"/>), so the
+    /// main thread never waits for the disk; <see cref="FlushNow"/> still waits. Set by the window program.
+    /// </summary>
+    public bool writeInBackground { get; set; }
+
     public SettingsStore(string dataFolder, Log log)
     {
         _log = log;
@@ -127,8 +133,15 @@ public sealed class SettingsStore
 
     private bool RemoveEverywhere(string key) => _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
 
-    /// <summary>Writes the store to disk, when anything changed or a background write is still waiting; returns when it is written (or failed).</summary>
+    /// <summary>Writes the store when anything changed: at once, or on a worker with <see cref="writeInBackground"/>.</summary>
     public void Flush()
+    {
+        if (writeInBackground) FlushInBackground();
+        else FlushNow();
+    }
+
+    /// <summary>Writes the store, when anything changed or a background write is still waiting; returns when it is written (or failed).</summary>
+    public void FlushNow()
     {
         Stage();
         Drain();
@@ -136,7 +149,7 @@ public sealed class SettingsStore
 
     /// <summary>
     /// Takes the store's state now and writes it on a worker thread, so the caller pays only for turning the
-    /// store into text. Writes land in order; a newer state replaces one still waiting. <see cref="Flush"/>
+    /// store into text. Writes land in order; a newer state replaces one still waiting. <see cref="FlushNow"/>
     /// waits for them.
     /// </summary>
     public void FlushInBackground()
