@@ -69,6 +69,7 @@ public sealed class SettingsStore
         {
             // Saves keep trying and failing with the file system's own reason; the game plays on.
             _log.Error($"The data folder '{dataFolder}' cannot be used ({e.Message}); progress cannot be saved.");
+            _writeKind = SaveProblemKinds.Of(e);
             _writeFault = e.Message;
             return;
         }
@@ -79,6 +80,11 @@ public sealed class SettingsStore
 
     /// <summary>Why the store cannot be saved now (the last write failed, or the file cannot be read); null when saving works.</summary>
     public string? saveProblem => _unreadable ?? _writeFault;
+
+    /// <summary>The kind of <see cref="saveProblem"/>, for a message the player can act on.</summary>
+    public SaveProblemKind saveProblemKind => _unreadable != null ? SaveProblemKind.Unreadable : _writeFault != null ? _writeKind : SaveProblemKind.None;
+
+    private volatile SaveProblemKind _writeKind;
 
     /// <summary>Completed writes of the file (for tests and measurements).</summary>
     public int writeCount { get; private set; }
@@ -195,6 +201,7 @@ public sealed class SettingsStore
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
                 _retry = true;
+                _writeKind = SaveProblemKinds.Of(e);
                 // One line per kind of failure, not one per move.
                 if (_writeFault != e.Message)
                     _log.Error($"Could not save the settings store to '{path}': {e.Message}. The last saved file is kept; saving is tried again at the next change.");
