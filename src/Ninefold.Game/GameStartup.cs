@@ -42,6 +42,7 @@ public static class GameStartup
         AudioManagerNode(world);
         control.CreateScreens();
         control.Init();
+        SaveProblemNotice.Attach(floatCanvas);
         return control;
     }
 
