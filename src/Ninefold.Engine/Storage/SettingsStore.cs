@@ -204,7 +204,7 @@ public sealed class SettingsStore
                 _writeKind = SaveProblemKinds.Of(e);
                 // One line per kind of failure, not one per move.
                 if (_writeFault != e.Message)
-                    _log.Error($"Could not save the settings store to '{path}': {e.Message}. The last saved file is kept; saving is tried again at the next change.");
+                    _log.Error($"Could not save the settings store to '{path}': {e.Message.TrimEnd('.')}. The last saved file is kept; saving is tried again at the next change.");
                 _writeFault = e.Message;
             }
         }

@@ -69,12 +69,12 @@ public sealed class SaveProblemNotice : Component
         // Drawn over every other view of the canvas.
         node.SetAsLastSibling();
         var group = node.AddComponent(new AlphaGroup { blocksRaycasts = false });
-        var panel = new Node("Panel").SetRect(0, 640f, 980f, 340f);
-        panel.AddComponent(new Image { color = new Color(0.18f, 0.14f, 0.1f, 0.92f), type = ImageType.Sliced, raycastTarget = false });
+        var panel = new Node("Panel").SetRect(0, 560f, 1000f, 300f);
+        panel.AddComponent(new Image { color = new Color(0.18f, 0.14f, 0.1f, 1f), type = ImageType.Sliced, raycastTarget = false });
         panel.AddComponent(new SpriteByName { spriteName = UISprites.Panel });
         panel.SetParent(node);
-        var label = new Node("Text").SetRect(0, 0, 900f, 280f);
-        message = label.AddComponent(new Label { fontSize = 50f, bold = true, color = Color.white, wrap = true });
+        var label = new Node("Text").SetRect(0, 0, 930f, 260f);
+        message = label.AddComponent(new Label { fontSize = 46f, bold = true, color = Color.white, wrap = true });
         message.text = text;
         label.SetParent(panel);
         StartCoroutine(HideLater(group));
