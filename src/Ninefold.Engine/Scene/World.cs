@@ -43,6 +43,7 @@ public sealed class World : IDisposable
         camera = new Camera();
         camera.SetScreen(options.screenWidth, options.screenHeight);
         random = options.seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
+        log.Info($"Data folder: '{dataFolder}'.");
         settings = new SettingsStore(options.dataFolder, log);
         assets = new AssetStore(options.assetsFolder ?? AssetStore.FindDefaultRoot());
         localization = new Localization(assets, log);

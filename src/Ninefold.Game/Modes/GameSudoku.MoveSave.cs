@@ -27,5 +27,15 @@ public sealed partial class GameSudoku
         var state = gameState == GameState.complete ? GameState.playing : gameState;
         var snapshot = LevelManager.Instance!.SaveMapData(mainMap, containerManager.GetExistContainers());
         player.SaveSudokuLevelProgress(state, gameScore.currentScore, snapshot);
+        // Soak runs compare the last of these lines with the stored game after a kill.
+        world.log.Debug($"Move stored: score {gameScore.currentScore}, {CountFilled(snapshot)} cells filled, {snapshot.containersId.Count} pieces.");
+    }
+
+    private static int CountFilled(DataMapInfo snapshot)
+    {
+        var n = 0;
+        foreach (var v in snapshot.mapMatrix)
+            if (v > 0) n++;
+        return n;
     }
 }
