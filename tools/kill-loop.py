@@ -52,6 +52,7 @@ def main():
     lost = {0: 0, 1: 0}
     no_move = ended = problems = 0
     moves = 0
+    previous = None  # the board stored after the previous kill: what this run continued from
     for kill in range(kills):
         before = read_log(data).count("First frame presented")
         game = subprocess.Popen(["dotnet", GAME, "--data-dir", data, "--autoplay", "100000", "--speed", "10"],
@@ -92,17 +93,19 @@ def main():
             problems += 1
         logged = [tuple(int(g) for g in m.groups()) for m in MOVE.finditer(run)]
         moves += len(logged)
+        board = board_of(records)
+        base, previous = previous, board
         if not logged:
             no_move += 1
             continue
         tail = run[run.rfind("Move stored:"):]
-        if "AutoPlayer: game" in tail or "View 'UIAccounts" in tail:
-            ended += 1  # the game ended after its last move; later saves replaced the board
+        if "AutoPlayer: game" in tail or "View 'UIAccounts" in tail or "no stored classic game" in run:
+            ended += 1  # the game ended after its last move (or a new one began); later saves replaced the board
             continue
-        board = board_of(records)
+        before_last = logged[-2] if len(logged) > 1 else base
         if board == logged[-1]:
             lost[0] += 1
-        elif len(logged) > 1 and board == logged[-2]:
+        elif board == before_last:
             lost[1] += 1
         else:
             print(f"kill {kill}: stored board {board}, last moves {logged[-2:]}", file=sys.stderr)
