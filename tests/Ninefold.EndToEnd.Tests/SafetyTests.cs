@@ -156,6 +156,32 @@ public class SafetyTests
         Directory.Delete(root, true);
     }
 
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_ends_with_a_non_zero_code()
+    {
+        var display = RequireDisplay();
+        var data = Repo.NewDataFolder();
+        using (var game = GameProcess.Start(display, "--data-dir", data, "--screenshot", "/proc/ninefold-shot.png", "--frames", "3"))
+        {
+            Assert.True(game.WaitForExit(Patience));
+            Assert.Equal(1, game.ExitCode);
+            Assert.Contains("Could not save the screenshot", game.Stderr);
+        }
+        Directory.Delete(data, true);
+    }
+
+    [SkippableFact]
+    public void An_automatic_run_without_a_data_folder_removes_its_temporary_folder_at_exit()
+    {
+        var display = RequireDisplay();
+        using var game = GameProcess.Start(display, "--autoplay", "1", "--speed", "100");
+        Assert.True(game.WaitForExit(Patience), "one automatic game should end");
+        Assert.Equal(0, game.ExitCode);
+        var folder = System.Text.RegularExpressions.Regex.Match(game.Stderr, "Data folder: '([^']+)'").Groups[1].Value;
+        Assert.Contains("ninefold-autoplay-", folder);
+        Assert.False(Directory.Exists(folder), $"'{folder}' should be gone");
+    }
+
     private static void PlayOneMove(GameProcess game, string display, string data)
     {
         game.PlayAndWait(display, data, PlayButton.x, PlayButton.y, Patience);
