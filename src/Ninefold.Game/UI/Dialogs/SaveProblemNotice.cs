@@ -1,7 +1,5 @@
 using System.Collections;
-using System.Numerics;
 using Ninefold.Engine;
-using Ninefold.Game.Art;
 
 namespace Ninefold.Game.UI;
 
@@ -69,14 +67,10 @@ public sealed class SaveProblemNotice : Component
         // Drawn over every other view of the canvas.
         node.SetAsLastSibling();
         var group = node.AddComponent(new AlphaGroup { blocksRaycasts = false });
-        var panel = new Node("Panel").SetRect(0, 560f, 1000f, 300f);
-        panel.AddComponent(new Image { color = new Color(0.18f, 0.14f, 0.1f, 1f), type = ImageType.Sliced, raycastTarget = false });
-        panel.AddComponent(new SpriteByName { spriteName = UISprites.Panel });
-        panel.SetParent(node);
-        var label = new Node("Text").SetRect(0, 0, 930f, 260f);
-        message = label.AddComponent(new Label { fontSize = 46f, bold = true, color = Color.white, wrap = true });
-        message.text = text;
-        label.SetParent(panel);
+        var panel = UIKit.Box(node, "Panel", 0, 560f, 1000f, 300f);
+        UIKit.Panel(panel, new Color(0.18f, 0.14f, 0.1f, 1f)).raycastTarget = false;
+        message = UIKit.Text(panel, "Text", 0, 0, 930f, 260f, 46f, color: Color.white, bold: true, text: text);
+        message.wrap = true;
         StartCoroutine(HideLater(group));
     }
 
