@@ -103,6 +103,9 @@ def main():
             ended += 1  # the game ended after its last move (or a new one began); later saves replaced the board
             continue
         before_last = logged[-2] if len(logged) > 1 else base
+        between = run[run.rfind("Move stored:", 0, run.rfind("Move stored:")):run.rfind("Move stored:")]
+        if len(logged) > 1 and "AutoPlayer: game" in between:
+            before_last = (0, 0, 0)  # the last move was the first of a new game, stored fresh before it
         if board == logged[-1]:
             lost[0] += 1
         elif board == before_last:
