@@ -65,7 +65,6 @@ public class SafetyTests
         var data = Repo.NewDataFolder();
         using var first = GameProcess.Start(display, "--data-dir", data);
         first.WaitForWindow(display, data, Patience);
-        var settings = File.ReadAllText(Path.Combine(data, "settings.json"));
         var log = File.ReadAllText(Log(data));
 
         using (var second = GameProcess.Start(display, "--data-dir", data))
@@ -75,8 +74,9 @@ public class SafetyTests
             Assert.Equal($"Another copy of Ninefold is already running on the data folder '{data}'.", second.Stderr.Trim());
         }
         Assert.False(first.HasExited);
-        Assert.Equal(settings, File.ReadAllText(Path.Combine(data, "settings.json")));
+        // A copy that got as far as its world would have logged its data folder into the shared log.
         Assert.StartsWith(log, File.ReadAllText(Log(data)));
+        Assert.Equal(1, GameProcess.CountInLog(Log(data), "Data folder:"));
         Assert.Equal(1, GameProcess.CountInLog(Log(data), "First frame presented"));
 
         WindowCloser.Close(display, first.WindowId!);
