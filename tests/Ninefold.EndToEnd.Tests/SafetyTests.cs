@@ -112,6 +112,7 @@ public class SafetyTests
     [SkippableTheory]
     [InlineData("read-only folder", "Could not save the settings store")]
     [InlineData("unreadable store", "cannot be read")]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void A_store_the_player_may_not_write_or_read_still_starts_and_is_never_written_over(string kind, string said)
     {
         Skip.IfNot(Environment.UserName == "root", "the test switches to another user, which needs root");
