@@ -44,6 +44,7 @@ public static class GameStartup
         AudioManagerNode(world);
         control.CreateScreens();
         control.Init();
+        SaveProblemNotice.Attach(floatCanvas);
         return control;
     }
 
