@@ -21,6 +21,9 @@ public sealed class Log : IDisposable
     public bool WriteToConsole { get; set; } = true;
     public int MemoryLimit { get; set; } = 5000;
 
+    /// <summary>False switches the whole log off: nothing is kept, written or raised.</summary>
+    public bool Enabled { get; set; } = true;
+
     public event Action<LogLine>? LineWritten;
 
     public void OpenFile(string path)
@@ -40,6 +43,7 @@ public sealed class Log : IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        if (!Enabled) return;
         var line = new LogLine(level, message, DateTime.Now);
         lock (_gate)
         {
