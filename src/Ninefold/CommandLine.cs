@@ -15,6 +15,7 @@ internal sealed class CommandLineOptions
     public bool reportStartup { get; init; }
     public float speed { get; init; } = 1f;
     public int autoplay { get; init; }
+    public string? configServer { get; init; }
 
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder of the saved settings and the log (default: the user's data folder)." };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the window as a PNG file after --frames frames, then exit." };
@@ -26,13 +27,14 @@ internal sealed class CommandLineOptions
     private static readonly Option<bool> ReportStartup = new("--report-startup") { Description = "Print the time to the first presented frame." };
     private static readonly Option<float> Speed = new("--speed") { Description = "Run the game clock this many times faster.", DefaultValueFactory = _ => 1f };
     private static readonly Option<int> Autoplay = new("--autoplay") { Description = "Let a bot play this many classic games, then exit." };
+    private static readonly Option<string?> ConfigServer = new("--config-server") { Description = "Address (http or https) of the maker's configuration server." };
 
     /// <summary>Parses the flags; null (after printing why) when they are wrong or help was asked for.</summary>
     public static CommandLineOptions? Parse(string[] args, out int exitCode)
     {
         var root = new RootCommand("Ninefold: a block-placement puzzle game.")
         {
-            DataDir, Screenshot, Frames, Seed, Width, Height, FrameLog, ReportStartup, Speed, Autoplay,
+            DataDir, Screenshot, Frames, Seed, Width, Height, FrameLog, ReportStartup, Speed, Autoplay, ConfigServer,
         };
         var result = root.Parse(args);
         exitCode = 0;
@@ -52,6 +54,13 @@ internal sealed class CommandLineOptions
             exitCode = 1;
             return null;
         }
+        var configServer = result.GetValue(ConfigServer);
+        if (configServer != null && !Orv.RemoteConfigServer.IsValidAddress(configServer, out _))
+        {
+            Console.Error.WriteLine("--config-server must be an http or https address, such as http://127.0.0.1:5080/.");
+            exitCode = 1;
+            return null;
+        }
         return new CommandLineOptions
         {
             dataDir = result.GetValue(DataDir),
@@ -64,6 +73,7 @@ internal sealed class CommandLineOptions
             reportStartup = result.GetValue(ReportStartup),
             speed = speed,
             autoplay = Math.Max(0, result.GetValue(Autoplay)),
+            configServer = configServer,
         };
     }
 }

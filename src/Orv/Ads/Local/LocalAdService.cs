@@ -30,6 +30,9 @@ public sealed partial class LocalAdService : Singleton<LocalAdService>
     public bool completeViews = true;
     public float viewSeconds = 1.5f;
 
+    /// <summary>Keeps the fields as they are set (tests): the configuration's behaviour keys are not applied.</summary>
+    public bool ignoreConfiguration;
+
     /// <summary>Where the ads are drawn (the ad canvas); none draws nothing.</summary>
     public Node? adParent;
 
@@ -66,7 +69,7 @@ public sealed partial class LocalAdService : Singleton<LocalAdService>
     /// <summary>Takes the behaviour keys: fill, fail, show_fail (percent), init_delay, load_delay, video_seconds (seconds), consent, tablet (1 = on), bid (percent), bid_delay.</summary>
     public void Configure(IDictionary<string, string> opts)
     {
-        if (opts.Count == 0) return;
+        if (opts.Count == 0 || ignoreConfiguration) return;
         fillPercent = Math.Clamp(AdConfig.GetOptAsInt(opts, "fill", fillPercent), 0, 100);
         failPercent = Math.Clamp(AdConfig.GetOptAsInt(opts, "fail", failPercent), 0, 100);
         showFailPercent = Math.Clamp(AdConfig.GetOptAsInt(opts, "show_fail", showFailPercent), 0, 100);
