@@ -45,6 +45,7 @@ public sealed partial class UIHome : UIDialog
         base.Show(playAnim);
         if (playAnim) AudioManager.Instance?.PlayInUISlideIn();
         UIControl.Instance!.canShowBanner = false;
+        Orv.AdSdk.Instance?.HideBanner();
         InitShow();
     }
 
@@ -52,6 +53,7 @@ public sealed partial class UIHome : UIDialog
     {
         base.Close(playAnim);
         UIControl.Instance!.canShowBanner = true;
+        Orv.AdSdk.Instance?.ShowBanner();
     }
 
     public void InitShow()
