@@ -15,12 +15,14 @@ public class AdSdkTests
         var handledOn = new List<int>();
         Messenger.AddListener<AdBase, AdBase.AdEvent>(AdSdk.MESSAGE_ADSDK_EVENT, (_, _) => handledOn.Add(Environment.CurrentManagedThreadId));
 
-        Task.Run(() =>
+        var worker = new Thread(() =>
         {
             ad.SafeCallback(AdBase.AdEvent.interstitial_loaded);
             ad.SafeCallback(AdBase.AdEvent.interstitial_opened);
             ad.SafeCallback(AdBase.AdEvent.interstitial_closed);
-        }).Wait();
+        });
+        worker.Start();
+        worker.Join();
         Assert.Empty(core.events);
 
         core.host.Step();

@@ -178,7 +178,7 @@ public sealed class RemoteConfigTests : IAsyncLifetime
                 using var client = await _listener.AcceptTcpClientAsync(_stop.Token);
                 var stream = client.GetStream();
                 var buffer = new byte[4096];
-                await stream.ReadAsync(buffer, _stop.Token);
+                await stream.ReadAtLeastAsync(buffer, 1, throwOnEndOfStream: false, _stop.Token);
                 switch (_mode)
                 {
                     case Mode.Error500:

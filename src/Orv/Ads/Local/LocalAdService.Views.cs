@@ -124,7 +124,7 @@ public sealed partial class LocalAdService
         card.AddComponent(new Image { color = Backdrop });
         AddLabel(card, "Title", format == LocalAdFormat.Rewarded ? "Rewarded video" : "Advertisement", 90, 0, 250, 1000, 140);
         AddLabel(card, "Subtitle", "A test ad from the local ad network", 44, 0, 130, 1000, 80);
-        var countdown = format == LocalAdFormat.Rewarded ? AddLabel(card, "Countdown", "", 64, 0, -80, 1000, 120) : null;
+        var countdown = format == LocalAdFormat.Rewarded ? AddLabel(card, "Countdown", "Reward in " + (int)MathF.Ceiling(videoSeconds) + " s", 64, 0, -80, 1000, 120) : null;
 
         var close = new Node("BtnClose");
         close.anchorMin = close.anchorMax = close.pivot = new Vector2(1, 1);
