@@ -115,6 +115,10 @@ public sealed class GameProcess : IDisposable
         WaitForLog(log, logText, before, timeout);
     }
 
+    /// <summary>Waits until the game's log holds <paramref name="text"/>.</summary>
+    public void WaitForLogLine(string dataFolder, string text, TimeSpan timeout) =>
+        WaitForLog(Path.Combine(dataFolder, "ninefold.log"), text, 0, timeout);
+
     private static void WaitForLog(string log, string text, int before, TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Ninefold.Engine;
-using Ninefold.MakerServer;
+using Ninefold.Maker;
 
 namespace Orv.Tests;
 

@@ -6,7 +6,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.FileProviders;
 using Microsoft.Extensions.Logging;
 
-namespace Ninefold.MakerServer;
+namespace Ninefold.Maker;
 
 /// <summary>
 /// The maker's server, run here: it serves the documents of one folder by their paths (the

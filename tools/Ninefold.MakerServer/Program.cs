@@ -1,4 +1,4 @@
-using Ninefold.MakerServer;
+using Ninefold.Maker;
 
 // Usage: dotnet run --project tools/Ninefold.MakerServer -- [--folder DIR] [--urls http://127.0.0.1:5080]
 var folder = Path.Combine(AppContext.BaseDirectory, "content");
