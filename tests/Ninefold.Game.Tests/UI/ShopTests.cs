@@ -103,7 +103,7 @@ public class ShopTests
         var dialog = scene.Open<UITipMoreProp>(() => scene.control.ShowUIMoreProp(PropType.refresh, () => calls++));
 
         scene.Click(dialog.node, "BtnWatchAd");
-        scene.host.RunFor(0.3f);
+        TestAds.RunFor(scene.host, scene.ads, 0.3f);
         Assert.Equal(6, scene.player.GetProp(PropType.refresh));
         Assert.Equal(0, calls);
         scene.Settle();
