@@ -274,4 +274,42 @@ public class AdSdkTests
         Assert.Equal((0, 1), (low.bannersShown, high.bannersShown));
         Assert.Contains(core.events, e => e == ("high", AdBase.AdEvent.banner_show));
     }
+
+    [Theory]
+    [InlineData(59, false)]
+    [InlineData(60, true)]
+    public void Cool_down_mode_refuses_an_interstitial_too_soon_after_the_last(int secondsLater, bool shows)
+    {
+        var maxm = new ScriptedAd("maxm") { interstitialReady = true };
+        var config = AdCoreScene.Plain("maxm=1");
+        config["full_opts_extra"] = "full_mode=1;cd=60";
+        using var core = new AdCoreScene(config, maxm);
+        core.host.Step();
+        var clock = new DateTime(2026, 3, 1, 12, 0, 0);
+        core.sdk.now = () => clock;
+        Assert.True(core.sdk.ShowSmartInterstitial(1));
+        core.host.Step();
+        clock = clock.AddSeconds(secondsLater);
+        Assert.Equal(shows, core.sdk.ShowSmartInterstitial(1));
+    }
+
+    [Fact]
+    public void An_adapter_on_the_ad_break_list_gets_the_overlay_for_a_second_before_its_interstitial()
+    {
+        var maxm = new ScriptedAd("maxm") { interstitialReady = true };
+        var config = AdCoreScene.Plain("maxm=1");
+        config["ad_break"] = "max=1";
+        using var core = new AdCoreScene(config, maxm);
+        core.host.Step();
+        var overlay = new Node("Overlay");
+        core.sdk.adBreakItemCallback = () => overlay;
+
+        Assert.True(core.sdk.ShowInterstitial());
+        Assert.True(overlay.activeSelf);
+        core.host.RunFor(0.9f);
+        Assert.Equal(0, maxm.interstitialsShown);
+        core.host.RunFor(0.3f);
+        Assert.Equal(1, maxm.interstitialsShown);
+        Assert.False(overlay.activeSelf);
+    }
 }

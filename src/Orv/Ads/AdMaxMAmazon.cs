@@ -64,19 +64,7 @@ public class AdMaxMAmazon : AdMaxM
         var request = tablet ? prebid.CreateBannerRequest(728, 90, amazonBannerPad) : prebid.CreateBannerRequest(320, 50, amazonBanner);
         bannerAdRequest?.Release();
         bannerAdRequest = request;
-        prebid.LoadAd(request,
-            response =>
-            {
-                sdk.SetLocalExtraParameter(idBanner, "amazon_ad_response", response);
-                DebugLog("Amazon banner onSuccess");
-                LoadMaxBanner();
-            },
-            error =>
-            {
-                sdk.SetLocalExtraParameter(idBanner, "amazon_ad_error", error);
-                DebugLog("Amazon banner onFailedWithError");
-                LoadMaxBanner();
-            });
+        BidThenLoad(request, idBanner, "Amazon banner", LoadMaxBanner);
     }
 
     public override void OnRequestInterstitial()

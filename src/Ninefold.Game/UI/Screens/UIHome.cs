@@ -38,7 +38,11 @@ public sealed partial class UIHome : UIDialog
         btnScoreRecord.onClick += OnBtnShowUITipScoreRecord;
         btnTrophyDisplay.onClick += OnBtnShowUITrophyDisplay;
         foreach (var b in btnsShop) b.onClick += OnBtnShowUITipShop;
+        Orv.Messenger.AddListener<Orv.AdBase, Orv.AdBase.AdEvent>(Orv.AdSdk.MESSAGE_ADSDK_EVENT, OnAdEvent);
     }
+
+    // Ad events reach the home screen; it has nothing to do with them yet.
+    private void OnAdEvent(Orv.AdBase ad, Orv.AdBase.AdEvent adEvent) { }
 
     public override void Show(bool playAnim = true)
     {
