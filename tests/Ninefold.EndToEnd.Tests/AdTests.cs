@@ -51,4 +51,16 @@ public class AdTests
         Directory.Delete(data, true);
         Directory.Delete(data + "-server", true);
     }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://127.0.0.1/")]
+    [InlineData("127.0.0.1:5080")]
+    public void A_configuration_server_that_is_not_a_web_address_is_refused_before_start(string address)
+    {
+        using var game = GameProcess.Start(null, "--data-dir", Repo.NewDataFolder(), "--config-server", address);
+        Assert.True(game.WaitForExit(Patience));
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains("--config-server must be an http or https address", game.Stderr);
+    }
 }
