@@ -35,7 +35,7 @@ public class AdTests
         {
             game.WaitForWindow(display, data, Patience);
             game.PlayAndWait(display, data, PlayButton.x, PlayButton.y, Patience);
-            game.WaitForLogLine(data, "[LocalAdService] show banner 'e2e-banner'", Patience);
+            game.WaitFor(data, "[LocalAdService] show banner 'e2e-banner'", Patience);
             Assert.True(game.TakeScreenshotAndWait(display, Patience), "the game did not save its screenshot");
         }
 
