@@ -66,7 +66,7 @@ public sealed class AdLogicManager : Singleton<AdLogicManager>
     {
         ReadTestDevices();
         OrvLog.Info("InitSetting...");
-        settings = settingsOverride ?? OrvSdkSettings.Load(world.assets, world.log);
+        settings = settingsOverride ?? OrvSdkSettings.LoadPreloaded(world.assets, world.log);
         if (settings != null)
         {
             OrvLog.Info($"Setting, isDebugLogEnable : {settings.isDebugLogEnable} , isInfoLogEnable : {settings.isInfoLogEnable} , isWarringLogEnable : {settings.isWarringLogEnable} , isExceptionLogEnable : {settings.isExceptionLogEnable} , remoteConfigMode : {settings.remoteConfigMode} , isAdmobOpenbidding : {settings.isAdmobOpenbidding}");
