@@ -20,7 +20,8 @@ public static class FirebaseApp
     public static void CheckAndFixDependenciesAsync(Action<DependencyStatus> done)
     {
         var answer = status;
+        var world = Ninefold.Engine.World.Current;
         // Posted from the first frame's drain, the answer waits for the next one.
-        OrvMainThread.Post(() => OrvMainThread.Post(() => done(answer)));
+        OrvMainThread.Post(world, () => OrvMainThread.Post(world, () => done(answer)));
     }
 }

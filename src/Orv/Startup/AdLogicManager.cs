@@ -96,6 +96,7 @@ public sealed class AdLogicManager : Singleton<AdLogicManager>
     private void ReadTestDevices()
     {
         var path = world.assets.Resolve(TestDevicesFile);
+        var owner = world;
         Task.Run(() =>
         {
             string? text = null;
@@ -106,7 +107,7 @@ public sealed class AdLogicManager : Singleton<AdLogicManager>
                 else text = File.ReadAllText(path);
             }
             catch (IOException e) { error = e.Message; }
-            OrvMainThread.Post(() =>
+            OrvMainThread.Post(owner, () =>
             {
                 if (error != null) OrvLog.Debug("test devices: " + error);
                 else if (!string.IsNullOrEmpty(text)) testDevices.AddRange(text.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0));
