@@ -20,6 +20,7 @@ internal sealed class CommandLineOptions
     public bool reportStartup { get; init; }
     public float speed { get; init; } = 1f;
     public int autoplay { get; init; }
+    public string? configServer { get; init; }
 
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder of the saved settings and the log (default: the user's data folder)." };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the window as a PNG file after --frames frames, then exit." };
@@ -32,13 +33,14 @@ internal sealed class CommandLineOptions
     // Read as text so that only a plain number with a decimal point passes ("1,5" is not 15, "NaN" is not a speed).
     private static readonly Option<string?> Speed = new("--speed") { Description = "Run the game clock this many times faster (above 0, at most 100)." };
     private static readonly Option<int> Autoplay = new("--autoplay") { Description = "Let a bot play this many classic games, then exit." };
+    private static readonly Option<string?> ConfigServer = new("--config-server") { Description = "Address (http or https) of the maker's configuration server." };
 
     /// <summary>Parses and checks the flags; null (after printing why) when they are wrong or help was asked for.</summary>
     public static CommandLineOptions? Parse(string[] args, out int exitCode)
     {
         var root = new RootCommand("Ninefold: a block-placement puzzle game.")
         {
-            DataDir, Screenshot, Frames, Seed, Width, Height, FrameLog, ReportStartup, Speed, Autoplay,
+            DataDir, Screenshot, Frames, Seed, Width, Height, FrameLog, ReportStartup, Speed, Autoplay, ConfigServer,
         };
         var result = root.Parse(args);
         exitCode = 0;
@@ -62,6 +64,9 @@ internal sealed class CommandLineOptions
         if (dataDir != null && string.IsNullOrWhiteSpace(dataDir)) problems.Add("--data-dir must name a folder (it is empty).");
         var screenshot = OutputFile("--screenshot", result.GetValue(Screenshot), problems);
         var frameLog = OutputFile("--frame-log", result.GetValue(FrameLog), problems);
+        var configServer = result.GetValue(ConfigServer);
+        if (configServer != null && !Orv.RemoteConfigServer.IsValidAddress(configServer, out _))
+            problems.Add("--config-server must be an http or https address, such as http://127.0.0.1:5080/.");
         if (problems.Count > 0)
         {
             foreach (var p in problems) Console.Error.WriteLine(p);
@@ -80,6 +85,7 @@ internal sealed class CommandLineOptions
             reportStartup = result.GetValue(ReportStartup),
             speed = speed,
             autoplay = autoplay,
+            configServer = configServer,
         };
     }
 

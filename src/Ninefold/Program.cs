@@ -46,6 +46,7 @@ var window = new WindowOptions
     speed = options.speed,
 };
 // The game's scene is built on a worker thread while the window opens: neither needs the other yet.
+Orv.AdLogicManager.configServerOverride = options.configServer;
 var preparing = Task.Run(() =>
 {
     var world = new World(new WorldOptions

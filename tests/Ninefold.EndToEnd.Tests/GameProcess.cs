@@ -93,9 +93,26 @@ public sealed class GameProcess : IDisposable
         return count;
     }
 
-    /// <summary>Clicks Play on the home screen and waits until the game screen is shown.</summary>
-    public void PlayAndWait(string display, string dataFolder, int x, int y, TimeSpan timeout) =>
-        ClickAndWaitFor(display, dataFolder, x, y, "View 'UIGame' shown.", timeout);
+    /// <summary>
+    /// Clicks Play once the home screen is shown and waits until the game screen is shown. On a busy
+    /// machine a click can land while the home screen is still opening; it is then clicked again (a
+    /// second click after the game screen opened would only touch the empty board).
+    /// </summary>
+    public void PlayAndWait(string display, string dataFolder, int x, int y, TimeSpan timeout)
+    {
+        var log = Path.Combine(dataFolder, "ninefold.log");
+        WaitForLog(log, "View 'UIHome' shown.", 0, timeout);
+        var before = CountInLog(log, "View 'UIGame' shown.");
+        var until = DateTime.UtcNow + timeout;
+        while (true)
+        {
+            Click(display, x, y);
+            var retryAt = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+            while (CountInLog(log, "View 'UIGame' shown.") <= before && DateTime.UtcNow < retryAt && DateTime.UtcNow < until) Thread.Sleep(100);
+            if (CountInLog(log, "View 'UIGame' shown.") > before) return;
+            if (DateTime.UtcNow >= until) throw new TimeoutException("The game's log never said \"View 'UIGame' shown.\".");
+        }
+    }
 
     /// <summary>Presses a key, then waits until the game's log shows <paramref name="logText"/> once more.</summary>
     public void KeyAndWaitFor(string display, string dataFolder, string key, string logText, TimeSpan timeout)

@@ -31,6 +31,9 @@ public sealed class Log : IDisposable
     /// <summary>Why the log file is not written (it could not be opened or a write failed); null while it is.</summary>
     public string? fileProblem { get; private set; }
 
+    /// <summary>False switches the whole log off: nothing is kept, written or raised.</summary>
+    public bool Enabled { get; set; } = true;
+
     public event Action<LogLine>? LineWritten;
 
     /// <summary>Appends to the file at <paramref name="path"/> from now on; false (with one line on standard error) when it cannot be opened.</summary>
@@ -63,6 +66,7 @@ public sealed class Log : IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        if (!Enabled) return;
         var line = new LogLine(level, message, DateTime.Now);
         var text = line.ToString();
         lock (_gate)
