@@ -46,6 +46,7 @@ public sealed class WindowHost
     private double _updateMs, _drawMs, _presentMs;
     private readonly (Task<FontAtlas?> regular, Task<FontAtlas?> bold) _fontJobs;
     private SceneRenderer? _renderer;
+    private readonly QuitSignals _signals = new();
 
     private WindowHost(WindowOptions options)
     {
@@ -92,10 +93,23 @@ public sealed class WindowHost
         var frames = 0;
         var firstScreenReported = false;
         var background = new Raylib_cs.Color(246, 239, 228, 255);
+        var exitCode = 0;
+        // A lost display, a signal and the close button all end the same way: the game saves, then the loop stops.
+        DisplayLossHandler.Install(() =>
+        {
+            world.Quit();
+            world.Dispose();
+        });
 
         while (!world.quitRequested)
         {
             var dt = pacer.BeginFrame();
+            if (_signals.received is { } signal)
+            {
+                world.log.Info($"Closing on {signal}.");
+                world.Quit();
+                break;
+            }
             if (Raylib_cs.Raylib.WindowShouldClose())
             {
                 world.Quit();
@@ -142,7 +156,7 @@ public sealed class WindowHost
                 {
                     // Draws are batched until the frame ends: flush them so the capture sees them.
                     Rlgl.DrawRenderBatchActive();
-                    SaveScreenshot(_options.screenshotPath!, world.log);
+                    if (!SaveScreenshot(_options.screenshotPath!, world.log)) exitCode = 1;
                 }
                 if (frames == 0) _options.startup?.Mark("first draw");
                 Raylib_cs.Raylib.EndDrawing(); // presents the frame and reads the input events
@@ -170,12 +184,13 @@ public sealed class WindowHost
             pacer.WaitForNextFrame();
             _frameMs.Add((pacer.FrameMilliseconds, world.input.isPressed, drawn));
         }
-        WriteFrameLog(redraw);
+        if (!WriteFrameLog(redraw, world.log)) exitCode = 1;
         // GPU resources go before the window that owns the GL context.
         renderer.Dispose();
         (world.audioDevice as IDisposable)?.Dispose();
         Raylib_cs.Raylib.CloseWindow();
-        return 0;
+        _signals.Dispose();
+        return exitCode;
     }
 
     // The first frame that shows the first screen ready for input: what a player waits for.
@@ -205,13 +220,37 @@ public sealed class WindowHost
             world.input.TypeText(char.ConvertFromUtf32(ch));
     }
 
-    private static void SaveScreenshot(string path, Log log)
+    private static bool SaveScreenshot(string path, Log log)
     {
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        if (!Raylib_cs.Raylib.ExportImage(image, full)) log.Error($"Could not save the screenshot to '{full}'.");
+        var saved = false;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            saved = Raylib_cs.Raylib.ExportImage(image, full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not save the screenshot to '{full}': {e.Message}");
+        }
+        if (!saved) log.Error($"Could not save the screenshot to '{full}'.");
         Raylib_cs.Raylib.UnloadImage(image);
+        return saved;
+    }
+
+    private bool WriteFrameLog(RedrawTracker redraw, Log log)
+    {
+        try
+        {
+            WriteFrameLog(redraw);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not write the frame log to '{_options.frameLogPath}': {e.Message}");
+            return false;
+        }
     }
 
     private void WriteFrameLog(RedrawTracker redraw)
