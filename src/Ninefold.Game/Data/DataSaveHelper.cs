@@ -36,7 +36,7 @@ public static class DataSaveHelper
     private static Task? _warmUp;
 
     /// <summary>
-    /// Writes and reads back each start-up record type once on worker threads, so the JSON library's
+    /// Writes and reads back each start-up record type once on a worker thread, so the JSON library's
     /// first-use cost is paid while the window opens rather than when the records load. Starts once.
     /// </summary>
     public static Task WarmUpInBackground() => _warmUp ??= Task.Run(() =>
