@@ -32,7 +32,8 @@ xdotool mousemove --window "$win" $(at 270 607) mousedown 1; sleep 0.15; xdotool
 wait_log "View 'UIGame' shown"
 sleep 0.5
 # shellcheck disable=SC2046
-xdotool mousemove --window "$win" $(at 270 785) mousedown 1
+xdotool mousemove --window "$win" $(at 270 728) mousedown 1 # the middle tray piece
+sleep 0.2 # held a moment, as a player picks a piece up
 # The pointer moves about every 10 ms, so every frame has a new position to draw.
 path=$(awk -v w="$w" 'BEGIN { k = w / 540; split("150 420 390 420 390 620 150 620 150 420", p, " ");
   for (c = 0; c < 4; c++) for (i = 0; i < 12; i++) {
@@ -42,6 +43,9 @@ end=$((SECONDS + 10))
 while [ $SECONDS -lt $end ]; do
   for p in $path; do xdotool mousemove --window "$win" "${p%,*}" "${p#*,}"; sleep 0.005; done
 done
+# Dropped near the board's middle, where any piece fits on the empty board: the end screenshot shows it placed.
+# shellcheck disable=SC2046
+xdotool mousemove --window "$win" $(at 270 590); sleep 0.1
 xdotool mouseup 1; sleep 0.3
 xdotool windowfocus "$win" keydown F10; sleep 0.1; xdotool keyup F10
 wait $pid
