@@ -51,7 +51,7 @@ xdotool windowfocus "$win" keydown F10; sleep 0.1; xdotool keyup F10
 wait $pid
 cp "$data/end.png" /tmp/drag-end-${w}.png 2>/dev/null
 echo "game at ${w} x ${h}:"
-grep -E '^(drag|all|drawn|resting)-' "$log"
+grep -E '^(drag|all|drawn|resting|collections)' "$log"
 echo "bare Raylib-cs loop at ${w} x ${h} (clears the window every frame):"
 dotnet tools/Ninefold.BareWindow/bin/Release/net10.0/Ninefold.BareWindow.dll --loop 10 --width "$w" --height "$h" | grep loop-
 echo "load average before: ${load_before}, after: $(cut -d' ' -f1-3 /proc/loadavg)"

@@ -262,6 +262,7 @@ public sealed class WindowHost
         {
             $"drawn-frames: {redraw.drawnFrames}", $"resting-frames: {redraw.restingFrames}",
             $"drawn-update-ms: {_updateMs / drawn:F2}", $"drawn-draw-ms: {_drawMs / drawn:F2}", $"drawn-present-ms: {_presentMs / drawn:F2}",
+            $"collections: {GC.CollectionCount(0)} young, {GC.CollectionCount(2)} full",
         };
         Summarise(lines, "all", frames.Select(f => f.ms).ToList());
         // Frames while the pointer is held: dragging a piece.
