@@ -66,10 +66,14 @@ public partial class PlayerManager
 
     // --- coins -----------------------------------------------------------------------------
 
+    /// <summary>Raised with the new count after every change of the player's coins, so every display follows at once.</summary>
+    public event Action<int>? coinsChanged;
+
     public void AddPlayerCoins(int count)
     {
         playerInfo.coins = Counter.Add(playerInfo.coins, count);
         SavePlayerInfo();
+        coinsChanged?.Invoke(playerInfo.coins);
     }
 
     /// <summary>Spends coins; spending more than owned leaves 0.</summary>
@@ -77,6 +81,7 @@ public partial class PlayerManager
     {
         playerInfo.coins = Counter.Add(playerInfo.coins, -count);
         SavePlayerInfo();
+        coinsChanged?.Invoke(playerInfo.coins);
     }
 
     public int GetPlayerCoins()
@@ -85,6 +90,7 @@ public partial class PlayerManager
         {
             playerInfo.coins = 0;
             SavePlayerInfo();
+            coinsChanged?.Invoke(0);
         }
         return playerInfo.coins;
     }

@@ -48,6 +48,7 @@ public static class GameScreenTemplate
         Panel(coins, Color.white.WithAlpha(0.85f), UISprites.Pill);
         Icon(coins, "Coin", IconSprites.Coin, -120, 0, 80);
         game.textPlayerCoins = Text(coins, "TextCoins", 5, 0, 150, 70, 50, color: Palette.textDark, bold: true);
+        game.textPlayerCoins.node.AddComponent<CoinCountText>();
         game.btnShop = PictureButton(coins, "BtnShop", 130, 0, 80, 80, IconSprites.Plus);
 
         var trophy = Box(top, "Trophy", 290, 0, 400, 100);

@@ -88,7 +88,6 @@ public sealed class UIGame : UIDialog
     {
         base.Show(playAnim);
         AudioManager.Instance?.PlayInUISlideIn();
-        UpdateCoins();
     }
 
     public override void Close(bool playAnim = true)
@@ -220,7 +219,6 @@ public sealed class UIGame : UIDialog
             sudoku.PlayGetRewardAnim(imgRewardIcon, textRewardCount);
             sudoku.UpdateProgressBar(uiProgressBar, maxBarWidth);
             propMangager?.UpdateItemsInfo();
-            UpdateCoins();
         }
         var recordBroken = sudoku.IsBreakedRecord();
         if (recordBroken) StartCoroutine(CelebrateNewBest(sudoku));
@@ -291,11 +289,9 @@ public sealed class UIGame : UIDialog
     {
         if (levelLogic != null && levelLogic.GetOverState()) return;
         AudioManager.Instance?.PlayInButtonClick();
-        UIControl.Instance!.ShowUITipShop(UpdateCoins);
+        UIControl.Instance!.ShowUITipShop();
         SetPause(true);
     }
-
-    public void UpdateCoins() => textPlayerCoins.text = PlayerManager.Instance!.GetPlayerCoins().ToString();
 
     public override void BackKey()
     {
