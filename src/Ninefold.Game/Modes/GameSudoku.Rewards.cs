@@ -49,16 +49,35 @@ public sealed partial class GameSudoku
 
     public void UpdateBestScoreText(Label textUI, int socre) => textUI.text = socre.ToString(CultureInfo.InvariantCulture);
 
+    // This game raised the stored best at some placement (the celebration may come later).
+    private bool _bestRaised;
+
+    /// <summary>Stores the game's real score in the bests the moment it beats them, so a best is never a move behind.</summary>
+    public void StoreBestScore()
+    {
+        var pm = PlayerManager.Instance;
+        if (pm == null) return;
+        if (pm.SaveScore(Math.Max(progressCount, gameScore.currentScore))) _bestRaised = true;
+    }
+
     /// <summary>
-    /// Records the shown score; true when it raised the best score, the best is at least 100 and this game has
-    /// not celebrated yet.
+    /// Records the score; true when this game raised the best score, the best is at least 100 and this game
+    /// has not celebrated yet.
     /// </summary>
     public bool IsBreakedRecord()
     {
         var pm = PlayerManager.Instance;
         if (pm == null) return false;
-        var raised = pm.SaveScore(progressCount);
-        return raised && pm.GetPlayerBestScore() >= NewBestMinimum && !hasNewRecord;
+        StoreBestScore();
+        return _bestRaised && pm.GetPlayerBestScore() >= NewBestMinimum && !hasNewRecord;
+    }
+
+    /// <summary>The turn's score step, then the best stored at once.</summary>
+    public override int GetScoreNPlayAnim(int squareCount)
+    {
+        var score = base.GetScoreNPlayAnim(squareCount);
+        StoreBestScore();
+        return score;
     }
 
     /// <summary>Marks the stored game as having set a new best and plays the celebration under <paramref name="parent"/>.</summary>

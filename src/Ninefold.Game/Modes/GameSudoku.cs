@@ -159,14 +159,25 @@ public sealed partial class GameSudoku : GameLevelLogic
 
     // --- saving ------------------------------------------------------------------------------------
 
-    /// <summary>The game's progress, the score history and best, today's finished games, the score list.</summary>
+    /// <summary>
+    /// The game's progress, then the finished game in the statistics: period bests, today's finished games,
+    /// the score list and the history, once per game (a revived game that ends again updates its entries).
+    /// </summary>
     public override void SaveData()
     {
         SaveGame();
-        var pm = player;
-        pm.SaveScore(progressCount);
-        pm.AddUpDailyFinishTimes();
-        pm.AddScoreRecord(progressCount);
+        player.RecordFinishedGame(progressCount, player.IsRevivedInCurrentLevel());
+    }
+
+    /// <summary>
+    /// A game in play that the player throws away (a confirmed restart) still counts: it is recorded as a
+    /// finished game with its score. A game already over was recorded when it ended.
+    /// </summary>
+    public void RecordLeftGame()
+    {
+        if (gameState != GameState.playing || mainMap == null) return;
+        progressCount = Math.Max(progressCount, gameScore.currentScore);
+        player.RecordFinishedGame(progressCount, player.IsRevivedInCurrentLevel());
     }
 
     /// <summary>Stores the state, the score and a snapshot of the board and the pieces in the classic record.</summary>
@@ -186,7 +197,8 @@ public sealed partial class GameSudoku : GameLevelLogic
         gameState = GameState.playing;
         ClearBlocksRandomlyReward();
         player.HasRevived();
-        SaveData();
+        // The game over already recorded this game; the revived game is stored, and recorded again only when it ends.
+        SaveGame();
     }
 
     public override void QuitGame()

@@ -125,6 +125,15 @@ public sealed class UIGame : UIDialog
     /// </summary>
     public void FinishClassicGame() { }
 
+    /// <summary>A game has begun (a piece placed or parked) and is not over: leaving it without saving would lose it.</summary>
+    public bool IsGameInPlay() => levelLogic is { gameState: GameState.playing };
+
+    /// <summary>A game the player throws away still counts its score in the statistics.</summary>
+    public void RecordLeftGame()
+    {
+        if (levelLogic is GameSudoku sudoku) sudoku.RecordLeftGame();
+    }
+
     public void SetPause(bool pause) => levelLogic?.SetPause(pause);
 
     public bool GetPause() => levelLogic?.GetPuase() ?? false;
@@ -212,7 +221,11 @@ public sealed class UIGame : UIDialog
     {
         if (levelLogic is not GameSudoku sudoku) return;
         StartScoreCountUp();
-        if (sudoku.GetPuase() || !canCheck) return;
+        if (sudoku.GetPuase()) return;
+        // The new best is celebrated on the move that beats it, even while the last count-up still runs.
+        var recordBroken = sudoku.IsBreakedRecord();
+        if (recordBroken) StartCoroutine(CelebrateNewBest(sudoku));
+        if (!canCheck) return;
         var rewardDue = sudoku.CanGetPhaseReward();
         if (rewardDue)
         {
@@ -220,8 +233,6 @@ public sealed class UIGame : UIDialog
             sudoku.UpdateProgressBar(uiProgressBar, maxBarWidth);
             propMangager?.UpdateItemsInfo();
         }
-        var recordBroken = sudoku.IsBreakedRecord();
-        if (recordBroken) StartCoroutine(CelebrateNewBest(sudoku));
         canCheck = rewardDue || recordBroken;
     }
 
