@@ -87,6 +87,8 @@ public sealed partial class GameSudoku : GameLevelLogic
 
     public override void LoadGame(int levelId) => LoadGame();
 
+    protected override bool CanTurnWithProps() => PlayerManager.Instance?.CanUseProp(PropType.rotate, 1) ?? false;
+
     // Steps shared by a new and a continued game: state, score, new-best flag, board.
     private void Begin(DataLevelSudokuInfo record)
     {

@@ -205,6 +205,7 @@ public sealed class UIGame : UIDialog
         canCheck = true;
         sudoku.DelLevelLogic += GameInOver;
         sudoku.onShowResult = (trophyId, hasNewRecord) => UIControl.Instance!.ShowUIWin(trophyId, hasNewRecord);
+        sudoku.onOnlyTurnedPiecesFit = PointToRotateProp;
         sudoku.UpdateBestScoreText(textBestScore, PlayerManager.Instance!.GetPlayerBestScore());
         propMangager = new PropMangager(propItems, sudoku)
         {
@@ -234,6 +235,17 @@ public sealed class UIGame : UIDialog
             propMangager?.UpdateItemsInfo();
         }
         canCheck = rewardDue || recordBroken;
+    }
+
+    // Nothing fits as it is, but a piece would fit turned: say so, and make the rotate button pulse.
+    private void PointToRotateProp()
+    {
+        UIControl.Instance?.ShowUITipMessage(world.localization.Translate("GAME_TEXT_TRYROTATE"));
+        var rotate = propItems.FirstOrDefault(p => p.propType == PropType.rotate);
+        if (rotate == null) return;
+        rotate.node.KillTweens();
+        rotate.node.localScale = Vector2.One;
+        rotate.node.ScaleTo(1.15f, 0.25f).SetLoops(4, LoopType.Yoyo).SetEase(Ease.InOutSine);
     }
 
     private IEnumerator CelebrateNewBest(GameSudoku sudoku)
