@@ -65,12 +65,19 @@ public partial class BlockContainer
         yOffset = rows > 3 ? 1.6f : rows == 3 ? 1.4f : 1.1f;
     }
 
+    /// <summary>The finger's world point at the latest drag step (the piece floats above it).</summary>
+    public Vector2 fingerPosition { get; private set; }
+
+    // The box lit up as this piece's drop target, or none.
+    private SaveBox? _targetedBox;
+
     /// <summary>The piece floats <see cref="yOffset"/> above the finger's world point (<paramref name="inputPosition"/> in screen units).</summary>
     public virtual void DragMove(Vector2 inputPosition)
     {
         var w = node.world;
         if (w == null) return;
-        node.position = w.camera.ScreenToWorld(inputPosition) + new Vector2(0f, yOffset);
+        fingerPosition = w.camera.ScreenToWorld(inputPosition);
+        node.position = fingerPosition + new Vector2(0f, yOffset);
     }
 
     /// <summary>The single-place hint while dragging, then the holding-box test.</summary>
@@ -80,11 +87,15 @@ public partial class BlockContainer
         CheckCanPlaceInExtraArea();
     }
 
-    /// <summary>Over a holding box: it becomes <see cref="extraArea"/>, and the piece may park there when it is empty.</summary>
+    /// <summary>
+    /// Over a holding box: it becomes <see cref="extraArea"/>, and the piece may park there when it is empty.
+    /// The piece or the finger may be over the box: a tall piece floats well above the finger, and the box
+    /// sits low, so the finger alone must be enough. An empty box lights up while a drop would park there.
+    /// </summary>
     public void CheckCanPlaceInExtraArea()
     {
-        var hit = node.world?.hitTester.OverlapPoint(node.position);
-        if (hit != null && hit.node.tag == SaveBox.Tag && hit.node.GetComponent<SaveBox>() is { } box)
+        var box = BoxAt(node.position) ?? BoxAt(fingerPosition);
+        if (box != null)
         {
             extraArea = box;
             canPlaceinExtraArea = box.GetEmpty();
@@ -93,6 +104,21 @@ public partial class BlockContainer
         {
             canPlaceinExtraArea = false;
         }
+        TargetBox(canPlaceinExtraArea ? box : null);
+    }
+
+    private SaveBox? BoxAt(Vector2 point)
+    {
+        var hit = node.world?.hitTester.OverlapPoint(point);
+        return hit != null && hit.node.tag == SaveBox.Tag ? hit.node.GetComponent<SaveBox>() : null;
+    }
+
+    private void TargetBox(SaveBox? box)
+    {
+        if (_targetedBox == box) return;
+        _targetedBox?.SetDropTarget(false);
+        _targetedBox = box;
+        _targetedBox?.SetDropTarget(true);
     }
 
     // --- preview -------------------------------------------------------------------------------

@@ -131,10 +131,15 @@ public static class GameScreenTemplate
             glow.AddComponent(new SpriteByName { spriteName = UISprites.Glow });
             glow.SetParent(boxNode);
             glow.SetAsFirstSibling();
+            var ring = new Node("DropTarget").Stretch(-14f);
+            var ringImage = ring.AddComponent(new Image { color = Palette.accent.WithAlpha(0.55f), type = ImageType.Sliced, raycastTarget = false, enabled = false });
+            ring.AddComponent(new SpriteByName { spriteName = UISprites.Panel });
+            ring.SetParent(boxNode);
+            ring.SetAsFirstSibling();
             Text(boxNode, "Label", 0, -120, 300, 50, 40, color: SpritePainter.Shade(Palette.textDark, 1.5f), key: "GAME_TEXT_HOLD", bold: false);
             boxNode.AddComponent(new BoxCollider());
             var parking = Box(boxNode, "ExtraLocation", 0, 10, 10, 10);
-            map.extraArea = boxNode.AddComponent(new SaveBox { extraLocation = parking, hintImage = glowImage });
+            map.extraArea = boxNode.AddComponent(new SaveBox { extraLocation = parking, hintImage = glowImage, dropTargetImage = ringImage });
 
             foreach (var (propName, x, type) in new[] { ("PropRotate", -400f, PropType.rotate), ("PropRefresh", 400f, PropType.refresh) })
             {
