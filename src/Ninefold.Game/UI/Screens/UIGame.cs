@@ -282,6 +282,7 @@ public sealed class UIGame : UIDialog
             yield return new WaitForSeconds(0.02f);
         }
         canCheck = true;
+        world.log.Debug($"Score shown: {shown}.");
         if (logic is GameSudoku s && s.hasNewRecord) s.UpdateBestScoreText(textBestScore, shown);
     }
 
