@@ -94,27 +94,32 @@ public static class BoardSprites
         return SpritePainter.ToSprite(JigsawCell, img);
     }
 
-    /// <summary>The glow of a cell on a line about to clear: warm light, brightest at the edge.</summary>
+    /// <summary>
+    /// The glow of a cell on a line about to clear: the block under it lights up (a white wash, not a dim
+    /// tint that would read as "disabled"), with a warm rim brightest at the edge.
+    /// </summary>
     public static Sprite PaintCellHighLight()
     {
         var img = SpritePainter.Canvas(S, S);
         const float inset = 4f, radius = 44f;
         var w = S - 2 * inset;
-        SpritePainter.FillRoundedRect(img, inset, inset, w, w, radius, Palette.glow.WithAlpha(0.38f));
-        SpritePainter.InnerGlow(img, inset, inset, w, w, radius, 48f, Palette.glow.WithAlpha(0.9f));
-        SpritePainter.StrokeRoundedRect(img, inset, inset, w, w, radius, 6f, Color.white.WithAlpha(0.95f));
+        SpritePainter.FillRoundedRect(img, inset, inset, w, w, radius, Color.white.WithAlpha(0.42f));
+        SpritePainter.InnerGlow(img, inset, inset, w, w, radius, 40f, Palette.glow);
+        SpritePainter.StrokeRoundedRect(img, inset, inset, w, w, radius, 8f, Palette.glow);
         return SpritePainter.ToSprite(CellHighLight, img);
     }
 
-    /// <summary>The hint overlay (its alpha pulses): white with a bright rim.</summary>
+    /// <summary>
+    /// The single-place hint (its alpha pulses): an outline only, a dark accent ring with a white line inside
+    /// it and the middle left clear, so it never looks like the drop preview's filled blocks.
+    /// </summary>
     public static Sprite PaintHint()
     {
         var img = SpritePainter.Canvas(S, S);
-        const float inset = 8f, radius = 40f;
+        const float inset = 10f, radius = 40f;
         var w = S - 2 * inset;
-        SpritePainter.FillRoundedRect(img, inset, inset, w, w, radius, Palette.accentLight.WithAlpha(0.55f));
-        SpritePainter.InnerGlow(img, inset, inset, w, w, radius, 36f, Color.white.WithAlpha(0.9f));
-        SpritePainter.StrokeRoundedRect(img, inset, inset, w, w, radius, 5f, Color.white);
+        SpritePainter.StrokeRoundedRect(img, inset, inset, w, w, radius, 14f, Palette.accentDark);
+        SpritePainter.StrokeRoundedRect(img, inset + 12f, inset + 12f, w - 24f, w - 24f, radius - 10f, 5f, Color.white);
         return SpritePainter.ToSprite(CellHint, img);
     }
 

@@ -15,12 +15,12 @@ public sealed partial class GameSudoku
     public bool CanGetPhaseReward() =>
         RewardManager.Instance is { } rewards && PlayerManager.Instance is { } pm && rewards.CanGetReward(pm.GetTargetScore());
 
-    /// <summary>Grants the phase reward, shows it, plays the gift and moves the phases on.</summary>
-    public void PlayGetRewardAnim(Image? imgaeUI, Label? textUI)
+    /// <summary>Grants the phase reward, shows it, plays the gift and moves the phases on; returns what was granted.</summary>
+    public DataReward? PlayGetRewardAnim(Image? imgaeUI, Label? textUI)
     {
         var rewards = RewardManager.Instance;
         var pm = PlayerManager.Instance;
-        if (rewards == null || pm == null) return;
+        if (rewards == null || pm == null) return null;
         var reward = rewards.GetPhaseReward();
         if (reward != null)
         {
@@ -34,6 +34,7 @@ public sealed partial class GameSudoku
         if (animator != null && animator.HasState(GiftState)) animator.Play(GiftState);
         rewards.CheckReachNextPhase(pm.GetRewardScoreInToal());
         AudioManager.Instance?.PlayInBoxOpen();
+        return reward;
     }
 
     /// <summary>The bar's width is the phase progress times <paramref name="maxBarWidth"/>; tweened over 0.3 s unless <paramref name="isInit"/>.</summary>

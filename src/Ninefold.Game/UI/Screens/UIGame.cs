@@ -18,6 +18,9 @@ public sealed class UIGame : UIDialog
 
     public Button btnShop = null!;
     public Button btnPause = null!;
+
+    /// <summary>The phase-reward gift and its bar: a tap explains them.</summary>
+    public Button? btnGift;
     public Button? btnJigsawTip;
     public Button? btnJigsawRestart;
     public Label textBestScore = null!;
@@ -55,6 +58,26 @@ public sealed class UIGame : UIDialog
     {
         btnPause.onClick += OnBtnShowUITipOption;
         btnShop.onClick += OnBtnShowUITipShop;
+        if (btnGift != null) btnGift.onClick += OnBtnGift;
+    }
+
+    /// <summary>Says what the gift and its bar are: points fill the bar, a full bar opens the gift.</summary>
+    public void OnBtnGift()
+    {
+        if (levelLogic is not GameSudoku) return; // the gift is shown in the classic game only
+        AudioManager.Instance?.PlayInButtonClick();
+        UIControl.Instance?.ShowUITipMessage(world.localization.Translate("GAME_TEXT_GIFTTIP"));
+    }
+
+    // The gift just opened: what came, in words.
+    private void TellReward(DataReward? reward)
+    {
+        if (reward == null || reward.count <= 0) return;
+        var what = RewardType.IsCoins(reward.type) ? "SHOP_TEXT_COINS"
+            : reward.type == RewardType.Prop_Refresh ? "SHOP_TEXT_REFRESH" : "SHOP_TEXT_ROTATE";
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, world.localization.Translate("GAME_TEXT_GIFTGOT"),
+            reward.count, world.localization.Translate(what));
+        UIControl.Instance?.ShowUITipMessage(text);
     }
 
     // --- starting and leaving ----------------------------------------------------------------
@@ -230,7 +253,7 @@ public sealed class UIGame : UIDialog
         var rewardDue = sudoku.CanGetPhaseReward();
         if (rewardDue)
         {
-            sudoku.PlayGetRewardAnim(imgRewardIcon, textRewardCount);
+            TellReward(sudoku.PlayGetRewardAnim(imgRewardIcon, textRewardCount));
             sudoku.UpdateProgressBar(uiProgressBar, maxBarWidth);
             propMangager?.UpdateItemsInfo();
         }
