@@ -12,6 +12,9 @@ public static class BoardSprites
 {
     public const string BlockBase = "block_base_x144";
     public const string BlockCherry = "block_cherry_x144";
+
+    /// <summary>The score challenge's mode icon: a golden tile with a star.</summary>
+    public const string BlockScore = "block_score";
     public const string JigsawCell = "blocksavebox_bg";
     public const string CellLight = "blockmap_bg_light";
     public const string CellDark = "blockmap_bg_dark";
@@ -38,6 +41,7 @@ public static class BoardSprites
     {
         Add(sprites, BlockBase, () => PaintBlock(BlockBase));
         Add(sprites, BlockCherry, PaintCherry);
+        Add(sprites, BlockScore, PaintScoreTile);
         Add(sprites, JigsawCell, PaintJigsawCell);
         Add(sprites, CellLight, () => PaintCell(CellLight, Palette.cellLight));
         Add(sprites, CellDark, () => PaintCell(CellDark, Palette.cellDark));
@@ -168,6 +172,26 @@ public static class BoardSprites
                 k % 2 == 0 ? Palette.stone : Palette.stoneDark);
         }
         return SpritePainter.ToSprite(ObstacleBurst, img);
+    }
+
+    /// <summary>The score challenge's icon: a golden bevelled tile with a white star.</summary>
+    public static Sprite PaintScoreTile()
+    {
+        var img = SpritePainter.Canvas(S, S);
+        const float inset = 6f, radius = 44f;
+        var w = S - 2 * inset;
+        SpritePainter.FillRoundedRectGradient(img, inset, inset, w, w, radius, Palette.glow, Color.FromHex(0xE9A82B));
+        SpritePainter.Bevel(img, inset, inset, w, w, radius, 26f, Color.white.WithAlpha(0.55f), Color.FromHex(0xB07A12, 0.75f));
+        var star = new System.Numerics.Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? 92f : 40f;
+            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            star[i] = new System.Numerics.Vector2(S / 2f + r * MathF.Cos(a), S / 2f + 6f + r * MathF.Sin(a));
+        }
+        SpritePainter.FillPolygon(img, star, Color.white);
+        SpritePainter.StrokeRoundedRect(img, inset, inset, w, w, radius, 3f, Color.FromHex(0xB07A12, 0.8f));
+        return SpritePainter.ToSprite(BlockScore, img);
     }
 
     /// <summary>The collect item of the collect challenge: a pair of cherries on a light tile.</summary>

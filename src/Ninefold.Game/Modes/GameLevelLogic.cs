@@ -107,7 +107,8 @@ public abstract partial class GameLevelLogic
     public virtual void Update()
     {
         if (gameState != GameState.playing) return;
-        if (inStriking) Timer();
+        // The streak's five seconds do not run while the game is paused (pause dialog, shop).
+        if (inStriking && !pause) Timer();
     }
 
     /// <summary>Takes the board, its holding box and its tray slots; the box is initialised.</summary>

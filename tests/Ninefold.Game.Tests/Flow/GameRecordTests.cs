@@ -84,3 +84,30 @@ public sealed class GameRecordTests
         Assert.Equal(game.gameScore.currentScore, pm.playerScoreRecord.bestScoreToday);
     }
 }
+
+public sealed class StreakPauseTests
+{
+    [Fact]
+    public void The_streak_timer_stops_while_the_game_is_paused()
+    {
+        using var f = new FlowFixture();
+        var game = f.NewGame();
+        game.SetGameState(GameState.playing);
+        // A game's first clear finds the timer lapsed and only arms it; the second starts the five seconds.
+        game.SetStrikeState(1);
+        f.host.Step(0.1f);
+        game.SetStrikeState(1);
+        f.host.Step(0.1f);
+        Assert.True(game.inStriking);
+
+        game.SetPause(true);
+        for (var i = 0; i < 60; i++) f.host.Step(0.1f); // six seconds paused
+        Assert.True(game.inStriking);
+
+        game.SetPause(false);
+        for (var i = 0; i < 40; i++) f.host.Step(0.1f);
+        Assert.True(game.inStriking, "four seconds of play: the streak still runs");
+        for (var i = 0; i < 15; i++) f.host.Step(0.1f);
+        Assert.False(game.inStriking);
+    }
+}
