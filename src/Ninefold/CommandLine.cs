@@ -17,7 +17,7 @@ internal sealed class CommandLineOptions
     public int autoplay { get; init; }
 
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder of the saved settings and the log (default: the user's data folder)." };
-    private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the window as a PNG file after --frames frames, then exit." };
+    private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the window as a PNG file after --frames frames (with --autoplay: at the end of the last game), then exit." };
     private static readonly Option<int> Frames = new("--frames") { Description = "Frames to run before the screenshot.", DefaultValueFactory = _ => 1 };
     private static readonly Option<int?> Seed = new("--seed") { Description = "Seed of the random draws, for a repeatable run." };
     private static readonly Option<int> Width = new("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 540 };
@@ -52,6 +52,9 @@ internal sealed class CommandLineOptions
             exitCode = 1;
             return null;
         }
+        var autoplay = Math.Max(0, result.GetValue(Autoplay));
+        // An automatic run's screenshot shows its end (the last result), unless --frames says otherwise.
+        if (autoplay > 0 && result.GetResult(Frames) is not { Implicit: false }) frames = int.MaxValue;
         return new CommandLineOptions
         {
             dataDir = result.GetValue(DataDir),
@@ -63,7 +66,7 @@ internal sealed class CommandLineOptions
             frameLog = result.GetValue(FrameLog),
             reportStartup = result.GetValue(ReportStartup),
             speed = speed,
-            autoplay = Math.Max(0, result.GetValue(Autoplay)),
+            autoplay = autoplay,
         };
     }
 }
