@@ -16,11 +16,16 @@ public partial class BlockContainer
         else endTouchPos = touchPos;
     }
 
-    /// <summary>A drag once the touch has moved more than 35 units along x or along y; a tap otherwise.</summary>
+    /// <summary>
+    /// A drag once the touch has moved more than 35 units along x or along y; a tap otherwise. The units
+    /// are the canvas's (35 pixels on the 1080-wide reference screen): a fixed 35 window pixels would be
+    /// two thirds of a board cell in a 540-wide window, and a drag that short would turn the piece.
+    /// </summary>
     public void CheckIsMoveOrRotate()
     {
         var moved = endTouchPos - beginTouchPos;
-        canMove = MathF.Abs(moved.X) > TapThreshold || MathF.Abs(moved.Y) > TapThreshold;
+        var threshold = TapThreshold * (node.GetComponentInParent<Canvas>()?.scaleFactor ?? 1f);
+        canMove = MathF.Abs(moved.X) > threshold || MathF.Abs(moved.Y) > threshold;
         canRotate = !canMove;
     }
 
