@@ -53,7 +53,7 @@ public class WindowTests
         var png = PngImage.Load(shot);
         var corner = png.Pixel(10, 950);
         Assert.True(corner.r < 180 && corner.g < 180, $"the result dialog should dim the game, was {corner}");
-        var panel = png.Pixel(270, 300);
+        var panel = png.Pixel(70, 450); // the panel's left margin, beside its contents
         Assert.True(panel.r > 230 && panel.g > 220, $"the result panel should be light, was {panel}");
         Directory.Delete(data, true);
     }

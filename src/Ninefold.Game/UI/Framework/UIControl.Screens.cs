@@ -30,5 +30,6 @@ public sealed partial class UIControl
         uiHome?.Show(true);
         uiGame?.Close(false);
         uiTrophyDisplay?.Close(false);
+        AdoptTutorial();
     }
 }
