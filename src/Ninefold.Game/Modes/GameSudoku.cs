@@ -171,13 +171,17 @@ public sealed partial class GameSudoku : GameLevelLogic
         player.RecordFinishedGame(progressCount, player.IsRevivedInCurrentLevel());
     }
 
+    /// <summary>Begun and not over: moved in this session, or continued with points on it.</summary>
+    public bool IsInPlay() =>
+        gameState == GameState.playing || (gameState == GameState.start && gameScore.currentScore > 0);
+
     /// <summary>
     /// A game in play that the player throws away (a confirmed restart) still counts: it is recorded as a
     /// finished game with its score. A game already over was recorded when it ended.
     /// </summary>
     public void RecordLeftGame()
     {
-        if (gameState != GameState.playing || mainMap == null) return;
+        if (!IsInPlay() || mainMap == null) return;
         progressCount = Math.Max(progressCount, gameScore.currentScore);
         player.RecordFinishedGame(progressCount, player.IsRevivedInCurrentLevel());
     }

@@ -70,4 +70,33 @@ public class LeavingAGameTests
         Assert.True(game.goBestScoreTag.activeSelf);
         Assert.True(sudoku.hasNewRecord);
     }
+
+    [Fact]
+    public void A_continued_game_with_points_also_asks_before_a_restart()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ninefold-leave-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var scene = new GameScene(dataFolder: folder))
+            {
+                scene.PlayClassic();
+                scene.PlaceFirstFittingPiece();
+                scene.control.uiGame!.Close(false); // leaving saves the game in play
+            }
+            using (var scene = new GameScene(dataFolder: folder))
+            {
+                scene.PlayFromHome(); // continues it: no move yet in this session
+                var game = scene.control.uiGame!;
+                Assert.True(game.GetCurrentScore() > 0);
+                game.OnBtnShowUITipOption();
+                scene.host.RunFor(0.5f);
+                Click(scene, Live<UITipPause>(scene)!.node, "BtnRestart");
+                Assert.NotNull(Live<UITipConfirm>(scene));
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
 }

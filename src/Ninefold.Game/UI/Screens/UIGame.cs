@@ -148,8 +148,11 @@ public sealed class UIGame : UIDialog
     /// </summary>
     public void FinishClassicGame() { }
 
-    /// <summary>A game has begun (a piece placed or parked) and is not over: leaving it without saving would lose it.</summary>
-    public bool IsGameInPlay() => levelLogic is { gameState: GameState.playing };
+    /// <summary>
+    /// A game has begun and is not over: a piece placed or parked in this session, or a continued game that
+    /// already has points (it starts in "start" until its next move). Throwing it away would lose it.
+    /// </summary>
+    public bool IsGameInPlay() => levelLogic is GameSudoku sudoku && sudoku.IsInPlay();
 
     /// <summary>A game the player throws away still counts its score in the statistics.</summary>
     public void RecordLeftGame()
