@@ -163,12 +163,13 @@ public sealed partial class GameSudoku : GameLevelLogic
 
     /// <summary>
     /// The game's progress, then the finished game in the statistics: period bests, today's finished games,
-    /// the score list and the history, once per game (a revived game that ends again updates its entries).
+    /// the score list, the history and the jigsaw unlock points, once per game (a revived game that ends
+    /// again updates its entries and banks only the points it added).
     /// </summary>
     public override void SaveData()
     {
         SaveGame();
-        player.RecordFinishedGame(progressCount, player.IsRevivedInCurrentLevel());
+        RecordGame();
     }
 
     /// <summary>Begun and not over: moved in this session, or continued with points on it.</summary>
@@ -183,7 +184,18 @@ public sealed partial class GameSudoku : GameLevelLogic
     {
         if (!IsInPlay() || mainMap == null) return;
         progressCount = Math.Max(progressCount, gameScore.currentScore);
-        player.RecordFinishedGame(progressCount, player.IsRevivedInCurrentLevel());
+        RecordGame();
+    }
+
+    private void RecordGame()
+    {
+        var pm = player;
+        var again = pm.IsRevivedInCurrentLevel();
+        var recordedBefore = again && pm.scoreHistory.scores.Count > 0 ? pm.scoreHistory.scores[^1] : 0;
+        pm.RecordFinishedGame(progressCount, again);
+        // A finished classic game's points are banked towards the next jigsaw levels.
+        pm.AddUpJigsawUnLockScore(Math.Max(0, gameScore.GetCurrentScore() - recordedBefore));
+        pm.CheckCanUnLockLevels();
     }
 
     /// <summary>Stores the state, the score and a snapshot of the board and the pieces in the classic record.</summary>

@@ -12,7 +12,7 @@ namespace Ninefold.Game.UI;
 /// and runs the per-frame step), counts the score up, shows the phase-reward progress and the new best,
 /// wires the prop buttons, and checks for the end of the game after each move.
 /// </summary>
-public sealed class UIGame : UIDialog
+public sealed partial class UIGame : UIDialog
 {
     public const string TemplateName = "UIGame";
 
@@ -87,7 +87,7 @@ public sealed class UIGame : UIDialog
         Show(true);
         ActiveContent(gameMode);
         if (gameMode == GameMode.Classic) StartSudokuGame(true);
-        // Challenge and jigsaw games arrive with their screens.
+        else if (gameMode == GameMode.JigsawLevel) StartJigsawGame();
     }
 
     public void ContinueGame()
@@ -367,5 +367,11 @@ public sealed class UIGame : UIDialog
     protected override void OnApplicationPause(bool paused)
     {
         if (paused && levelLogic is GameSudoku { gameState: GameState.playing } sudoku) sudoku.SaveGame();
+    }
+
+    // Closing saves the game as it is now, even when the window was already paused (moves made since count).
+    protected override void OnApplicationQuit()
+    {
+        if (levelLogic is GameSudoku { gameState: GameState.playing } sudoku) sudoku.SaveGame();
     }
 }
