@@ -15,7 +15,7 @@ public class GameplayTests
     private static readonly (int x, int y) PlayButton = (270, 607);
     // The play panel ends above the banner strip. A held piece floats 106 to 154 pixels above the pointer
     // (by its height), so this drop point puts any piece, up to five squares tall, wholly on the empty board.
-    private static readonly (int x, int y) MiddlePiece = (270, 728);
+    private static readonly (int x, int y) MiddlePiece = (270, 710);
     private static readonly (int x, int y) BoardMiddle = (270, 590);
 
     [SkippableFact]

@@ -130,7 +130,11 @@ public static class GameScreenTemplate
         map.mapBgTransform = mapBg;
         map.mapTransform = cells;
 
-        var layout = area.AddComponent(new BoardAreaLayout { panel = panel, backing = backing, itemBoard = itemBoard });
+        // The banner ad's strip along the bottom of the canvas is kept free.
+        var layout = area.AddComponent(new BoardAreaLayout
+        {
+            panel = panel, backing = backing, itemBoard = itemBoard, bottomReserved = Orv.AdBannerLayout.bannerHeight,
+        });
         for (var i = 0; i < 3; i++)
         {
             var slot = Box(panel, "SpawnLocation" + i, (i - 1) * 490f, -857f, 450f, 330f);
