@@ -64,8 +64,9 @@ public class GameScreenLookTests
             return r.right - r.left;
         }
         var wide = BoardPixels(1280, 720);
-        // The window is 720 high: the old column drew the board about 370 pixels wide.
-        Assert.True(wide > 500f, $"the board is {wide} px wide at 1280 x 720");
+        // The window is 720 high: the old column drew the board about 370 pixels wide (the banner strip
+        // along the bottom is kept free in both).
+        Assert.True(wide > 450f, $"the board is {wide} px wide at 1280 x 720");
         Assert.True(wide > 1.3f * BoardPixels(405, 720));
     }
 
