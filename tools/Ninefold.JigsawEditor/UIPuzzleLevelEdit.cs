@@ -23,6 +23,9 @@ public sealed partial class UIPuzzleLevelEdit : Component
     /// <summary>The box the picture is fitted into: the whole 10 x 10 board, so the art lines up with the cells.</summary>
     public static readonly Vector2 MaskFixedSize = new(PuzzleLevelConfig.BoardSide * DataConfig.blockMapSize, PuzzleLevelConfig.BoardSide * DataConfig.blockMapSize);
 
+    /// <summary>The picture is drawn a little see-through, so the piece numbers on the cells under it show.</summary>
+    public static readonly Color PictureTint = Color.white.WithAlpha(0.55f);
+
     public Canvas? canvasScaler;
     public Image imgMask = null!;
     public Node matchedPiecesContainer = null!;
@@ -154,7 +157,7 @@ public sealed partial class UIPuzzleLevelEdit : Component
         imgMask.sprite = sprite;
         imgMask.enabled = true;
         GameJigsaw.EnlargeImg(imgMask, MaskFixedSize);
-        imgMask.color = Color.white;
+        imgMask.color = PictureTint;
     }
 
     public void OnBtnCropToTest()
@@ -251,6 +254,7 @@ public sealed partial class UIPuzzleLevelEdit : Component
         puzzleGame = NewTestGame();
         puzzleGame.NewGame(level);
         puzzleGame.StartCutting();
+        imgMask.color = PictureTint;
         ShowPieceNumbers(level);
     }
 
