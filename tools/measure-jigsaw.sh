@@ -7,9 +7,9 @@ cd "$(dirname "$0")/.."
 dotnet build -c Release src/Ninefold -v q -nologo >/dev/null
 data=$(mktemp -d)
 log="$data/frames.txt"
-# A player who has reached level 12 (the level table is filled in at start-up).
+# A returning player (no tutorial) who has reached level 12 (the level table is filled in at start-up).
 cat > "$data/settings.json" <<'JSON'
-{"ints":{},"floats":{},"strings":{"Prefs_JigsawLevel":"{\"currentLevel\":12,\"recordScores\":0,\"LevelFileIdIndexList\":[],\"levelFinishedDate\":{}}"}}
+{"ints":{},"floats":{},"strings":{"GuidenceInfo":"{\"greenHands\":false}","Prefs_JigsawLevel":"{\"currentLevel\":12,\"recordScores\":0,\"LevelFileIdIndexList\":[],\"levelFinishedDate\":{}}"}}
 JSON
 dotnet src/Ninefold/bin/Release/net10.0/Ninefold.dll --data-dir "$data" --frame-log "$log" \
   --screenshot "$data/end.png" --frames 1000000 >/dev/null 2>&1 &

@@ -25,9 +25,16 @@ public sealed partial class GameJigsaw
     public double longestCuttingFrameMs { get; private set; }
     public int cuttingFramesOver20Ms { get; private set; }
 
+    /// <summary>The most cutting work done in one frame (the rest of that frame is the game's and the drawing's).</summary>
+    public double longestCuttingWorkMs { get; private set; }
+
     private double _lastResumeMs;
 
-    // Called after each wait of the cutting: the time since the last resumption is one whole frame.
+    // Before each wait: the work since the last resumption was this frame's share of the cutting.
+    private void NoteCuttingWork(Stopwatch clock) =>
+        longestCuttingWorkMs = Math.Max(longestCuttingWorkMs, clock.Elapsed.TotalMilliseconds - _lastResumeMs);
+
+    // After each wait: the time since the last resumption is one whole frame.
     private void NoteCuttingFrame(Stopwatch clock)
     {
         var now = clock.Elapsed.TotalMilliseconds;
@@ -86,7 +93,7 @@ public sealed partial class GameJigsaw
         if (cover == null || cover.width != picture.width || cover.height != picture.height) cover = picture;
         var imgWidth = (int)imgMask.node.size.X;
         _lastResumeMs = clock.Elapsed.TotalMilliseconds;
-        longestCuttingFrameMs = 0;
+        longestCuttingFrameMs = longestCuttingWorkMs = 0;
         cuttingFramesOver20Ms = 0;
         var imgHeight = (int)imgMask.node.size.Y;
 
@@ -112,12 +119,14 @@ public sealed partial class GameJigsaw
             var rects = GetAvilableRect(shape);
             if (k >= 3)
             {
+                NoteCuttingWork(clock);
                 yield return null;
                 NoteCuttingFrame(clock);
             }
             var sprite = CropSprite(picture, tex, new Point2(startX, startY), maxWH, new Point2(tempXOffset, tempYOffset), rects, shape, cover);
             if (k >= 3)
             {
+                NoteCuttingWork(clock);
                 yield return null;
                 NoteCuttingFrame(clock);
             }
@@ -128,9 +137,10 @@ public sealed partial class GameJigsaw
         }
         foreach (var info in level.PiecesInfo)
             GetContainer(info.id)?.SetTargetLoc(info.targetMatchLoc);
+        NoteCuttingWork(clock);
         allPiecesMs = clock.Elapsed.TotalMilliseconds;
         world.log.Info($"Jigsaw level {levelIndex}: {pieceContainerDic.Count} pieces cut, the first after {firstPieceMs:F1} ms, all after {allPiecesMs:F1} ms; "
-            + $"longest frame meanwhile {longestCuttingFrameMs:F1} ms, {cuttingFramesOver20Ms} over 20 ms.");
+            + $"longest frame meanwhile {longestCuttingFrameMs:F1} ms, {cuttingFramesOver20Ms} over 20 ms; most cutting work in one frame {longestCuttingWorkMs:F1} ms.");
         LogFirstPieceRoute();
     }
 
@@ -209,9 +219,9 @@ public sealed partial class GameJigsaw
     }
 
     /// <summary>
-    /// Cuts one piece: texture pixel (u, v) takes the picture's colour where the display point it shows lies
-    /// inside the picture, inside one of the piece's squares, and over an opaque picture pixel; it stays
-    /// transparent elsewhere. <paramref name="colours"/> gives the colours (the solved picture); the
+    /// Cuts one piece into a fresh (clear) texture: pixel (u, v) takes the picture's colour where the display
+    /// point it shows lies inside the picture, inside one of the piece's squares, and over an opaque picture
+    /// pixel; it stays clear elsewhere. <paramref name="colours"/> gives the colours (the solved picture); the
     /// opacity test reads <paramref name="originTex"/> (the picture on the board).
     /// </summary>
     public Sprite CropSprite(PixelImage originTex, PixelImage cropTex, Point2 startPos, Point2 maxWH, Point2 offset,
@@ -242,23 +252,25 @@ public sealed partial class GameJigsaw
             var dstRow = (h - 1 - v) * w;
             var srcRow = (originTex.height - 1 - Math.Min(ty, originTex.height - 1)) * originTex.width;
             var shapeRow = rows - 1 - v / Cell;
-            for (var u = offset.X; u < w; u++)
+            if (!inY) continue;
+            // Square by square along the row: a column of the box without a square stays clear as it is.
+            for (var c = 0; c * Cell < w; c++)
             {
-                var tx = pictureColumn[u];
-                var d = (dstRow + u) * 4;
-                var p = (srcRow + tx) * 4;
-                var opaque = inY && tx >= 0
-                    && (shape != null ? shape[shapeRow, u / Cell] == 1 : InAvilableRect(new Point2(u, v), limitRect))
-                    && src[p + 3] > 0;
-                if (!opaque)
+                var from = Math.Max(c * Cell, offset.X);
+                var to = Math.Min((c + 1) * Cell, w);
+                if (shape != null && shape[shapeRow, c] != 1) continue;
+                for (var u = from; u < to; u++)
                 {
-                    dst[d] = dst[d + 1] = dst[d + 2] = dst[d + 3] = 0;
-                    continue;
+                    var tx = pictureColumn[u];
+                    if (tx < 0 || (shape == null && !InAvilableRect(new Point2(u, v), limitRect))) continue;
+                    var p = (srcRow + tx) * 4;
+                    if (src[p + 3] == 0) continue;
+                    var d = (dstRow + u) * 4;
+                    dst[d] = col[p];
+                    dst[d + 1] = col[p + 1];
+                    dst[d + 2] = col[p + 2];
+                    dst[d + 3] = col[p + 3];
                 }
-                dst[d] = col[p];
-                dst[d + 1] = col[p + 1];
-                dst[d + 2] = col[p + 2];
-                dst[d + 3] = col[p + 3];
             }
         }
         cropTex.Apply();

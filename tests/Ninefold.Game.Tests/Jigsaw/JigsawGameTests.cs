@@ -165,6 +165,26 @@ public class JigsawGameTests
     }
 
     [Fact]
+    public void The_hint_button_plays_a_video_then_places_a_piece_and_restart_begins_the_level_again()
+    {
+        using var j = new JigsawScene().Start(1);
+        Orv.LocalAdService.Instance!.viewSeconds = 0.1f;
+
+        j.scene.host.Click(j.screen.btnJigsawTip!.node);
+        j.scene.host.RunFor(1.5f);
+        Assert.True(j.game.fullyMatchedContainerDic[j.Piece(0).id]);
+        Assert.StartsWith("1/", j.screen.textProgrss.text);
+
+        j.scene.host.Click(j.screen.btnJigsawRestart!.node);
+        j.scene.host.RunFor(0.3f);
+        Assert.Equal(1, j.game.levelIndex);
+        Assert.Equal(GameState.start, j.game.gameState);
+        Assert.All(j.game.pieceContainerDic.Values, p => Assert.Equal(BlockArea.containerArea, p.blockArea));
+        Assert.Equal(0, j.CellsIn(BlockState.pieceFilled));
+        Assert.StartsWith("0/", j.screen.textProgrss.text);
+    }
+
+    [Fact]
     public void Shape_of_a_cell_set_is_its_bounding_box_with_ones_on_its_cells()
     {
         using var j = new JigsawScene();

@@ -32,5 +32,6 @@ public sealed partial class UIControl
         uiGame?.Close(false);
         uiTrophyDisplay?.Close(false);
         uiJigsaw?.Close(false);
+        AdoptTutorial();
     }
 }

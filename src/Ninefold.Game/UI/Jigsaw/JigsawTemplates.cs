@@ -144,6 +144,7 @@ public static class JigsawTemplates
         {
             imgCover = cover.AddComponent(new Image { raycastTarget = false, enabled = false }),
             btnConfirm = Button(panel, "BtnConfirm", 0, -370, 520, 150, "PUBLIC_TEXT_OK"),
+            textLevel = Text(panel, "TextLevel", 0, -210, 700, 90, 60, bold: true, color: SoftText),
             goRotatePrize = prize,
             box = panel,
         };

@@ -14,12 +14,12 @@ public sealed class UIJigsawAccount : PopupDialog
 {
     public const string TemplateName = "UIJigsawAccounts";
     public static readonly Vector2 ImgFixedSize = new(400, 400);
-    public static readonly Vector2 hasPrizeBoxSize = new(1200, 1430);
 
     public Image imgCover = null!;
     public Button btnConfirm = null!;
     public Node goRotatePrize = null!;
     public Node box = null!;
+    public Label? textLevel;
     public bool firstWin;
 
     private string? _pendingPicture;
@@ -41,6 +41,8 @@ public sealed class UIJigsawAccount : PopupDialog
     public void SetImageByLevelId(int levelId, bool firstWin)
     {
         this.firstWin = firstWin;
+        if (textLevel != null)
+            textLevel.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, world.localization.Translate("JIGSAW_TEXT_LEVEL"), levelId);
         var fileId = PlayerManager.Instance?.GetLevelFileId(levelId) ?? levelId;
         _pendingPicture = JigsawPictures.CoverName(fileId);
         TryShowPicture();
@@ -75,11 +77,8 @@ public sealed class UIJigsawAccount : PopupDialog
         btnConfirm.node.SetActive(true);
     }
 
-    public void PlayGetPrizeAnim()
-    {
-        goRotatePrize.SetActive(true);
-        box.sizeDelta = new Vector2(box.sizeDelta.X, hasPrizeBoxSize.Y * box.sizeDelta.X / hasPrizeBoxSize.X);
-    }
+    /// <summary>The prize glow turns behind the picture (the box keeps its size: its layout has room for it).</summary>
+    public void PlayGetPrizeAnim() => goRotatePrize.SetActive(true);
 
     /// <summary>Closes the dialog and the game screen and returns to the catalogue.</summary>
     public void OnBtnBackToUIJigsaw()
