@@ -19,4 +19,25 @@ public static class EditorTexts
     public const string Refused = "关卡数据无效，未保存：{0}";
     public const string ConfirmOverwrite = "关卡{0}已有文件，再按一次保存将覆盖";
     public const string PieceNumberOutOfRange = "碎片编号{0}不在0到14之间";
+
+    /// <summary>
+    /// The same texts in English, by form: the window's font has no Chinese letters, so the editor shows
+    /// this line under the message for the author.
+    /// </summary>
+    public static readonly Dictionary<string, string> English = new()
+    {
+        [LevelTitle] = "Level {0}",
+        [LevelTitleWithData] = "Level {0} (has a file)",
+        [EnterPictureName] = "Enter the picture name first",
+        [PictureNotFound] = "No picture of that name, please check",
+        [LoadPictureToCut] = "Load the picture to cut",
+        [PaintPiecesToCut] = "Paint the cells of the pieces to cut",
+        [LevelIdMismatch] = "The level in hand is not the selected level: not saved",
+        [Saved] = "Level {0} ({1}) saved",
+        [Overwritten] = "File existed: level {0} ({1}) overwritten",
+        [Matched] = "Matching complete",
+        [Refused] = "Invalid level, not saved: {0}",
+        [ConfirmOverwrite] = "Level {0} has a file: press Save again to replace it",
+        [PieceNumberOutOfRange] = "Piece number {0} is not between 0 and 14",
+    };
 }

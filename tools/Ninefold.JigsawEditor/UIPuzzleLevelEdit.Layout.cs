@@ -25,8 +25,9 @@ public sealed partial class UIPuzzleLevelEdit
         var root = canvas.node;
         UIKit.Panel(UIKit.Box(root, "Background", 0, 0, 1080, 1920), Palette.background).raycastTarget = false;
 
-        textLevelId = UIKit.Text(root, "TextLevelId", 0, 915, 1000, 70, 54, bold: true);
-        var message = UIKit.Text(root, "TextMessage", 0, 850, 1040, 56, 38);
+        textLevelId = UIKit.Text(root, "TextLevelId", 0, 925, 1000, 60, 48, bold: true);
+        textEnglish = UIKit.Text(root, "TextEnglish", 0, 875, 1040, 44, 34);
+        var message = UIKit.Text(root, "TextMessage", 0, 830, 1040, 40, 32);
         message.color = Palette.accent;
         message.alpha = 0f;
         UIMessage.Instance!.textMesg = message;

@@ -44,7 +44,7 @@ public sealed partial class UIPuzzleLevelEdit
         if (game == null) return;
         game.OnPointerUp(e);
         if (game.movingPiece == null) scrollEnabled = true;
-        if (game.CheckGameOver()) ShowMessage(EditorTexts.Matched);
+        if (game.CheckGameOver()) Say(EditorTexts.Matched);
     }
 
     public void OnBeginDrag(PointerEventData e) => puzzleGame?.OnBeginDrag(e);

@@ -32,6 +32,9 @@ public sealed partial class UIPuzzleLevelEdit : Component
     public MainMap mainMap = null!;
     public Node? mScrollRect;
     public Label? textLevelId;
+
+    /// <summary>The English form of the last title or message.</summary>
+    public Label? textEnglish;
     public TextField? inputTextureName;
     public OptionStepper? dropdownSortId;
     public OptionStepper? dropdownLevelId;
@@ -97,7 +100,7 @@ public sealed partial class UIPuzzleLevelEdit : Component
     {
         if (option < 0 || option >= PuzzleLevelConfig.MaxPieces)
         {
-            ShowMessage(string.Format(CultureInfo.InvariantCulture, EditorTexts.PieceNumberOutOfRange, option));
+            Say(EditorTexts.PieceNumberOutOfRange, option);
             return;
         }
         selectedSortId = option;
@@ -145,13 +148,13 @@ public sealed partial class UIPuzzleLevelEdit : Component
     {
         if (strPuzzleImgeName.Length == 0)
         {
-            ShowMessage(EditorTexts.EnterPictureName);
+            Say(EditorTexts.EnterPictureName);
             return;
         }
         var sprite = FindPicture(strPuzzleImgeName);
         if (sprite == null)
         {
-            ShowMessage(EditorTexts.PictureNotFound);
+            Say(EditorTexts.PictureNotFound);
             return;
         }
         imgMask.sprite = sprite;
@@ -164,19 +167,19 @@ public sealed partial class UIPuzzleLevelEdit : Component
     {
         if (imgMask.sprite == null || !imgMask.enabled)
         {
-            ShowMessage(EditorTexts.LoadPictureToCut);
+            Say(EditorTexts.LoadPictureToCut);
             return;
         }
         if (!markedBlocks.Values.Any(cells => cells.Count > 0))
         {
-            ShowMessage(EditorTexts.PaintPiecesToCut);
+            Say(EditorTexts.PaintPiecesToCut);
             return;
         }
         SetEditOn(false);
         var fault = PuzzleLevelConfig.CheckMarkedBlocks(markedBlocks, PictureCells(strPuzzleImgeName));
         if (fault != null)
         {
-            ShowMessage(string.Format(CultureInfo.InvariantCulture, EditorTexts.Refused, fault));
+            Say(EditorTexts.Refused, fault);
             return;
         }
         puzzleLevel = levelConfig.GetTestPuzzleLevelData(selectedLevelId, strPuzzleImgeName, MaskFixedSize, mainMap.node, imgMask.node, markedBlocks);
@@ -191,26 +194,26 @@ public sealed partial class UIPuzzleLevelEdit : Component
         var level = puzzleLevel;
         if (level == null || level.LevelId != selectedLevelId)
         {
-            ShowMessage(EditorTexts.LevelIdMismatch);
+            Say(EditorTexts.LevelIdMismatch);
             return;
         }
         var fault = CheckLevelInHand(level);
         if (fault != null)
         {
-            ShowMessage(string.Format(CultureInfo.InvariantCulture, EditorTexts.Refused, fault));
+            Say(EditorTexts.Refused, fault);
             return;
         }
         if (File.Exists(LevelFilePath(level.LevelId)) && _overwriteArmedFor != level.LevelId)
         {
             _overwriteArmedFor = level.LevelId;
-            ShowMessage(string.Format(CultureInfo.InvariantCulture, EditorTexts.ConfirmOverwrite, level.LevelId));
+            Say(EditorTexts.ConfirmOverwrite, level.LevelId);
             return;
         }
         _overwriteArmedFor = -1;
         SetTitle(EditorTexts.LevelTitleWithData);
         var isNew = PuzzleLevelConfig.Save(level);
         CSVOperator.CreateJigsawLevelCSVFile();
-        ShowMessage(string.Format(CultureInfo.InvariantCulture, isNew ? EditorTexts.Saved : EditorTexts.Overwritten, level.LevelId, level.MaskPath));
+        Say(isNew ? EditorTexts.Saved : EditorTexts.Overwritten, level.LevelId, level.MaskPath);
     }
 
     public void OnBtnLoadFromData() => LoadLevel();
@@ -328,6 +331,15 @@ public sealed partial class UIPuzzleLevelEdit : Component
     private void SetTitle(string form)
     {
         if (textLevelId != null) textLevelId.text = string.Format(CultureInfo.InvariantCulture, form, selectedLevelId);
+        if (textEnglish != null) textEnglish.text = string.Format(CultureInfo.InvariantCulture, EditorTexts.English[form], selectedLevelId);
+    }
+
+    // A message from one of the editor's forms, with its English line.
+    private void Say(string form, params object[] args)
+    {
+        ShowMessage(string.Format(CultureInfo.InvariantCulture, form, args));
+        if (textEnglish != null && EditorTexts.English.TryGetValue(form, out var english))
+            textEnglish.text = string.Format(CultureInfo.InvariantCulture, english, args);
     }
 
     public void ShowMessage(string message)
