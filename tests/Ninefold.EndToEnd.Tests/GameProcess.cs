@@ -9,9 +9,13 @@ public sealed class GameProcess : IDisposable
     private readonly System.Text.StringBuilder _stdout = new();
     private readonly System.Text.StringBuilder _stderr = new();
 
-    private GameProcess(Process process)
+    // The window's title, as xdotool searches for it.
+    private readonly string _windowName;
+
+    private GameProcess(Process process, string windowName)
     {
         _process = process;
+        _windowName = windowName;
         _process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_stdout) _stdout.AppendLine(e.Data); };
         _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_stderr) _stderr.AppendLine(e.Data); };
         _process.BeginOutputReadLine();
@@ -23,7 +27,10 @@ public sealed class GameProcess : IDisposable
     public int ExitCode => _process.ExitCode;
     public string? WindowId { get; private set; }
 
-    public static GameProcess Start(string? display, params string[] args)
+    public static GameProcess Start(string? display, params string[] args) => StartDll(Repo.GameDll, "^Ninefold$", display, args);
+
+    /// <summary>Starts one of our tools' executables (its window found by its title).</summary>
+    public static GameProcess StartDll(string dll, string windowName, string? display, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -31,12 +38,12 @@ public sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(Repo.GameDll);
+        info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display == null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");
-        return new GameProcess(Process.Start(info)!);
+        return new GameProcess(Process.Start(info)!, windowName);
     }
 
     public bool WaitForExit(TimeSpan timeout)
@@ -59,7 +66,7 @@ public sealed class GameProcess : IDisposable
             if (_process.HasExited) throw new InvalidOperationException($"The game exited early ({_process.ExitCode}): {Stderr}");
             if (WindowId == null)
             {
-                var (code, output) = Tools.Run("xdotool", display, "search", "--onlyvisible", "--name", "^Ninefold$");
+                var (code, output) = Tools.Run("xdotool", display, "search", "--onlyvisible", "--name", _windowName);
                 if (code == 0 && output.Trim().Length > 0) WindowId = output.Trim().Split('\n')[0];
             }
             if (WindowId != null && FirstFrameLogged(log)) return;

@@ -82,6 +82,17 @@ public sealed partial class UIPuzzleLevelEdit : Component
         var start = levelAtStart > 0 ? levelAtStart : Math.Max(1, last);
         dropdownLevelId?.SetValueWithoutNotify(start - 1);
         SelectLevelId(start - 1);
+        LogLayout();
+    }
+
+    // Where the board lies in the window, in screen pixels: what an author's script or a test needs to paint.
+    private void LogLayout()
+    {
+        var cam = node.world!.camera;
+        var first = cam.WorldToScreen(mainMap.GetBlockMap(0, 0)!.node.position);
+        var next = cam.WorldToScreen(mainMap.GetBlockMap(1, 1)!.node.position);
+        node.world.log.Info(FormattableString.Invariant(
+            $"Jigsaw editor: level {selectedLevelId} open; cell (0, 0) at ({first.X:F0}, {first.Y:F0}), cells {next.X - first.X:F1} apart."));
     }
 
     // Each test build plays on a new game object: a game that has been quit keeps nothing and takes no input.
@@ -161,6 +172,7 @@ public sealed partial class UIPuzzleLevelEdit : Component
         imgMask.enabled = true;
         GameJigsaw.EnlargeImg(imgMask, MaskFixedSize);
         imgMask.color = PictureTint;
+        node.world!.log.Info($"Jigsaw editor: picture '{strPuzzleImgeName}' shown.");
     }
 
     public void OnBtnCropToTest()
