@@ -44,6 +44,7 @@ public static class GameStartup
         AudioManagerNode(world);
         control.CreateScreens();
         control.Init();
+        SaveProblemNotice.Attach(floatCanvas);
         return control;
     }
 
@@ -57,6 +58,7 @@ public static class GameStartup
     public static void Start(World world)
     {
         DataSaveHelper.WarmUpInBackground();
+        Orv.OrvSdkSettings.PreloadInBackground(world.assets, world.log);
         RegisterAssets(world);
         LanguageSettings.Apply(world);
         CreateScene(world);

@@ -31,7 +31,7 @@ public class JigsawEditorTests
         File.WriteAllText(Path.Combine(assets, "Pictures", "jigsaw_5.svg"),
             "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"1440\" height=\"1440\"><rect x=\"288\" y=\"288\" width=\"576\" height=\"288\" fill=\"#E0414F\"/></svg>");
         var shot = Path.Combine(data, "editor.png");
-        using (var editor = GameProcess.StartDll(Repo.JigsawEditorDll, "^Ninefold jigsaw level editor$", display,
+        using (var editor = GameProcess.StartDll(Repo.JigsawEditorDll, "^Ninefold jigsaw level editor$", null, display,
                    "--assets", assets, "--data-dir", data, "--level", "5", "--screenshot", shot, "100000"))
         {
             editor.WaitForWindow(display, data, Patience);

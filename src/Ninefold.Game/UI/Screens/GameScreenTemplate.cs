@@ -15,8 +15,16 @@ namespace Ninefold.Game.UI;
 /// </summary>
 public static class GameScreenTemplate
 {
-    /// <summary>The board is about 1360 units wide; this scale fits it in the canvas with a margin.</summary>
-    public const float BoardScale = 0.70f;
+    /// <summary>
+    /// The board is about 1360 units wide. The play panel (board, tray, holding box) is scaled and
+    /// raised so that it ends above the strip the banner ad takes at the bottom of the canvas
+    /// (<see cref="Orv.AdBannerLayout.bannerHeight"/>): the holding box's lowest edge, 1343 panel units
+    /// below the panel's centre, stays 10 units above the strip.
+    /// </summary>
+    public const float BoardScale = (960f + PanelRaise - Orv.AdBannerLayout.bannerHeight - 10f) / 1343f;
+
+    /// <summary>How far the play panel's centre sits above the canvas centre.</summary>
+    private const float PanelRaise = 40f;
 
     private const float Pitch = DataConfig.blockMapSize + DataConfig.blockMapSpacing;
 
@@ -100,7 +108,7 @@ public static class GameScreenTemplate
         }
 
         // One scaled panel holds the board, the tray slots and the holding box.
-        var panel = Box(area, "Panel", 0, 0, 1080 / BoardScale, 1920 / BoardScale);
+        var panel = Box(area, "Panel", 0, PanelRaise, 1080 / BoardScale, 1920 / BoardScale);
         panel.localScale = new Vector2(BoardScale);
         var boardCentre = new Vector2(0, 40 / BoardScale);
         var backing = Box(panel, "BoardBacking", boardCentre.X, boardCentre.Y, 9 * Pitch + 40, 9 * Pitch + 40);
@@ -142,7 +150,7 @@ public static class GameScreenTemplate
                 var prop = PropTemplates.Build(world);
                 prop.name = propName;
                 prop.anchorMin = prop.anchorMax = new Vector2(0.5f, 0f);
-                prop.anchoredPosition = new Vector2(x, 125);
+                prop.anchoredPosition = new Vector2(x, 125 + Orv.AdBannerLayout.bannerHeight);
                 prop.SetParent(area);
                 var item = prop.GetComponent<PropItem>()!;
                 item.SetPropType(type);

@@ -322,4 +322,10 @@ public sealed partial class UIGame : UIDialog
     {
         if (paused && levelLogic is GameSudoku { gameState: GameState.playing } sudoku) sudoku.SaveGame();
     }
+
+    // Closing saves the game as it is now, even when the window was already paused (moves made since count).
+    protected override void OnApplicationQuit()
+    {
+        if (levelLogic is GameSudoku { gameState: GameState.playing } sudoku) sudoku.SaveGame();
+    }
 }
