@@ -10,9 +10,9 @@ namespace Ninefold.EndToEnd.Tests;
 public class SafetyTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
-    private static readonly (int x, int y) PlayButton = (270, 607);
-    private static readonly (int x, int y) MiddlePiece = (270, 785);
-    private static readonly (int x, int y) BoardMiddle = (270, 530);
+    private static readonly (int x, int y) PlayButton = ScreenPoints.PlayButton;
+    private static readonly (int x, int y) MiddlePiece = ScreenPoints.MiddlePiece;
+    private static readonly (int x, int y) BoardMiddle = ScreenPoints.BoardMiddle;
     private const int Nobody = 65534;
     private readonly DisplayFixture _display;
 

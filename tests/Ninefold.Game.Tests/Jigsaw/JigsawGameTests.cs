@@ -1,7 +1,7 @@
+using Ninefold.Game.Tests.UI;
 using Ninefold.Game.Board;
 using Ninefold.Game.Jigsaw;
 using Ninefold.Game.Modes;
-using Ninefold.Game.Tests.UI;
 
 namespace Ninefold.Game.Tests.Jigsaw;
 
@@ -169,11 +169,11 @@ public class JigsawGameTests
     public void The_hint_button_plays_a_video_then_places_a_piece_and_restart_begins_the_level_again()
     {
         using var j = new JigsawScene().Start(1);
-        // The ad library's local network loads its video first; then the hint plays it.
-        Assert.True(TestAds.RunUntil(j.scene.host, j.scene.ads, () => Orv.AdSdk.Instance!.IsVideoReady()));
+        var ads = j.scene.ads;
+        Assert.True(TestAds.RunUntil(j.scene.host, ads, () => Orv.AdSdk.Instance!.IsVideoReady()));
 
         j.scene.host.Click(j.screen.btnJigsawTip!.node);
-        TestAds.RunFor(j.scene.host, j.scene.ads, 1.5f);
+        TestAds.RunFor(j.scene.host, ads, 1.5f);
         Assert.True(j.game.fullyMatchedContainerDic[j.Piece(0).id]);
         Assert.StartsWith("1/", j.screen.textProgrss.text);
 
