@@ -32,7 +32,7 @@ xdotool mousemove --window "$win" $(at 270 607) mousedown 1; sleep 0.15; xdotool
 wait_log "View 'UIGame' shown"
 sleep 0.5
 # shellcheck disable=SC2046
-xdotool mousemove --window "$win" $(at 270 728) mousedown 1 # the middle tray piece
+xdotool mousemove --window "$win" $(at 270 710) mousedown 1 # the middle tray piece
 sleep 0.2 # held a moment, as a player picks a piece up
 # The pointer moves about every 10 ms, so every frame has a new position to draw.
 path=$(awk -v w="$w" 'BEGIN { k = w / 540; split("150 420 390 420 390 620 150 620 150 420", p, " ");

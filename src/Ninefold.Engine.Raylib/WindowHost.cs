@@ -142,9 +142,10 @@ public sealed class WindowHost
             var commands = drawList.Build(world);
             if (frames == 0) _options.startup?.Mark("first update");
 
-            // F10 takes the screenshot at once (scripted runs press it when they are done).
+            // F10 takes the screenshot at once (scripted runs press it when they are done); a run that ends
+            // by itself before its frame count (an automatic run) is captured on its last frame.
             var captureNow = _options.screenshotPath != null &&
-                             (frames + 1 >= _options.screenshotFrames || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F10));
+                             (frames + 1 >= _options.screenshotFrames || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F10) || world.quitRequested);
             var drawn = redraw.NeedsRedraw(world, commands) || captureNow;
             var updated = pacer.FrameMilliseconds;
             if (drawn)
@@ -210,6 +211,8 @@ public sealed class WindowHost
         if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) world.input.PointerDown(p);
         else if (p != last && Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left)) world.input.PointerMove(p);
         if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) world.input.PointerUp(p);
+        var wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        if (wheel != 0f) world.input.Scroll(p, wheel);
         last = p;
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape)) world.input.PressKey(Key.Escape);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)) world.input.PressKey(Key.Enter);
