@@ -171,7 +171,7 @@ public sealed class WindowHost
             }
             else Raylib_cs.Raylib.PollInputEvents();
 
-            if (!firstScreenReported && world.firstScreen != null)
+            if (!firstScreenReported && (world.firstScreen != null || !world.startsWithScreen))
             {
                 firstScreenReported = true;
                 ReportStartup(world);
@@ -194,12 +194,14 @@ public sealed class WindowHost
         return exitCode;
     }
 
-    // The first frame that shows the first screen ready for input: what a player waits for.
+    // The first frame that shows the first screen ready for input (what a player waits for), or for a
+    // program without screens its first frame.
     private void ReportStartup(World world)
     {
         var ms = StartupTimeline.SinceProcessStart();
         var marks = _options.startup?.Describe();
-        world.log.Info($"First frame presented after {ms:F0} ms, showing '{world.firstScreen}' " +
+        var showing = world.firstScreen == null ? "" : $", showing '{world.firstScreen}'";
+        world.log.Info($"First frame presented after {ms:F0} ms{showing} " +
                        $"({Raylib_cs.Raylib.GetScreenWidth()} x {Raylib_cs.Raylib.GetScreenHeight()})" +
                        (marks == null ? "." : $"; ms since process start: {marks}."));
         if (_options.reportStartup) Console.WriteLine($"first-screen-ms: {ms:F0}");

@@ -32,6 +32,7 @@ public static class GameStartup
     /// <summary>The canvases and the controller; the controller's start-up runs as it is created.</summary>
     public static UIControl CreateScene(World world)
     {
+        world.startsWithScreen = true; // start-up ends when the home screen has opened
         var canvas = world.CreateCanvas("canvas", sortingOrder: 0);
         var floatCanvas = world.CreateCanvas("floatCanvas", sortingOrder: 10);
         var adCanvas = world.CreateCanvas("adCanvas", sortingOrder: 20);

@@ -85,8 +85,14 @@ public sealed class World : IDisposable
 
     public int targetFrameRate { get; set; } = 60;
 
-    /// <summary>The name of the first full-size screen that finished opening; hosts time start-up by it.</summary>
+    /// <summary>The name of the first full-size screen that finished opening.</summary>
     public string? firstScreen { get; private set; }
+
+    /// <summary>
+    /// Set by a program whose start ends when its first full-size screen has opened: hosts then time
+    /// start-up by that screen. Otherwise (a tool without screens) start-up ends with the first frame.
+    /// </summary>
+    public bool startsWithScreen { get; set; }
 
     public void NoteScreenShown(string screenName) => firstScreen ??= screenName;
     public bool isPaused { get; private set; }
