@@ -4,7 +4,10 @@ using Ninefold.Engine.Raylib;
 using Ninefold.Game;
 using Ninefold.Game.UI;
 
+var startup = new StartupTimeline();
+startup.Mark("main");
 var options = CommandLineOptions.Parse(args, out var exitCode);
+startup.Mark("flags");
 if (options == null) return exitCode;
 
 // Raylib would crash without a display: say so plainly instead.
@@ -46,6 +49,7 @@ var window = new WindowOptions
     frameLogPath = options.frameLog,
     reportStartup = options.reportStartup,
     speed = options.speed,
+    startup = startup,
 };
 // The game's scene is built on a worker thread while the window opens: neither needs the other yet.
 Orv.AdLogicManager.configServerOverride = options.configServer;
@@ -59,10 +63,14 @@ var preparing = Task.Run(() =>
         seed = options.seed,
         audioDevice = _ => WindowHost.CreateAudioDevice(new Log { WriteToConsole = true }),
     });
+    startup.Mark("world");
     // Saves never make a frame wait for the disk; closing waits for the last one.
     world.settings.writeInBackground = true;
     GameStartup.Start(world);
     if (options.autoplay > 0) world.CreateNode("AutoPlayer").AddComponent(new AutoPlayer { games = options.autoplay });
+    // The first frame's starts (the home screen opening) run here as well, off the window's path.
+    world.Frame(0f);
+    startup.Mark("scene");
     return world;
 });
 var host = WindowHost.Open(window);

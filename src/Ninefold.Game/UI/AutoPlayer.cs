@@ -32,7 +32,11 @@ public sealed class AutoPlayer : Component
         if (OrvViewOpen(control.uiWin))
         {
             gamesPlayed++;
-            world.log.Info($"AutoPlayer: game {gamesPlayed} of {games} ended with {control.uiGame.GetCurrentScore()} points.");
+            // The process's memory after each game, for soak runs (tools/measure-memory.sh reads it).
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            world.log.Info($"AutoPlayer: game {gamesPlayed} of {games} ended with {control.uiGame.GetCurrentScore()} points; " +
+                           $"resident {self.WorkingSet64 / 1024} KiB, managed heap {GC.GetTotalMemory(false) / 1024} KiB, " +
+                           $"committed by the collector {GC.GetGCMemoryInfo().TotalCommittedBytes / 1024} KiB.");
             if (gamesPlayed >= games)
             {
                 // The last result stays on screen for a moment before the program ends.

@@ -77,17 +77,3 @@ public static class HomeTemplate
         return button;
     }
 }
-
-/// <summary>A gentle breathing scale, so the home screen feels alive.</summary>
-public sealed class LogoPulse : Component
-{
-    public float amount = 0.02f;
-    public float period = 2.4f;
-
-    protected override void Update()
-    {
-        var t = (float)(world.clock.time % period) / period;
-        var s = 1f + amount * MathF.Sin(t * MathF.PI * 2f);
-        node.localScale = new Vector2(s);
-    }
-}
