@@ -16,6 +16,7 @@ internal sealed class CommandLineOptions
     public float speed { get; init; } = 1f;
     public int autoplay { get; init; }
     public string? configServer { get; init; }
+    public string? collector { get; init; }
 
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder of the saved settings and the log (default: the user's data folder)." };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the window as a PNG file after --frames frames, then exit." };
@@ -29,12 +30,14 @@ internal sealed class CommandLineOptions
     private static readonly Option<int> Autoplay = new("--autoplay") { Description = "Let a bot play this many classic games, then exit." };
     private static readonly Option<string?> ConfigServer = new("--config-server") { Description = "Address (http or https) of the maker's configuration server." };
 
+    private static readonly Option<string?> Collector = new("--collector") { Description = "Address (http or https) of the analytics collector; without it no event leaves the machine." };
+
     /// <summary>Parses the flags; null (after printing why) when they are wrong or help was asked for.</summary>
     public static CommandLineOptions? Parse(string[] args, out int exitCode)
     {
         var root = new RootCommand("Ninefold: a block-placement puzzle game.")
         {
-            DataDir, Screenshot, Frames, Seed, Width, Height, FrameLog, ReportStartup, Speed, Autoplay, ConfigServer,
+            DataDir, Screenshot, Frames, Seed, Width, Height, FrameLog, ReportStartup, Speed, Autoplay, ConfigServer, Collector,
         };
         var result = root.Parse(args);
         exitCode = 0;
@@ -61,6 +64,13 @@ internal sealed class CommandLineOptions
             exitCode = 1;
             return null;
         }
+        var collector = result.GetValue(Collector);
+        if (collector != null && !Orv.RemoteConfigServer.IsValidAddress(collector, out _))
+        {
+            Console.Error.WriteLine("--collector must be an http or https address, such as http://127.0.0.1:5080/.");
+            exitCode = 1;
+            return null;
+        }
         return new CommandLineOptions
         {
             dataDir = result.GetValue(DataDir),
@@ -74,6 +84,7 @@ internal sealed class CommandLineOptions
             speed = speed,
             autoplay = Math.Max(0, result.GetValue(Autoplay)),
             configServer = configServer,
+            collector = collector,
         };
     }
 }

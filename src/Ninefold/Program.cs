@@ -28,6 +28,7 @@ var window = new WindowOptions
 };
 // The game's scene is built on a worker thread while the window opens: neither needs the other yet.
 Orv.AdLogicManager.configServerOverride = options.configServer;
+Orv.AdLogicManager.collectorOverride = options.collector;
 var preparing = Task.Run(() =>
 {
     // An automatic run never plays on the player's own records.

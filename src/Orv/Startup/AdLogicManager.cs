@@ -20,6 +20,9 @@ public sealed class AdLogicManager : Singleton<AdLogicManager>
     /// <summary>The configuration server given on the command line; it wins over the settings' address.</summary>
     public static string? configServerOverride;
 
+    /// <summary>The analytics collector given on the command line; it wins over the settings' address.</summary>
+    public static string? collectorOverride;
+
     public Node? canvasGo;
     public bool inited;
     public OrvView? uiQuitDialog;
@@ -78,6 +81,16 @@ public sealed class AdLogicManager : Singleton<AdLogicManager>
                 | (settings.isExceptionLogEnable ? OrvLog.Enable_Error : 0));
         }
         ApplyConfigServer();
+        ApplyCollector();
+    }
+
+    private static void ApplyCollector()
+    {
+        AnalyticsCollector.ClearAddress();
+        var address = !string.IsNullOrWhiteSpace(collectorOverride) ? collectorOverride : settings?.collectorUrl;
+        if (string.IsNullOrWhiteSpace(address)) return;
+        if (!AnalyticsCollector.TrySetAddress(address))
+            OrvLog.Warning("The analytics collector address '" + address + "' is not an http or https address; analytics stays on this machine.");
     }
 
     // The command line's address wins over the settings' one; a bad address is refused with one line and no server is used.
@@ -124,7 +137,7 @@ public sealed class AdLogicManager : Singleton<AdLogicManager>
             analytics.Add(new FirebaseAnalytics());
             OrvLog.IntegrationLog("FirebaseAnalytics");
         }
-        AnalyticsManager.Init(analytics);
+        AnalyticsManager.Instance?.Init(analytics);
 
         OrvLog.IntegrationLog("Init...InitRemoteConfig...");
         remoteSources = new List<RemoteConfigProvider> { new DefaultConfig(), new EngineRemoteConfig() };
@@ -151,7 +164,7 @@ public sealed class AdLogicManager : Singleton<AdLogicManager>
         yield return null;
     }
 
-    /// <summary>The adapter factory: "maxm" and "maxmam" are the mediation adapters; the library's own source comes later.</summary>
+    /// <summary>The adapter factory: "maxm" and "maxmam" are the mediation adapters.</summary>
     public AdBase? OnCreateAdItem(string name) => name switch
     {
         "maxm" => new AdMaxM(),

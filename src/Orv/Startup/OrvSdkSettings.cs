@@ -24,6 +24,9 @@ public sealed class OrvSdkSettings
     /// <summary>Address of the maker's configuration server (http or https); empty for none.</summary>
     public string configServerUrl = "";
 
+    /// <summary>Address (http or https) of the analytics collector; empty sends nothing anywhere.</summary>
+    public string collectorUrl = "";
+
     /// <summary>Seconds one configuration fetch may take.</summary>
     public float configTimeoutSeconds = 5f;
 
