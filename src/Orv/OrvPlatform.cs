@@ -11,6 +11,9 @@ public static class OrvPlatform
     /// <summary>The web page of the game in the store, opened by a five-star rating (http or https).</summary>
     public static string storePageUrl = "https://play.google.com/store/apps/details?id=io.ninefold.blocks";
 
+    /// <summary>The game's store id on iOS, passed to the rating; the desktop opens <see cref="storePageUrl"/> instead.</summary>
+    public static string iOSAppId = "";
+
     /// <summary>Set by tests to see what would be opened instead of opening it.</summary>
     public static Action<string>? openUrlOverride;
 

@@ -33,5 +33,6 @@ public static partial class DialogTemplates
         t.Register(Reward, BuildReward);
         t.Register(Message, BuildMessage);
         t.Register(Statistics, BuildStatistics);
+        t.Register(UITipRate.TemplateName, BuildRate);
     }
 }
