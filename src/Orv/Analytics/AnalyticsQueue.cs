@@ -32,6 +32,7 @@ public sealed class AnalyticsQueue : IDisposable
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private volatile bool _stopping;
     private long _nextSeq;
+    private bool _checkTail = true;
     private DateTime _nextSend = DateTime.MinValue;
     private TimeSpan _backoff = TimeSpan.FromSeconds(2);
 
@@ -153,6 +154,9 @@ public sealed class AnalyticsQueue : IDisposable
             batch.Clear();
             using (var file = new FileStream(queuePath, FileMode.Append, FileAccess.Write, FileShare.Read))
             {
+                // A line cut short by a crash ends before the first new line, so the two never merge.
+                if (_checkTail && file.Length > 0 && LastByte(queuePath) != '\n') file.Write("\n"u8);
+                _checkTail = false;
                 file.Write(_buffer.WrittenSpan);
                 file.Flush(true);
             }
@@ -231,8 +235,9 @@ public sealed class AnalyticsQueue : IDisposable
         var at = 0;
         while (at < bytes.Length)
         {
+            // Lines without a number (a line cut short by a crash) are passed over.
             var seq = ParseSeq(bytes, at);
-            if (seq < 0 || seq > ack) return at;
+            if (seq > ack) return at;
             var newline = Array.IndexOf(bytes, (byte)'\n', at);
             if (newline < 0) return at;
             at = newline + 1;
@@ -269,6 +274,14 @@ public sealed class AnalyticsQueue : IDisposable
             at = newline + 1;
         }
         return last;
+    }
+
+    private static int LastByte(string path)
+    {
+        using var read = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (read.Length == 0) return -1;
+        read.Seek(-1, SeekOrigin.End);
+        return read.ReadByte();
     }
 
     private static int CountLines(byte[] bytes, int from, int to)
