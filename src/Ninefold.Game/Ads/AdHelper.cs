@@ -28,6 +28,9 @@ public sealed class AdHelper : Singleton<AdHelper>
     /// <summary>Unix seconds now; tests set their own clock.</summary>
     public Func<long> unixNow = () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
+    /// <summary>Interstitials handed to the ad core's frequency rule in this run.</summary>
+    public int interstitialRequests { get; private set; }
+
     private bool _inited;
 
     private static AdConfig? config => AdConfig.Instance;
@@ -118,7 +121,9 @@ public sealed class AdHelper : Singleton<AdHelper>
         var completeGame = BlockAnalytics.Instance?.GetCompleteGame() ?? 0;
         var threshold = GetShowIntiAfterComplete();
         OrvLog.Debug("ShowInterstitial completeGame:" + completeGame + ",showIntiAfterGame:" + threshold);
-        if (completeGame >= threshold) sdk?.ShowSmartInterstitial(PlayerManager.Instance?.GetTotalLevelPlayTimes() ?? 0);
+        if (completeGame < threshold) return;
+        interstitialRequests++;
+        sdk?.ShowSmartInterstitial(PlayerManager.Instance?.GetTotalLevelPlayTimes() ?? 0);
     }
 
     public void ReplayShowInterstitial()
