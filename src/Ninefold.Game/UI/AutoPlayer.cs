@@ -29,6 +29,13 @@ public sealed class AutoPlayer : Component
             world.Quit();
             return;
         }
+        // The rating prompt gets an answer that opens nothing, as a player who does not want to rate.
+        if (control.uiTipRate is { } rate && Orv.OrvView.Exists(rate) && rate.state == UIDialog.ReadyState.IDLE)
+        {
+            rate.SetStar(4);
+            Wait(1f);
+            return;
+        }
         if (OrvViewOpen(control.uiWin))
         {
             gamesPlayed++;

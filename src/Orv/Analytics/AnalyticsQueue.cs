@@ -21,6 +21,7 @@ public sealed class AnalyticsQueue : IDisposable
     public const string SentFileName = "queue.sent";
     public const int DefaultCapBytes = 256 * 1024;
     public const int DefaultBatchLines = 200;
+    public const int MaxPending = 8192;
 
     private readonly object _pendingLock = new();
     private readonly object _fileLock = new();
@@ -68,9 +69,23 @@ public sealed class AnalyticsQueue : IDisposable
     /// <summary>Hands one event over. Main thread; takes a lock for a moment and never touches the disk.</summary>
     public void Add(in AnalyticsEntry entry)
     {
-        lock (_pendingLock) _pending.Add(entry);
-        if (_pending.Count >= 64) _wake.Set();
+        int count;
+        lock (_pendingLock)
+        {
+            count = _pending.Count;
+            if (count >= MaxPending)
+            {
+                // The writer has fallen far behind (a disk that hangs, or a loop sending events): memory is kept bounded.
+                if (droppedEvents++ == 0) OrvLog.Warning(AnalyticsManager.Tag, $"More than {MaxPending} analytics events wait to be written; newer ones are dropped until the queue catches up.");
+                return;
+            }
+            _pending.Add(entry);
+        }
+        if (count == 63) _wake.Set();
     }
+
+    /// <summary>Events dropped because the writer had fallen behind by <see cref="MaxPending"/>.</summary>
+    public int droppedEvents { get; private set; }
 
     /// <summary>Writes everything handed over so far to the file now (tests and shutdown).</summary>
     public void Flush() => WritePending();

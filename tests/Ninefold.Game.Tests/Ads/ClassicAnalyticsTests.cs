@@ -8,7 +8,7 @@ using Orv;
 namespace Ninefold.Game.Tests.Ads;
 
 /// <summary>The analytics events of whole classic games played by the bot, and the facade's rules.</summary>
-public sealed class ClassicAnalyticsTests
+public sealed class ClassicAnalyticsTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     // Plays one classic game through the pointer until its result dialog is open.
     private static int PlayToResult(GameScene scene)
@@ -157,5 +157,42 @@ public sealed class ClassicAnalyticsTests
         Assert.All(progression, p => Assert.Equal("L00700", p.root.GetProperty("level02").GetString()));
         Assert.Equal(["first_game_start", "Daily_Start", "start", "collect_start", "Daily_Fail", "fail", "Jigsaw_Start:3"], AnalyticsLog.GameEvents());
         Assert.DoesNotContain("Jigsaw_Start:3", AnalyticsLog.GameEvents("firebase"));
+    }
+
+    [Fact]
+    public void A_thousand_games_without_a_collector_keep_the_queue_file_under_its_cap()
+    {
+        using var scene = new GameScene();
+        scene.host.Step();
+        var analytics = BlockAnalytics.Instance!;
+        var queue = AnalyticsManager.Instance!.queue!;
+        var ad = new AdEventSource();
+        var cap = queue.capBytes;
+        queue.capBytes = int.MaxValue;
+        for (var game = 0; game < 1000; game++)
+        {
+            if (game == 100)
+            {
+                queue.Flush();
+                output.WriteLine($"queue bytes per classic game: {new FileInfo(queue.queuePath).Length / 100}");
+                queue.capBytes = cap;
+            }
+            analytics.StartClassicLevel();
+            foreach (var e in new[] { AdBase.AdEvent.interstitial_request, AdBase.AdEvent.interstitial_loaded, AdBase.AdEvent.interstitial_opened })
+                Messenger.Broadcast<AdBase, AdBase.AdEvent>(AdSdk.MESSAGE_ADSDK_EVENT, ad, e);
+            analytics.FinishClassicLevel(400 + game % 1200);
+            analytics.LogBestScoreRecord((400 + game % 1200) / 100 * 100);
+            if (game % 50 == 0) queue.Flush();
+        }
+        queue.Flush();
+        Assert.InRange(new FileInfo(queue.queuePath).Length, 1, queue.capBytes);
+        Assert.Equal(1000, analytics.completeGame);
+        // The newest events are the ones kept.
+        Assert.Equal("BestScore", AnalyticsLog.Read()[^1].name);
+    }
+
+    private sealed class AdEventSource : AdBase
+    {
+        public override string ToString() => "maxm";
     }
 }
