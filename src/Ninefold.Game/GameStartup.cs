@@ -23,6 +23,7 @@ public static class GameStartup
         PropTemplates.Register(world);
         GameScreenTemplate.Register(world);
         GameSounds.Register(world.audioClips);
+        Orv.OrvPictures.decoder = Ads.CampaignPictureDecoder.Decode;
         // Painting takes a while: start it now on other cores, while the scene is being built.
         world.sprites.PaintAllInBackground();
     }

@@ -14,6 +14,15 @@ public static class OrvPlatform
     /// <summary>The game's store id on iOS, passed to the rating; the desktop opens <see cref="storePageUrl"/> instead.</summary>
     public static string iOSAppId = "";
 
+    /// <summary>What sends the game to the background (the window host minimises its window); none only logs.</summary>
+    public static Action? sendToBack;
+
+    public static void SendToBack()
+    {
+        OrvLog.Debug("SentToBack");
+        sendToBack?.Invoke();
+    }
+
     /// <summary>Set by tests to see what would be opened instead of opening it.</summary>
     public static Action<string>? openUrlOverride;
 

@@ -53,7 +53,7 @@ public sealed class AnalyticsQueueTests : IAsyncLifetime
     }
 
     [Fact]
-    public void The_collector_summary_page_lists_events_by_name_and_count()
+    public async Task The_collector_summary_page_lists_events_by_name_and_count()
     {
         using (var queue = new AnalyticsQueue(_data, Collector, startThread: false))
         {
@@ -61,10 +61,10 @@ public sealed class AnalyticsQueueTests : IAsyncLifetime
             Assert.True(queue.SendAll());
         }
         using var http = new HttpClient();
-        var page = http.GetStringAsync(new Uri(_server!.address, "analytics/events")).Result;
+        var page = await http.GetStringAsync(new Uri(_server!.address, "analytics/events"));
         Assert.Contains("ga\tEvent1\t2", page);
-        var refused = http.PostAsync(Collector, new StringContent("not json\n{\"seq\":1,\"svc\":\"ga\",\"kind\":\"design\",\"name\":\"x\"}\n")).Result;
-        Assert.Equal("taken 1, refused 1\n", refused.Content.ReadAsStringAsync().Result);
+        var refused = await http.PostAsync(Collector, new StringContent("not json\n{\"seq\":1,\"svc\":\"ga\",\"kind\":\"design\",\"name\":\"x\"}\n"));
+        Assert.Equal("taken 1, refused 1\n", await refused.Content.ReadAsStringAsync());
     }
 
     [Fact]

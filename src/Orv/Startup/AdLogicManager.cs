@@ -9,7 +9,7 @@ namespace Orv;
 /// Everything after the settings runs on later frames, so the call itself is quick and the first
 /// frame never waits for it.
 /// </summary>
-public sealed class AdLogicManager : Singleton<AdLogicManager>
+public sealed partial class AdLogicManager : Singleton<AdLogicManager>
 {
     public const string TestDevicesFile = "test_devices.txt";
 
@@ -82,6 +82,15 @@ public sealed class AdLogicManager : Singleton<AdLogicManager>
         }
         ApplyConfigServer();
         ApplyCollector();
+        ApplyAssetServer();
+    }
+
+    // The campaign's server: the settings' own address, or else the configuration server's.
+    private static void ApplyAssetServer()
+    {
+        var address = !string.IsNullOrWhiteSpace(settings?.assetServerUrl) ? settings!.assetServerUrl : RemoteConfigServer.address?.AbsoluteUri ?? "";
+        SelfAd.assetServer = CampaignSafety.IsWebAddress(address) ? address : "";
+        PackageInstalledUtils.Init(new DesktopPlatformUtils(settings?.installedPackages ?? new List<string>()));
     }
 
     private static void ApplyCollector()
@@ -158,17 +167,19 @@ public sealed class AdLogicManager : Singleton<AdLogicManager>
         AdOpenManager.Init();
         if (AdSdk.Instance is { } sdk)
         {
+            sdk.findReadyCampaign = (id, portrait) => SelfAd.HasInstance && SelfAd.Instance!.TryGetAdCampaign(id, portrait, out var c) ? c : null;
             sdk.Init(canvasGo, OnCreateAdItem, autoShowBanner);
             sdk.adBreakItemCallback = GetAdBreakItem;
         }
         yield return null;
     }
 
-    /// <summary>The adapter factory: "maxm" and "maxmam" are the mediation adapters.</summary>
+    /// <summary>The adapter factory: "maxm" and "maxmam" are the mediation adapters, "own" the cross-promotion source.</summary>
     public AdBase? OnCreateAdItem(string name) => name switch
     {
         "maxm" => new AdMaxM(),
         "maxmam" => new AdMaxMAmazon(),
+        "own" => new SelfAdWrapper(),
         _ => null,
     };
 
