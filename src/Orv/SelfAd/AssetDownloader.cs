@@ -86,7 +86,7 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
         }
         else
         {
-            var callbacks = taskDict[task.hashKey];
+            var callbacks = taskDict[task.hashKey].ToArray();
             string delivered;
             if (task.isContent) delivered = System.Text.Encoding.UTF8.GetString(body!);
             else
