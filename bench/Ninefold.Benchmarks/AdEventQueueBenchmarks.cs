@@ -26,7 +26,7 @@ public class AdEventQueueBenchmarks
     public void DrainEmptyAdEventQueue() => _sdk.DrainEvents();
 
     [Benchmark]
-    public void DrainEmptyMainThreadQueue() => OrvMainThread.Drain();
+    public void DrainEmptyMainThreadQueue() => OrvMainThread.Drain(_host.world);
 
     /// <summary>For comparison: one event queued and handled (the broadcast finds no listener).</summary>
     [Benchmark]

@@ -22,6 +22,8 @@ public static class GameStartup
         ResultTemplates.Register(world);
         PropTemplates.Register(world);
         GameScreenTemplate.Register(world);
+        JigsawTemplates.Register(world);
+        GuideTemplate.Register(world);
         GameSounds.Register(world.audioClips);
         Orv.OrvPictures.decoder = Ads.CampaignPictureDecoder.Decode;
         // Painting takes a while: start it now on other cores, while the scene is being built.
@@ -43,6 +45,7 @@ public static class GameStartup
         AudioManagerNode(world);
         control.CreateScreens();
         control.Init();
+        SaveProblemNotice.Attach(floatCanvas);
         return control;
     }
 
@@ -56,6 +59,7 @@ public static class GameStartup
     public static void Start(World world)
     {
         DataSaveHelper.WarmUpInBackground();
+        Orv.OrvSdkSettings.PreloadInBackground(world.assets, world.log);
         RegisterAssets(world);
         LanguageSettings.Apply(world);
         CreateScene(world);

@@ -15,6 +15,25 @@ if (noDisplay != null)
     return 2;
 }
 
+// An automatic run never plays on the player's own records; its throw-away folder goes at exit.
+var temporaryFolder = options.dataDir == null && options.autoplay > 0
+    ? Path.Combine(Path.GetTempPath(), "ninefold-autoplay-" + Guid.NewGuid().ToString("N"))
+    : null;
+var dataFolder = options.dataDir ?? temporaryFolder ?? WorldOptions.DefaultDataFolder();
+
+// One data folder belongs to one running game: a second copy would overwrite the first one's saves.
+if (DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var lockProblem) == DataFolderLock.Outcome.HeldByAnother)
+{
+    Console.Error.WriteLine(lockProblem);
+    return 3;
+}
+// Also on Environment.Exit (the display went away) and after the last line below.
+AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+{
+    folderLock?.Dispose();
+    if (temporaryFolder != null) TemporaryFolder.Remove(temporaryFolder);
+};
+
 var window = new WindowOptions
 {
     width = options.width,
@@ -31,9 +50,6 @@ Orv.AdLogicManager.configServerOverride = options.configServer;
 Orv.AdLogicManager.collectorOverride = options.collector;
 var preparing = Task.Run(() =>
 {
-    // An automatic run never plays on the player's own records.
-    var dataFolder = options.dataDir ??
-                     (options.autoplay > 0 ? Path.Combine(Path.GetTempPath(), "ninefold-autoplay-" + Guid.NewGuid().ToString("N")) : WorldOptions.DefaultDataFolder());
     var world = new World(new WorldOptions
     {
         dataFolder = dataFolder,
@@ -42,6 +58,8 @@ var preparing = Task.Run(() =>
         seed = options.seed,
         audioDevice = _ => WindowHost.CreateAudioDevice(new Log { WriteToConsole = true }),
     });
+    // Saves never make a frame wait for the disk; closing waits for the last one.
+    world.settings.writeInBackground = true;
     GameStartup.Start(world);
     if (options.autoplay > 0) world.CreateNode("AutoPlayer").AddComponent(new AutoPlayer { games = options.autoplay });
     return world;

@@ -4,21 +4,23 @@ namespace Orv;
 
 /// <summary>
 /// Hands work from the stand-in services' worker threads to the engine's main thread: posted
-/// actions run, in posting order, at the next frame. The empty test is a plain read, so an idle
+/// actions run, in posting order, at the next frame of the world that asked for the work; work for a
+/// world that is gone (an earlier run or test) is dropped. The empty test is a plain read, so an idle
 /// frame costs nothing.
 /// </summary>
 public static class OrvMainThread
 {
     private static readonly object Gate = new();
-    private static List<Action> _pending = new();
-    private static List<Action> _running = new();
+    private static List<(World? owner, Action action)> _pending = new();
+    private static List<(World? owner, Action action)> _running = new();
     private static volatile bool _empty = true;
 
-    public static void Post(Action action)
+    /// <summary>Queues <paramref name="action"/> for the next frame of <paramref name="owner"/> (any world when null).</summary>
+    public static void Post(World? owner, Action action)
     {
         lock (Gate)
         {
-            _pending.Add(action);
+            _pending.Add((owner, action));
             _empty = false;
         }
     }
@@ -33,10 +35,10 @@ public static class OrvMainThread
     }
 
     /// <summary>Runs everything posted so far; work posted meanwhile waits for the next call.</summary>
-    public static void Drain()
+    public static void Drain(World? current = null)
     {
         if (_empty) return;
-        List<Action> batch;
+        List<(World? owner, Action action)> batch;
         lock (Gate)
         {
             batch = _pending;
@@ -44,8 +46,9 @@ public static class OrvMainThread
             _running = batch;
             _empty = true;
         }
-        foreach (var action in batch)
+        foreach (var (owner, action) in batch)
         {
+            if (owner != null && owner != current) continue;
             try { action(); }
             catch (Exception e) { OrvLog.Error("A posted task failed: " + e); }
         }
@@ -56,5 +59,5 @@ public static class OrvMainThread
 /// <summary>Runs <see cref="OrvMainThread"/>'s posted work once per frame.</summary>
 public sealed class OrvMainThreadRunner : Component
 {
-    protected override void Update() => OrvMainThread.Drain();
+    protected override void Update() => OrvMainThread.Drain(world);
 }

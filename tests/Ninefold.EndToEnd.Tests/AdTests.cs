@@ -6,7 +6,7 @@ namespace Ninefold.EndToEnd.Tests;
 public class AdTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
-    private static readonly (int x, int y) PlayButton = (270, 607);
+    private static readonly (int x, int y) PlayButton = ScreenPoints.PlayButton;
     private readonly DisplayFixture _display;
 
     public AdTests(DisplayFixture display) => _display = display;
@@ -35,7 +35,7 @@ public class AdTests
         {
             game.WaitForWindow(display, data, Patience);
             game.PlayAndWait(display, data, PlayButton.x, PlayButton.y, Patience);
-            game.WaitForLogLine(data, "[LocalAdService] show banner 'e2e-banner'", Patience);
+            game.WaitFor(data, "[LocalAdService] show banner 'e2e-banner'", Patience);
             Assert.True(game.TakeScreenshotAndWait(display, Patience), "the game did not save its screenshot");
         }
 
@@ -50,5 +50,17 @@ public class AdTests
         Assert.True(above.r > 200, $"the game's background should show above the strip, was {above}");
         Directory.Delete(data, true);
         Directory.Delete(data + "-server", true);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://127.0.0.1/")]
+    [InlineData("127.0.0.1:5080")]
+    public void A_configuration_server_that_is_not_a_web_address_is_refused_before_start(string address)
+    {
+        using var game = GameProcess.Start(null, "--data-dir", Repo.NewDataFolder(), "--config-server", address);
+        Assert.True(game.WaitForExit(Patience));
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains("--config-server must be an http or https address", game.Stderr);
     }
 }

@@ -23,14 +23,26 @@ public sealed class GameProcess : IDisposable
     public int ExitCode => _process.ExitCode;
     public string? WindowId { get; private set; }
 
-    public static GameProcess Start(string? display, params string[] args)
+    public int Id => _process.Id;
+    public bool HasExited => _process.HasExited;
+
+    public static GameProcess Start(string? display, params string[] args) => StartAs(null, display, args);
+
+    /// <summary>Starts the game as another user (by uid and gid, through setpriv) when <paramref name="uid"/> is given.</summary>
+    public static GameProcess StartAs(int? uid, string? display, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(uid == null ? "dotnet" : "setpriv")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (uid != null)
+        {
+            foreach (var a in new[] { $"--reuid={uid}", $"--regid={uid}", "--clear-groups", "dotnet" }) info.ArgumentList.Add(a);
+            info.Environment["HOME"] = Path.GetTempPath();
+            info.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
+        }
         info.ArgumentList.Add(Repo.GameDll);
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display == null) info.Environment.Remove("DISPLAY");
@@ -132,9 +144,23 @@ public sealed class GameProcess : IDisposable
         WaitForLog(log, logText, before, timeout);
     }
 
-    /// <summary>Waits until the game's log holds <paramref name="text"/>.</summary>
-    public void WaitForLogLine(string dataFolder, string text, TimeSpan timeout) =>
-        WaitForLog(Path.Combine(dataFolder, "ninefold.log"), text, 0, timeout);
+    /// <summary>Waits until the game's log has shown <paramref name="logText"/> at least once.</summary>
+    public void WaitFor(string dataFolder, string logText, TimeSpan timeout) =>
+        WaitForLog(Path.Combine(dataFolder, "ninefold.log"), logText, 0, timeout);
+
+    /// <summary>Whether the game's log shows <paramref name="logText"/> within <paramref name="timeout"/>.</summary>
+    public bool TryWaitFor(string dataFolder, string logText, TimeSpan timeout)
+    {
+        try
+        {
+            WaitFor(dataFolder, logText, timeout);
+            return true;
+        }
+        catch (TimeoutException)
+        {
+            return false;
+        }
+    }
 
     private static void WaitForLog(string log, string text, int before, TimeSpan timeout)
     {
@@ -194,6 +220,12 @@ public sealed class GameProcess : IDisposable
         Tools.Run("xdotool", display, "mousemove", "--window", WindowId!, x.ToString(), y.ToString());
         Thread.Sleep(50);
     }
+
+    /// <summary>Sends a signal (15 SIGTERM, 2 SIGINT, 1 SIGHUP) to the game.</summary>
+    public void Signal(int signal) => _ = kill(_process.Id, signal);
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     public void Dispose()
     {

@@ -60,8 +60,11 @@ public class StartupAndLogTests
         Assert.False(manager.initSkipNtf);
         Assert.False(AdSdk.Instance!.isInited);
 
+        // The library's start-up waits for the second frame, so the first is never longer for it.
         scene.host.Step();
-        Assert.True(AdConfig.Instance!.isInit);
+        Assert.False(AdConfig.Instance!.isInit);
+        scene.host.Step();
+        Assert.True(AdConfig.Instance.isInit);
         Assert.False(AdSdk.Instance.isInited);
         // The ads start one frame after the configuration sources, whatever the delay says.
         scene.host.Step();

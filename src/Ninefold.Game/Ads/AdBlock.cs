@@ -71,11 +71,12 @@ public sealed class AdBlock : Singleton<AdBlock>
             return;
         }
         var id = firebaseInstanceId;
+        var owner = world;
         var client = new RemoteDocumentClient(server, RemoteConfigServer.timeout);
         _ = Task.Run(async () =>
         {
             var result = await client.FetchAsync(Collection + "/" + id + ".json").ConfigureAwait(false);
-            OrvMainThread.Post(() => { if (!destroyed) OnDocument(id, result.text); });
+            OrvMainThread.Post(owner, () => { if (!destroyed) OnDocument(id, result.text); });
         });
     }
 

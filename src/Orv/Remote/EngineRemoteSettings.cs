@@ -12,6 +12,9 @@ public sealed class EngineRemoteSettings
 
     private readonly RemoteDocumentClient? _client;
     private readonly RemoteDocumentCache? _cache;
+
+    // The world that asked; answers for a world that is gone are dropped.
+    private readonly Ninefold.Engine.World? _world = Ninefold.Engine.World.Current;
     private RemoteDocument _values = new(new Dictionary<string, string>());
 
     public EngineRemoteSettings(RemoteDocumentClient? client, RemoteDocumentCache? cache)
@@ -37,7 +40,7 @@ public sealed class EngineRemoteSettings
         fetch = Task.Run(async () =>
         {
             var result = await _client.FetchAsync(RemoteConfigServer.DocumentPath).ConfigureAwait(false);
-            OrvMainThread.Post(() => Apply(result));
+            OrvMainThread.Post(_world, () => Apply(result));
         });
     }
 

@@ -9,7 +9,8 @@ public enum DependencyStatus
 
 /// <summary>
 /// Our stand-in for the Firebase client's start-up check. Nothing of it is missing on a desktop, so it
-/// answers <see cref="DependencyStatus.Available"/>, on the main thread at the next frame, as the client does.
+/// answers <see cref="DependencyStatus.Available"/> on the main thread, as the client does, on the second
+/// frame: the library's start-up that follows the answer then never lengthens the first frame.
 /// </summary>
 public static class FirebaseApp
 {
@@ -19,6 +20,8 @@ public static class FirebaseApp
     public static void CheckAndFixDependenciesAsync(Action<DependencyStatus> done)
     {
         var answer = status;
-        OrvMainThread.Post(() => done(answer));
+        var world = Ninefold.Engine.World.Current;
+        // Posted from the first frame's drain, the answer waits for the next one.
+        OrvMainThread.Post(world, () => OrvMainThread.Post(world, () => done(answer)));
     }
 }

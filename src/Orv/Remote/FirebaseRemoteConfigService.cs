@@ -41,6 +41,9 @@ public sealed class FirebaseRemoteConfigService
 
     private readonly RemoteDocumentClient? _client;
     private readonly RemoteDocumentCache? _cache;
+
+    // The world that asked; answers for a world that is gone are dropped.
+    private readonly Ninefold.Engine.World? _world = Ninefold.Engine.World.Current;
     private Dictionary<string, string> _defaults = new();
     private RemoteDocument? _fetched;
     private Dictionary<string, string> _active = new();
@@ -67,7 +70,7 @@ public sealed class FirebaseRemoteConfigService
     {
         _defaults = new Dictionary<string, string>(defaults);
         foreach (var (k, v) in _defaults) _active.TryAdd(k, v);
-        OrvMainThread.Post(done);
+        OrvMainThread.Post(_world, done);
     }
 
     public void FetchAsync(TimeSpan cacheExpiration, Action<FetchOutcome> done)
@@ -75,19 +78,19 @@ public sealed class FirebaseRemoteConfigService
         var cached = _cache?.Load(CacheName, out var written) is { } c ? (c, written) : ((RemoteDocument, DateTime)?)null;
         if (cached is { } fresh && DateTime.UtcNow - fresh.Item2 < cacheExpiration)
         {
-            OrvMainThread.Post(() => Finish(fresh.Item1, null, "the cached answer is still fresh", done));
+            OrvMainThread.Post(_world, () => Finish(fresh.Item1, null, "the cached answer is still fresh", done));
             return;
         }
         if (_client == null)
         {
-            OrvMainThread.Post(() => Finish(cached?.Item1, null, "no configuration server is set", done));
+            OrvMainThread.Post(_world, () => Finish(cached?.Item1, null, "no configuration server is set", done));
             return;
         }
         lastFetchStatus = LastFetchStatus.Pending;
         fetch = Task.Run(async () =>
         {
             var result = await _client.FetchAsync(RemoteConfigServer.DocumentPath).ConfigureAwait(false);
-            OrvMainThread.Post(() =>
+            OrvMainThread.Post(_world, () =>
             {
                 if (result.ok) Finish(result.document, result.text, null, done);
                 else Finish(cached?.Item1, null, result.error, done);
@@ -125,6 +128,6 @@ public sealed class FirebaseRemoteConfigService
             foreach (var (k, v) in fetched.values) active[k] = v;
             _active = active;
         }
-        OrvMainThread.Post(() => done(fetched != null));
+        OrvMainThread.Post(_world, () => done(fetched != null));
     }
 }

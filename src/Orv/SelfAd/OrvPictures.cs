@@ -15,6 +15,7 @@ public static class OrvPictures
     public static void Load(Image image, string path, Action<bool>? done = null)
     {
         var decode = decoder;
+        var world = image.node.world;
         var name = "orv-picture:" + Path.GetFileName(path);
         Task.Run(() =>
         {
@@ -24,7 +25,7 @@ public static class OrvPictures
                 if (decode != null && File.Exists(path)) pixels = decode(File.ReadAllBytes(path));
             }
             catch (IOException) { }
-            OrvMainThread.Post(() =>
+            OrvMainThread.Post(world, () =>
             {
                 if (image.destroyed) return;
                 if (pixels != null) image.sprite = new Sprite(name, pixels, pixelsPerUnit: 1f);

@@ -69,7 +69,7 @@ public sealed partial class AdLogicManager : Singleton<AdLogicManager>
     {
         ReadTestDevices();
         OrvLog.Info("InitSetting...");
-        settings = settingsOverride ?? OrvSdkSettings.Load(world.assets, world.log);
+        settings = settingsOverride ?? OrvSdkSettings.LoadPreloaded(world.assets, world.log);
         if (settings != null)
         {
             OrvLog.Info($"Setting, isDebugLogEnable : {settings.isDebugLogEnable} , isInfoLogEnable : {settings.isInfoLogEnable} , isWarringLogEnable : {settings.isWarringLogEnable} , isExceptionLogEnable : {settings.isExceptionLogEnable} , remoteConfigMode : {settings.remoteConfigMode} , isAdmobOpenbidding : {settings.isAdmobOpenbidding}");
@@ -118,6 +118,7 @@ public sealed partial class AdLogicManager : Singleton<AdLogicManager>
     private void ReadTestDevices()
     {
         var path = world.assets.Resolve(TestDevicesFile);
+        var owner = world;
         Task.Run(() =>
         {
             string? text = null;
@@ -128,7 +129,7 @@ public sealed partial class AdLogicManager : Singleton<AdLogicManager>
                 else text = File.ReadAllText(path);
             }
             catch (IOException e) { error = e.Message; }
-            OrvMainThread.Post(() =>
+            OrvMainThread.Post(owner, () =>
             {
                 if (error != null) OrvLog.Debug("test devices: " + error);
                 else if (!string.IsNullOrEmpty(text)) testDevices.AddRange(text.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0));

@@ -42,6 +42,23 @@ public sealed class OrvSdkSettings
         Converters = { new JsonStringEnumConverter() },
     };
 
+    private static (string root, Task<OrvSdkSettings?> task)? _preload;
+
+    /// <summary>
+    /// Starts reading the settings on a worker thread (the JSON reader's first use takes a while), so the
+    /// library's start-up, which needs them first, finds them read.
+    /// </summary>
+    public static void PreloadInBackground(AssetStore assets, Log log) =>
+        _preload = (assets.root, Task.Run(() => Load(assets, log)));
+
+    /// <summary>The preloaded settings of these assets when a preload was started, else read now.</summary>
+    public static OrvSdkSettings? LoadPreloaded(AssetStore assets, Log log)
+    {
+        var preload = _preload;
+        _preload = null;
+        return preload is { } p && p.root == assets.root ? p.task.GetAwaiter().GetResult() : Load(assets, log);
+    }
+
     /// <summary>The packed settings; null when the asset is missing. A damaged asset is logged and counts as missing.</summary>
     public static OrvSdkSettings? Load(AssetStore assets, Log log)
     {

@@ -32,7 +32,7 @@ public sealed partial class UIControl : Singleton<UIControl>
         RewardManager.Instance!.Init();
         InitPieceGeneration();
         SceneObjectPool.Instance!.PreCreateAnim();
-        DataGameOptsInit();
+        DataGameOpts.Init();
         canShowBanner = true;
         Ads.BlockAnalytics.Instance!.Init();
         Ads.AdHelper.Instance!.Init();
@@ -41,9 +41,6 @@ public sealed partial class UIControl : Singleton<UIControl>
         Messenger.AddListener(AdSdk.MESSAGE_ADSDK_ADITEMS_READY, OnAdItemsReady);
         OnFirstPlay();
     }
-
-    // The piece generator's hook on the configuration's readiness; it has nothing to change yet.
-    private void DataGameOptsInit() => Messenger.AddListener(AdConfig.MESSAGE_ADCONFIG_READY, OnAdConfigReady);
 
     /// <summary>Starts the ad library: banners at the bottom, ads always muted, the banner only where the game allows it.</summary>
     private void InitSdk()

@@ -42,8 +42,10 @@ public static class GameScreenTemplate
         BuildTopBar(root, game);
         game.gosBoardContent.Add(BuildBoardArea(world, root, game, "Center", withGift: true, withProps: true));
         game.gosBoardContent.Add(BuildBoardArea(world, root, game, "Center1", withGift: false, withProps: false));
-        game.gosBoardContent.Add(BuildJigsawArea(root));
+        game.gosBoardContent.Add(JigsawAreaTemplate.Build(root, game));
         BuildEffects(root, game);
+        game.textFisrtPlay = Text(root, "TextFirstPlay", 0, 40, 1000, 200, 120, "GAME_TEXT_FIRSTPLAY", Palette.accent, bold: true);
+        game.textFisrtPlay.node.SetActive(false);
         return root;
     }
 
@@ -155,23 +157,6 @@ public static class GameScreenTemplate
                 game.propItems.Add(item);
             }
         }
-        return area;
-    }
-
-    // The jigsaw mode's 10 x 10 board area; its screen comes with the jigsaw mode.
-    private static Node BuildJigsawArea(Node root)
-    {
-        var area = new Node("Center2").Stretch();
-        area.SetParent(root);
-        var panel = Box(area, "Panel", 0, 0, 1080 / BoardScale, 1920 / BoardScale);
-        panel.localScale = new Vector2(BoardScale);
-        var itemBoard = new Node("ItemBoard");
-        itemBoard.anchoredPosition = new Vector2(-4.5f * DataConfig.blockMapSize, 4.5f * DataConfig.blockMapSize + 40 / BoardScale);
-        itemBoard.SetParent(panel);
-        var map = itemBoard.AddComponent<MainMap>();
-        var cells = new Node("Map");
-        cells.SetParent(itemBoard);
-        map.mapTransform = cells;
         return area;
     }
 

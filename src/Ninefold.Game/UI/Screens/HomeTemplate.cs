@@ -62,8 +62,19 @@ public static class HomeTemplate
         Text(row, "LabelStatistics", -300, -125, 260, 60, 40, color: Palette.textDark, key: "OPTION_TEXT_STATISTICS", bold: false);
         Text(row, "LabelTrophies", 0, -125, 260, 60, 40, color: Palette.textDark, key: "HOME_TEXT_TROPHIES", bold: false);
         Text(row, "LabelShop", 300, -125, 260, 60, 40, color: Palette.textDark, key: "SHOP_TEXT_SHOP", bold: false);
+        home.btnUIJigsaw = JigsawEntry(root);
         GiftIcon(root);
         return root;
+    }
+
+    // The jigsaw catalogue's entry, under the secondary buttons.
+    private static UIButton JigsawEntry(Node root)
+    {
+        var button = PictureButton(root, "BtnJigsaw", 0, -760, 520, 150, IconSprites.Puzzle, "HOME_TEXT_JIGSAW",
+            sprite: UISprites.ButtonLight, textColor: Palette.accent, textSize: 60);
+        var home = root.GetComponent<UIHome>()!;
+        button.onClick += home.OnBtnShowUIJigsaw;
+        return button;
     }
 
     // The cross-promotion gift icon under the top bar on the left: hidden until a campaign's icon is ready.

@@ -12,7 +12,7 @@ namespace Ninefold.Game.UI;
 /// and runs the per-frame step), counts the score up, shows the phase-reward progress and the new best,
 /// wires the prop buttons, and checks for the end of the game after each move.
 /// </summary>
-public sealed class UIGame : UIDialog
+public sealed partial class UIGame : UIDialog
 {
     public const string TemplateName = "UIGame";
 
@@ -64,7 +64,7 @@ public sealed class UIGame : UIDialog
         Show(true);
         ActiveContent(gameMode);
         if (gameMode == GameMode.Classic) StartSudokuGame(true);
-        // Challenge and jigsaw games arrive with their screens.
+        else if (gameMode == GameMode.JigsawLevel) StartJigsawGame();
     }
 
     public void ContinueGame()
@@ -127,6 +127,22 @@ public sealed class UIGame : UIDialog
         var analytics = Ads.BlockAnalytics.Instance;
         analytics?.FinishClassicLevel(sudoku.gameScore.GetCurrentScore());
         analytics?.LogBestScoreRecord(sudoku.gameScore.GetSetionMinScore());
+    }
+
+    /// <summary>The greeting after the tutorial: it grows in with an overshoot, then fades away.</summary>
+    public void FistPlayAnim()
+    {
+        var text = textFisrtPlay;
+        if (text == null) return;
+        text.node.KillTweens();
+        world.tweens.Kill(text);
+        text.node.SetActive(true);
+        text.alpha = 1f;
+        text.node.localScale = Vector2.Zero;
+        var s = world.tweens.Sequence();
+        s.Append(text.node.ScaleTo(1f, 0.8f).SetDelay(0.2f).SetEase(Ease.OutBack));
+        s.Append(text.FadeTo(0f, 0.5f).SetDelay(0.4f));
+        s.AppendCallback(() => text.node.SetActive(false));
     }
 
     public void SetPause(bool pause) => levelLogic?.SetPause(pause);
@@ -309,5 +325,11 @@ public sealed class UIGame : UIDialog
     protected override void OnApplicationPause(bool paused)
     {
         if (paused && levelLogic is GameSudoku { gameState: GameState.playing } sudoku) sudoku.SaveGame();
+    }
+
+    // Closing saves the game as it is now, even when the window was already paused (moves made since count).
+    protected override void OnApplicationQuit()
+    {
+        if (levelLogic is GameSudoku { gameState: GameState.playing } sudoku) sudoku.SaveGame();
     }
 }

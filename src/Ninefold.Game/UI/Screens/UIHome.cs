@@ -32,7 +32,6 @@ public sealed partial class UIHome : UIDialog
         // Modes whose screens are not in the game yet.
         btnDaily?.node.SetActive(false);
         btnChallenge?.node.SetActive(false);
-        btnUIJigsaw?.node.SetActive(false);
         btnOptioin.onClick += ShowUITipOption;
         btnPlay.onClick += StartGame;
         btnScoreRecord.onClick += OnBtnShowUITipScoreRecord;

@@ -37,7 +37,8 @@ public sealed partial class LocalAdService : Singleton<LocalAdService>
     public Node? adParent;
 
     public readonly LocalPrebidService prebid;
-    public readonly LocalSdkWorker worker = new();
+    /// <summary>The network's callback thread, one for the process.</summary>
+    public LocalSdkWorker worker => LocalSdkWorker.Shared;
 
     private readonly object _gate = new();
     private readonly List<(double due, Action action)> _timers = new();
@@ -231,11 +232,5 @@ public sealed partial class LocalAdService : Singleton<LocalAdService>
             catch (Exception e) { OrvLog.Error(Tag, "A timer failed: " + e); }
         }
         _dueScratch.Clear();
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        worker.Dispose();
     }
 }

@@ -9,6 +9,11 @@ namespace Orv;
 /// </summary>
 public sealed class LocalSdkWorker : IDisposable
 {
+    /// <summary>The one callback thread of the process, started on first use.</summary>
+    public static LocalSdkWorker Shared => _shared.Value;
+
+    private static readonly Lazy<LocalSdkWorker> _shared = new(() => new LocalSdkWorker());
+
     private readonly BlockingCollection<Action> _queue = new();
     private readonly object _idleGate = new();
     private int _outstanding;
