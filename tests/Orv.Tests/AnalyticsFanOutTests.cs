@@ -62,9 +62,9 @@ public sealed class AnalyticsFanOutTests : IDisposable
     private (AnalyticsManager manager, AnalyticsQueue queue) RealBackEnds()
     {
         AdLogicManager.Instance!.Init(null);
-        _scene.host.Step(); // the Firebase check answers on the next frame
         var manager = AnalyticsManager.Instance!;
-        Assert.True(manager.isReady);
+        // The Firebase check answers a few frames later; analytics starts after it.
+        Assert.True(_scene.host.RunUntil(() => manager.isReady, 20));
         return (manager, manager.queue!);
     }
 

@@ -34,6 +34,7 @@ public sealed class AnalyticsQueue : IDisposable
     private volatile bool _stopping;
     private long _nextSeq;
     private bool _checkTail = true;
+    private bool _unwritable;
     private DateTime _nextSend = DateTime.MinValue;
     private TimeSpan _backoff = TimeSpan.FromSeconds(2);
 
@@ -53,15 +54,24 @@ public sealed class AnalyticsQueue : IDisposable
     public AnalyticsQueue(string dataFolder, Uri? collector, bool startThread = true)
     {
         var folder = Path.Combine(dataFolder, FolderName);
-        Directory.CreateDirectory(folder);
         queuePath = Path.Combine(folder, QueueFileName);
         sentPath = Path.Combine(folder, SentFileName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            _nextSeq = Math.Max(LastSeqInFile(), ReadAck()) + 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A data folder that cannot be written: events are let go, the game goes on.
+            _unwritable = true;
+            OrvLog.Warning(AnalyticsManager.Tag, "The analytics queue cannot be kept in " + folder + " (" + e.Message + "); events are not recorded in this run.");
+        }
         if (collector != null && (collector.Scheme == Uri.UriSchemeHttp || collector.Scheme == Uri.UriSchemeHttps))
         {
             this.collector = collector;
             _http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
         }
-        _nextSeq = Math.Max(LastSeqInFile(), ReadAck()) + 1;
         _thread = new Thread(Run) { IsBackground = true, Name = "analytics-queue" };
         if (startThread) _thread.Start();
     }
@@ -88,12 +98,19 @@ public sealed class AnalyticsQueue : IDisposable
     public int droppedEvents { get; private set; }
 
     /// <summary>Writes everything handed over so far to the file now (tests and shutdown).</summary>
-    public void Flush() => WritePending();
+    public void Flush()
+    {
+        try { WritePending(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            OrvLog.Warning(AnalyticsManager.Tag, "The analytics queue could not be written: " + e.Message);
+        }
+    }
 
     /// <summary>Sends every unsent line now, batch by batch; false when the collector is missing or refused one.</summary>
     public bool SendAll()
     {
-        WritePending();
+        Flush();
         while (true)
         {
             var result = SendBatch();
@@ -108,7 +125,7 @@ public sealed class AnalyticsQueue : IDisposable
         _stopping = true;
         _wake.Set();
         if (_thread.IsAlive) _thread.Join(TimeSpan.FromSeconds(3));
-        WritePending();
+        Flush();
         _http?.Dispose();
     }
 
@@ -151,6 +168,11 @@ public sealed class AnalyticsQueue : IDisposable
             lock (_pendingLock)
             {
                 if (_pending.Count == 0) return;
+                if (_unwritable)
+                {
+                    _pending.Clear();
+                    return;
+                }
                 batch = _pending;
                 _pending = _writing;
                 _writing = batch;
@@ -200,7 +222,7 @@ public sealed class AnalyticsQueue : IDisposable
 
     private SendResult SendBatch()
     {
-        if (collector == null || _http == null) return SendResult.Nothing;
+        if (collector == null || _http == null || _unwritable) return SendResult.Nothing;
         lock (_fileLock)
         {
             if (!File.Exists(queuePath)) return SendResult.Nothing;

@@ -92,13 +92,21 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
             else
             {
                 delivered = CachePath(task.url);
-                Directory.CreateDirectory(cacheFolder);
-                var temp = delivered + ".tmp";
-                File.WriteAllBytes(temp, body!);
-                File.Move(temp, delivered, true);
+                try
+                {
+                    Directory.CreateDirectory(cacheFolder);
+                    var temp = delivered + ".tmp";
+                    File.WriteAllBytes(temp, body!);
+                    File.Move(temp, delivered, true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    OrvLog.Warning("AssetDownloader: the asset cache cannot be written: " + e.Message);
+                    delivered = "";
+                }
             }
             Remove(task);
-            foreach (var cb in callbacks) cb(delivered);
+            if (delivered.Length > 0 || task.isContent) foreach (var cb in callbacks) cb(delivered);
         }
         isRunning = false;
         currentTask = null;
