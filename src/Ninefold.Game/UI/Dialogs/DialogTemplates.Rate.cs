@@ -12,7 +12,9 @@ public static partial class DialogTemplates
     private static Node BuildRate()
     {
         var root = UIKit.Dialog(UITipRate.TemplateName, 920f, 820f, out var panel);
-        UIKit.Title(panel, "RATE_TEXT_TITLE", 310f);
+        var title = UIKit.Title(panel, "RATE_TEXT_TITLE", 310f);
+        // Narrow enough to keep clear of the close button in the corner.
+        title.node.sizeDelta = new System.Numerics.Vector2(640f, 120f);
         var text = UIKit.Text(panel, "TextDesc", 0, 150f, 780f, 160f, 50f, "RATE_TEXT_DESC", UIKit.TextColor);
         text.wrap = true;
         var dialog = new UITipRate { closeButton = UIKit.CloseButton(panel) };
