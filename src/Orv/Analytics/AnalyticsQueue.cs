@@ -35,6 +35,7 @@ public sealed class AnalyticsQueue : IDisposable
     private long _nextSeq;
     private bool _checkTail = true;
     private bool _unwritable;
+    private bool _seqKnown;
     private DateTime _nextSend = DateTime.MinValue;
     private TimeSpan _backoff = TimeSpan.FromSeconds(2);
 
@@ -59,7 +60,6 @@ public sealed class AnalyticsQueue : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            _nextSeq = Math.Max(LastSeqInFile(), ReadAck()) + 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -176,6 +176,12 @@ public sealed class AnalyticsQueue : IDisposable
                 batch = _pending;
                 _pending = _writing;
                 _writing = batch;
+            }
+            // The numbering goes on from the file, read here on the queue's thread rather than at start-up.
+            if (!_seqKnown)
+            {
+                _nextSeq = Math.Max(LastSeqInFile(), ReadAck()) + 1;
+                _seqKnown = true;
             }
             _buffer.Clear();
             using (var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { SkipValidation = true }))
