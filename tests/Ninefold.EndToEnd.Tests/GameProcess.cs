@@ -59,8 +59,9 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>
-    /// Waits until the game's window is mapped and has presented its first frame (the game logs
-    /// that line), so input is not sent while the game is still starting, and remembers the window.
+    /// Waits until the game's window is mapped, has presented its first frame and the home screen has
+    /// finished opening (the game logs both lines), so no input is sent before the home screen takes it,
+    /// and remembers the window.
     /// </summary>
     public void WaitForWindow(string display, string dataFolder, TimeSpan timeout)
     {
@@ -80,7 +81,8 @@ public sealed class GameProcess : IDisposable
         throw new TimeoutException("The game's window did not appear.");
     }
 
-    private static bool FirstFrameLogged(string log) => CountInLog(log, "First frame presented") > 0;
+    private static bool FirstFrameLogged(string log) =>
+        CountInLog(log, "First frame presented") > 0 && CountInLog(log, "View 'UIHome' shown.") > 0;
 
     /// <summary>How often a text stands in the game's log so far.</summary>
     public static int CountInLog(string log, string text)
@@ -175,7 +177,7 @@ public sealed class GameProcess : IDisposable
     /// <summary>Asks the game for its screenshot now (F10 with the screenshot flag) and waits for it to exit.</summary>
     public bool TakeScreenshotAndWait(string display, TimeSpan timeout)
     {
-        Thread.Sleep(300); // let the last input's frame be drawn
+        // Callers have waited for the state they show; the frame that logged it is drawn before F10 is seen.
         PressKey(display, "F10");
         return WaitForExit(timeout);
     }
@@ -195,6 +197,15 @@ public sealed class GameProcess : IDisposable
         Tools.Run("xdotool", display, "keydown", key);
         Thread.Sleep(250);
         Tools.Run("xdotool", display, "keyup", key);
+    }
+
+    /// <summary>Drags, then waits until the game's log shows <paramref name="logText"/> once more.</summary>
+    public void DragAndWaitFor(string display, string dataFolder, (int x, int y) from, (int x, int y) to, string logText, TimeSpan timeout)
+    {
+        var log = Path.Combine(dataFolder, "ninefold.log");
+        var before = CountInLog(log, logText);
+        Drag(display, from, to);
+        WaitForLog(log, logText, before, timeout);
     }
 
     /// <summary>Drags with the left button held, through a few points, as a hand does.</summary>
