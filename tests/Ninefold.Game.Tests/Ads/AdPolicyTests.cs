@@ -140,3 +140,32 @@ public sealed class AdPolicyTests
         public override string ToString() => name;
     }
 }
+
+/// <summary>The per-device ad switch's document answers.</summary>
+public sealed class AdBlockTests
+{
+    [Theory]
+    [InlineData("""{"isLimit":true,"note":"x"}""", true)]
+    [InlineData("""{"isLimit":"true"}""", false)]
+    [InlineData("""{"isLimit":false}""", false)]
+    [InlineData("""[true]""", false)]
+    [InlineData("""not json""", false)]
+    [InlineData(null, false)]
+    public void Only_a_boolean_isLimit_blocks_the_admob_ads(string? document, bool blocked)
+    {
+        using var scene = new GameScene();
+        scene.host.RunFor(0.5f);
+        AdBlock.Instance!.OnDocument("0123456789abcdef0123456789abcdef", document);
+        Assert.Equal(blocked, scene.world.log.Lines.Any(l => l.Message.Contains("AdBlock block admob ad")));
+        Assert.Equal(blocked, AnalyticsLog.GameEvents().Contains("AdBlockAdmob:0123456789abcdef0123456789abcdef"));
+    }
+
+    [Fact]
+    public void The_install_id_is_made_once_and_is_plain_hexadecimal()
+    {
+        using var scene = new GameScene();
+        var id = AdBlock.InstanceId();
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Equal(id, AdBlock.InstanceId());
+    }
+}
