@@ -9,9 +9,13 @@ public sealed class GameProcess : IDisposable
     private readonly System.Text.StringBuilder _stdout = new();
     private readonly System.Text.StringBuilder _stderr = new();
 
-    private GameProcess(Process process)
+    // The window's title, as xdotool searches for it.
+    private readonly string _windowName;
+
+    private GameProcess(Process process, string windowName)
     {
         _process = process;
+        _windowName = windowName;
         _process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_stdout) _stdout.AppendLine(e.Data); };
         _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_stderr) _stderr.AppendLine(e.Data); };
         _process.BeginOutputReadLine();
@@ -29,7 +33,10 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(string? display, params string[] args) => StartAs(null, display, args);
 
     /// <summary>Starts the game as another user (by uid and gid, through setpriv) when <paramref name="uid"/> is given.</summary>
-    public static GameProcess StartAs(int? uid, string? display, params string[] args)
+    public static GameProcess StartAs(int? uid, string? display, params string[] args) => StartDll(Repo.GameDll, "^Ninefold$", uid, display, args);
+
+    /// <summary>Starts one of our executables (its window found by its title), as another user when <paramref name="uid"/> is given.</summary>
+    public static GameProcess StartDll(string dll, string windowName, int? uid, string? display, params string[] args)
     {
         var info = new ProcessStartInfo(uid == null ? "dotnet" : "setpriv")
         {
@@ -43,12 +50,12 @@ public sealed class GameProcess : IDisposable
             info.Environment["HOME"] = Path.GetTempPath();
             info.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
         }
-        info.ArgumentList.Add(Repo.GameDll);
+        info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display == null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");
-        return new GameProcess(Process.Start(info)!);
+        return new GameProcess(Process.Start(info)!, windowName);
     }
 
     public bool WaitForExit(TimeSpan timeout)
@@ -59,11 +66,11 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>
-    /// Waits until the game's window is mapped, has presented its first frame and the home screen has
-    /// finished opening (the game logs both lines), so no input is sent before the home screen takes it,
-    /// and remembers the window.
+    /// Waits until the window is mapped, has presented its first frame and its first screen has finished
+    /// opening (the program logs <paramref name="readyLine"/>; the game's is the home screen's line), so no
+    /// input is sent before that screen takes it, and remembers the window.
     /// </summary>
-    public void WaitForWindow(string display, string dataFolder, TimeSpan timeout)
+    public void WaitForWindow(string display, string dataFolder, TimeSpan timeout, string readyLine = "View 'UIHome' shown.")
     {
         var until = DateTime.UtcNow + timeout;
         var log = Path.Combine(dataFolder, "ninefold.log");
@@ -72,17 +79,17 @@ public sealed class GameProcess : IDisposable
             if (_process.HasExited) throw new InvalidOperationException($"The game exited early ({_process.ExitCode}): {Stderr}");
             if (WindowId == null)
             {
-                var (code, output) = Tools.Run("xdotool", display, "search", "--onlyvisible", "--name", "^Ninefold$");
+                var (code, output) = Tools.Run("xdotool", display, "search", "--onlyvisible", "--name", _windowName);
                 if (code == 0 && output.Trim().Length > 0) WindowId = output.Trim().Split('\n')[0];
             }
-            if (WindowId != null && FirstFrameLogged(log)) return;
+            if (WindowId != null && FirstFrameLogged(log, readyLine)) return;
             Thread.Sleep(100);
         }
         throw new TimeoutException("The game's window did not appear.");
     }
 
-    private static bool FirstFrameLogged(string log) =>
-        CountInLog(log, "First frame presented") > 0 && CountInLog(log, "View 'UIHome' shown.") > 0;
+    private static bool FirstFrameLogged(string log, string readyLine) =>
+        CountInLog(log, "First frame presented") > 0 && CountInLog(log, readyLine) > 0;
 
     /// <summary>How often a text stands in the game's log so far.</summary>
     public static int CountInLog(string log, string text)
