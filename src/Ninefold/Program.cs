@@ -53,6 +53,7 @@ var window = new WindowOptions
 };
 // The game's scene is built on a worker thread while the window opens: neither needs the other yet.
 Orv.AdLogicManager.configServerOverride = options.configServer;
+Orv.AdLogicManager.collectorOverride = options.collector;
 var preparing = Task.Run(() =>
 {
     var world = new World(new WorldOptions

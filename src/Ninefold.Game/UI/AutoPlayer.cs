@@ -17,6 +17,7 @@ public sealed class AutoPlayer : Component
     private GameLevelLogic? _game;
     private double _waitUntil;
     private bool _quitting;
+    private UITipRate? _ratePromptSeen;
 
     protected override void Update()
     {
@@ -27,6 +28,19 @@ public sealed class AutoPlayer : Component
         if (_quitting)
         {
             world.Quit();
+            return;
+        }
+        // The rating prompt is read for a moment, then gets an answer that opens nothing.
+        if (control.uiTipRate is { } rate && Orv.OrvView.Exists(rate) && rate.state == UIDialog.ReadyState.IDLE)
+        {
+            if (_ratePromptSeen != rate)
+            {
+                _ratePromptSeen = rate;
+                Wait(2f);
+                return;
+            }
+            rate.SetStar(4);
+            Wait(1f);
             return;
         }
         if (OrvViewOpen(control.uiWin))

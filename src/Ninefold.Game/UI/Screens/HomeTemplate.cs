@@ -64,6 +64,7 @@ public static class HomeTemplate
         Text(row, "LabelTrophies", 0, -125, 260, 60, 40, color: Palette.textDark, key: "HOME_TEXT_TROPHIES", bold: false);
         Text(row, "LabelShop", 300, -125, 260, 60, 40, color: Palette.textDark, key: "SHOP_TEXT_SHOP", bold: false);
         home.btnUIJigsaw = JigsawEntry(root);
+        GiftIcon(root);
         return root;
     }
 
@@ -75,5 +76,18 @@ public static class HomeTemplate
         var home = root.GetComponent<UIHome>()!;
         button.onClick += home.OnBtnShowUIJigsaw;
         return button;
+    }
+
+    // The cross-promotion gift icon under the top bar on the left: hidden until a campaign's icon is ready.
+    private static void GiftIcon(Node root)
+    {
+        var holder = Anchored(root, "Gift", new Vector2(0f, 1f), 120, -300, 170, 170);
+        var gift = holder.AddComponent<Orv.UIGiftIcon>();
+        var icon = Box(holder, "GiftIcon", 0, 0, 170, 170);
+        Panel(icon, Color.white, UISprites.Panel);
+        gift.uiGiftBtn = icon.AddComponent<Button>();
+        var picture = Box(icon, "Picture", 0, 0, 140, 140);
+        gift.uiGift = picture.AddComponent(new Image { color = Color.white, raycastTarget = false, preserveAspect = true });
+        gift.uiGiftGo = icon;
     }
 }
