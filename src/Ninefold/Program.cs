@@ -6,9 +6,13 @@ using Ninefold.Game.UI;
 
 var startup = new StartupTimeline();
 startup.Mark("main");
+var collectionsPaused = StartupCollections.Pause();
 var options = CommandLineOptions.Parse(args, out var exitCode);
 startup.Mark("flags");
 if (options == null) return exitCode;
+// The JSON library's first use costs tens of milliseconds of reflection: paid on one worker from here,
+// well before the records load, rather than beside them.
+_ = DataSaveHelper.WarmUpInBackground();
 
 // Raylib would crash without a display: say so plainly instead.
 var noDisplay = DisplayCheck.WhyNoDisplay();
@@ -50,6 +54,7 @@ var window = new WindowOptions
     reportStartup = options.reportStartup,
     speed = options.speed,
     startup = startup,
+    firstScreenShown = () => StartupCollections.Resume(collectionsPaused),
 };
 // The game's scene is built on a worker thread while the window opens: neither needs the other yet.
 Orv.AdLogicManager.configServerOverride = options.configServer;
