@@ -17,7 +17,7 @@ internal static class StartupCollections
     {
         try
         {
-            return GC.TryStartNoGCRegion(Budget);
+            if (Environment.GetEnvironmentVariable("NF_NOPAUSE") != null) return false; return GC.TryStartNoGCRegion(Budget);
         }
         catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException)
         {
