@@ -30,9 +30,6 @@ public sealed class WindowOptions
 
     /// <summary>Called once per frame before the world runs (e.g. by an autoplayer).</summary>
     public Action<World>? beforeFrame { get; init; }
-
-    /// <summary>Called once, right after the first frame that shows the first screen ready for input.</summary>
-    public Action? firstScreenShown { get; init; }
 }
 
 /// <summary>
@@ -178,7 +175,6 @@ public sealed class WindowHost
             {
                 firstScreenReported = true;
                 ReportStartup(world);
-                _options.firstScreenShown?.Invoke();
             }
             if (captureNow)
             {

@@ -6,7 +6,6 @@ using Ninefold.Game.UI;
 
 var startup = new StartupTimeline();
 startup.Mark("main");
-var collectionsPaused = StartupCollections.Pause();
 var options = CommandLineOptions.Parse(args, out var exitCode);
 startup.Mark("flags");
 if (options == null) return exitCode;
@@ -54,7 +53,6 @@ var window = new WindowOptions
     reportStartup = options.reportStartup,
     speed = options.speed,
     startup = startup,
-    firstScreenShown = () => StartupCollections.Resume(collectionsPaused),
 };
 // The game's scene is built on a worker thread while the window opens: neither needs the other yet.
 Orv.AdLogicManager.configServerOverride = options.configServer;
