@@ -15,6 +15,7 @@ internal sealed class CommandLineOptions
     public bool reportStartup { get; init; }
     public float speed { get; init; } = 1f;
     public int autoplay { get; init; }
+    public int? showReminder { get; init; }
 
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder of the saved settings and the log (default: the user's data folder)." };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the window as a PNG file after --frames frames, then exit." };
@@ -26,13 +27,14 @@ internal sealed class CommandLineOptions
     private static readonly Option<bool> ReportStartup = new("--report-startup") { Description = "Print the time to the first presented frame." };
     private static readonly Option<float> Speed = new("--speed") { Description = "Run the game clock this many times faster.", DefaultValueFactory = _ => 1f };
     private static readonly Option<int> Autoplay = new("--autoplay") { Description = "Let a bot play this many classic games, then exit." };
+    private static readonly Option<int?> ShowReminder = new("--show-reminder") { Description = "Show the stored reminder with this id on the desktop, then exit (run by the reminder timers)." };
 
     /// <summary>Parses the flags; null (after printing why) when they are wrong or help was asked for.</summary>
     public static CommandLineOptions? Parse(string[] args, out int exitCode)
     {
         var root = new RootCommand("Ninefold: a block-placement puzzle game.")
         {
-            DataDir, Screenshot, Frames, Seed, Width, Height, FrameLog, ReportStartup, Speed, Autoplay,
+            DataDir, Screenshot, Frames, Seed, Width, Height, FrameLog, ReportStartup, Speed, Autoplay, ShowReminder,
         };
         var result = root.Parse(args);
         exitCode = 0;
@@ -64,6 +66,7 @@ internal sealed class CommandLineOptions
             reportStartup = result.GetValue(ReportStartup),
             speed = speed,
             autoplay = Math.Max(0, result.GetValue(Autoplay)),
+            showReminder = result.GetValue(ShowReminder),
         };
     }
 }

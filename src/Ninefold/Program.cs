@@ -7,6 +7,10 @@ using Ninefold.Game.UI;
 var options = CommandLineOptions.Parse(args, out var exitCode);
 if (options == null) return exitCode;
 
+// A reminder timer runs the program only to show one stored reminder; no window is opened.
+if (options.showReminder is { } reminderId)
+    return ReminderCommand.Show(reminderId, options.dataDir ?? WorldOptions.DefaultDataFolder());
+
 // Raylib would crash without a display: say so plainly instead.
 var noDisplay = DisplayCheck.WhyNoDisplay();
 if (noDisplay != null)
@@ -40,6 +44,8 @@ var preparing = Task.Run(() =>
         seed = options.seed,
         audioDevice = _ => WindowHost.CreateAudioDevice(new Log { WriteToConsole = true }),
     });
+    // Reminders go through the desktop's own services; automatic runs leave the player's desktop alone.
+    if (options.autoplay == 0) Orv.OrvNotificationManager.packageFactory = w => Orv.DesktopNotifications.ForDesktop(w.dataFolder, w.log);
     GameStartup.Start(world);
     if (options.autoplay > 0) world.CreateNode("AutoPlayer").AddComponent(new AutoPlayer { games = options.autoplay });
     return world;
