@@ -43,20 +43,20 @@ public static class PropTemplates
         var root = new Node(TemplateName) { sizeDelta = new Vector2(Size, Size) };
         root.AddComponent(new Image { sprite = sprites.Get(UISprites.Circle), color = Color.white, raycastTarget = true });
 
-        var iconNode = ScreenKit.Box(root, "Icon", 0f, 0f, Size * 0.6f, Size * 0.6f);
+        var iconNode = UIKit.Box(root, "Icon", 0f, 0f, Size * 0.6f, Size * 0.6f);
         var icon = iconNode.AddComponent(new Image { sprite = sprites.Get(IconSprites.PropRefresh), color = Palette.accent, raycastTarget = false });
 
-        var badge = ScreenKit.Box(root, "Badge", Size * 0.36f, Size * 0.36f, 78f, 78f);
+        var badge = UIKit.Box(root, "Badge", Size * 0.36f, Size * 0.36f, 78f, 78f);
         badge.AddComponent(new Image { sprite = sprites.Get(UISprites.Circle), color = Palette.accent, raycastTarget = false });
-        var count = ScreenKit.Text(badge, "TextCount", 0f, 0f, 78f, 78f, 44f, Color.white, "0");
+        var count = UIKit.Text(badge, "TextCount", 0f, 0f, 78f, 78f, 44f, color: Color.white, text: "0", bold: true);
 
-        var payTip = ScreenKit.Box(root, "PayTip", 0f, -Size * 0.48f, 150f, 58f);
+        var payTip = UIKit.Box(root, "PayTip", 0f, -Size * 0.48f, 150f, 58f);
         payTip.AddComponent(new Image { sprite = sprites.Get(UISprites.Pill), color = Palette.glow, type = ImageType.Sliced, raycastTarget = false });
-        var price = ScreenKit.Box(payTip, "Price", 0f, 0f, 150f, 58f);
-        ScreenKit.Box(price, "Coin", -44f, 0f, 44f, 44f)
+        var price = UIKit.Box(payTip, "Price", 0f, 0f, 150f, 58f);
+        UIKit.Box(price, "Coin", -44f, 0f, 44f, 44f)
             .AddComponent(new Image { sprite = sprites.Get(IconSprites.Coin), raycastTarget = false });
-        ScreenKit.Text(price, "TextPrice", 20f, 0f, 90f, 58f, 38f, Palette.textDark, PropItem.propCost.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var plus = ScreenKit.Box(payTip, "Plus", 0f, 0f, 44f, 44f);
+        UIKit.Text(price, "TextPrice", 20f, 0f, 90f, 58f, 38f, color: Palette.textDark, text: PropItem.propCost.ToString(System.Globalization.CultureInfo.InvariantCulture), bold: true);
+        var plus = UIKit.Box(payTip, "Plus", 0f, 0f, 44f, 44f);
         plus.AddComponent(new Image { sprite = sprites.Get(IconSprites.Plus), color = Palette.textDark, raycastTarget = false });
         payTip.SetActive(false);
 

@@ -49,7 +49,7 @@ public class DialogLayoutTests
         root.anchoredPosition = Vector2.Zero;
         root.sizeDelta = Vector2.Zero;
         scene.host.RunFor(0.5f);
-        var panel = root.Find(DialogKit.PanelName)!;
+        var panel = root.Find(UIKit.PanelName)!;
         var panelRect = WorldRect(panel);
 
         Assert.True(Inside(panelRect, WorldRect(scene.control.floatCanvas.node)), "the panel leaves the window");

@@ -9,9 +9,9 @@ public static partial class DialogTemplates
 
     private static Node BuildLanguage()
     {
-        var root = DialogKit.Dialog(Language, PanelWidth, LanguagePanelHeight, out var panel);
-        DialogKit.Title(panel, "OPTION_TEXT_LANGUAGE", LanguagePanelHeight / 2f - 100f);
-        var dialog = new UITipLanguage { closeButton = DialogKit.CloseButton(panel) };
+        var root = UIKit.Dialog(Language, PanelWidth, LanguagePanelHeight, out var panel);
+        UIKit.Title(panel, "OPTION_TEXT_LANGUAGE", LanguagePanelHeight / 2f - 100f);
+        var dialog = new UITipLanguage { closeButton = UIKit.CloseButton(panel) };
 
         var viewport = new Node("Scroll").SetRect(0, -70f, 820f, UITipLanguage.ViewportHeight);
         var content = new Node("Content");
@@ -34,11 +34,11 @@ public static partial class DialogTemplates
     {
         var row = new Node(LanguageItem).SetRect(0, 0, 820f, UITipLanguage.RowHeight);
         var strip = new Node("Strip").SetRect(0, 0, 780f, 168f);
-        strip.AddComponent(new Image { color = DialogKit.RowColor, type = ImageType.Sliced });
+        strip.AddComponent(new Image { color = UIKit.RowColor, type = ImageType.Sliced });
         strip.AddComponent(new SpriteByName { spriteName = Art.UISprites.Pill });
         strip.SetParent(row);
-        var name = DialogKit.Text(strip, "TextName", -70f, 0, 560f, 120f, 60f, align: TextAlign.Left);
-        var toggle = DialogKit.Radio(strip, 300f, 0);
+        var name = UIKit.Text(strip, "TextName", -70f, 0, 560f, 120f, 60f, align: TextAlign.Left);
+        var toggle = UIKit.Radio(strip, 300f, 0);
         row.AddComponent(new UILanguageItem { languageNameText = name, mToggle = toggle });
         return row;
     }

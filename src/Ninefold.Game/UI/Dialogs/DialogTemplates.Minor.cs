@@ -8,20 +8,20 @@ public static partial class DialogTemplates
 {
     private static Node BuildMoreProp()
     {
-        var root = DialogKit.Dialog(MoreProp, PanelWidth, 1060f, out var panel);
-        var title = DialogKit.Title(panel, "SHOP_TEXT_MOREROTATE", 385f);
+        var root = UIKit.Dialog(MoreProp, PanelWidth, 1060f, out var panel);
+        var title = UIKit.Title(panel, "SHOP_TEXT_MOREROTATE", 385f);
         title.wrap = true;
         title.fontSize = 64f;
         // Narrow enough to keep clear of the close button in the corner.
         title.node.sizeDelta = new Vector2(600f, 170f);
-        var dialog = new UITipMoreProp { btnClose = DialogKit.CloseButton(panel), titleText = title.node.GetComponent<LocalizedText>() };
-        var glow = DialogKit.Picture(panel, "Glow", UISprites.Glow, 0, 170f, 360f, 360f, Palette.glow.WithAlpha(0.8f));
+        var dialog = new UITipMoreProp { btnClose = UIKit.CloseButton(panel), titleText = title.node.GetComponent<LocalizedText>() };
+        var glow = UIKit.Picture(panel, "Glow", UISprites.Glow, 0, 170f, 360f, 360f, Palette.glow.WithAlpha(0.8f));
         glow.preserveAspect = false;
-        dialog.propIcon = DialogKit.Picture(panel, "PropIcon", RewardType.RotateIcon, 0, 170f, 190f, 190f);
-        DialogKit.Text(panel, "TextPlus", 150f, 90f, 160f, 90f, 64f, bold: true).text = "+1";
-        dialog.textCoin = DialogKit.CoinCounter(panel, "Coins", 0, -40f, 320f);
-        dialog.btnWatchAd = DialogKit.IconButton(panel, "BtnWatchAd", 0, -200f, 640f, 150f, DialogSprites.Video, "SHOP_TEXT_WATCHAD", textSize: 58f);
-        dialog.btnPurchase = DialogKit.IconButton(panel, "BtnPurchase", 0, -370f, 640f, 150f, RewardType.CoinIcon, null, primary: false, textSize: 60f);
+        dialog.propIcon = UIKit.Picture(panel, "PropIcon", RewardType.RotateIcon, 0, 170f, 190f, 190f);
+        UIKit.Text(panel, "TextPlus", 150f, 90f, 160f, 90f, 64f, bold: true).text = "+1";
+        dialog.textCoin = UIKit.CoinCounter(panel, "Coins", 0, -40f, 320f);
+        dialog.btnWatchAd = UIKit.IconButton(panel, "BtnWatchAd", 0, -200f, 640f, 150f, DialogSprites.Video, "SHOP_TEXT_WATCHAD", textSize: 58f);
+        dialog.btnPurchase = UIKit.IconButton(panel, "BtnPurchase", 0, -370f, 640f, 150f, RewardType.CoinIcon, null, primary: false, textSize: 60f);
         dialog.btnPurchase.node.Find("Text")!.GetComponent<Label>()!.text = UITipShop.propBuyCost.ToString();
         root.AddComponent(dialog);
         return root;
@@ -29,9 +29,9 @@ public static partial class DialogTemplates
 
     private static Node BuildReward()
     {
-        var root = DialogKit.Dialog(Reward, 820f, 860f, out var panel);
-        DialogKit.Title(panel, "RESULT_TEXT_REWARD", 320f);
-        var glow = DialogKit.Picture(panel, "Glow", UISprites.Glow, 0, 70f, 420f, 420f, Palette.glow.WithAlpha(0.85f));
+        var root = UIKit.Dialog(Reward, 820f, 860f, out var panel);
+        UIKit.Title(panel, "RESULT_TEXT_REWARD", 320f);
+        var glow = UIKit.Picture(panel, "Glow", UISprites.Glow, 0, 70f, 420f, 420f, Palette.glow.WithAlpha(0.85f));
         glow.preserveAspect = false;
         var icon = new Node("RewardIcon").SetRect(0, 70f, 128f, 128f);
         // The icon keeps its natural size; the notice shows it larger.
@@ -41,8 +41,8 @@ public static partial class DialogTemplates
         var dialog = new UITipReward
         {
             rewardIcon = image,
-            rewardCount = DialogKit.Text(panel, "TextCount", 0, -140f, 600f, 110f, 88f, bold: true),
-            confirmBtn = DialogKit.Button(panel, "BtnConfirm", 0, -300f, 520f, 150f, "PUBLIC_TEXT_OK", textSize: 64f),
+            rewardCount = UIKit.Text(panel, "TextCount", 0, -140f, 600f, 110f, 88f, bold: true),
+            confirmBtn = UIKit.Button(panel, "BtnConfirm", 0, -300f, 520f, 150f, "PUBLIC_TEXT_OK", textSize: 64f),
         };
         root.AddComponent(dialog);
         return root;
@@ -51,14 +51,14 @@ public static partial class DialogTemplates
     // No backdrop and no pointer capture: the message shows over whatever is below and lets it be used.
     private static Node BuildMessage()
     {
-        var root = DialogKit.Dialog(Message, 920f, 190f, out var panel, backdrop: false);
+        var root = UIKit.Dialog(Message, 920f, 190f, out var panel, backdrop: false);
         root.GetComponent<AlphaGroup>()!.blocksRaycasts = false;
         var face = panel.Find("Face")!;
         face.GetComponent<Image>()!.color = new Color(0.18f, 0.14f, 0.1f, 0.9f);
         face.GetComponent<SpriteByName>()!.spriteName = UISprites.Pill;
         panel.Find("Shadow")!.SetActive(false);
         panel.anchoredPosition = new Vector2(0, 120f);
-        var text = DialogKit.Text(panel, "Text", 0, 0, 840f, 160f, 54f, color: Color.white, bold: true);
+        var text = UIKit.Text(panel, "Text", 0, 0, 840f, 160f, 54f, color: Color.white, bold: true);
         text.wrap = true;
         root.AddComponent(new UITipMessage { uiMesgText = text });
         return root;
@@ -66,23 +66,23 @@ public static partial class DialogTemplates
 
     private static Node BuildStatistics()
     {
-        var root = DialogKit.Dialog(Statistics, 940f, 1420f, out var panel);
-        DialogKit.Title(panel, "OPTION_TEXT_STATISTICS", 610f);
-        var dialog = new UITipScoreRecord { btnClose = DialogKit.CloseButton(panel) };
+        var root = UIKit.Dialog(Statistics, 940f, 1420f, out var panel);
+        UIKit.Title(panel, "OPTION_TEXT_STATISTICS", 610f);
+        var dialog = new UITipScoreRecord { btnClose = UIKit.CloseButton(panel) };
         dialog.textBestToday = StatRow(panel, "Today", "RESULT_TEXT_TODAY", 460f);
         dialog.textBestWeek = StatRow(panel, "Week", "RESULT_TEXT_THISWEEK", 340f);
         dialog.textBestMonth = StatRow(panel, "Month", "RESULT_TEXT_THISMONTH", 220f);
         dialog.textBestYear = StatRow(panel, "Year", "RESULT_TEXT_THISYEAR", 100f);
         dialog.textBestEver = StatRow(panel, "Ever", "RESULT_TEXT_ALLTIME", -20f, highlight: true);
 
-        DialogKit.Text(panel, "TextRecent", 0, -140f, 820f, 80f, 48f, "RESULT_TEXT_RECENT", DialogKit.SoftText, bold: true);
-        var chartBox = DialogKit.Row(panel, "Chart", 0, -430f, 840f, 460f);
+        UIKit.Text(panel, "TextRecent", 0, -140f, 820f, 80f, 48f, "RESULT_TEXT_RECENT", UIKit.SoftText, bold: true);
+        var chartBox = UIKit.Row(panel, "Chart", 0, -430f, 840f, 460f);
         var baseline = new Node("Baseline").SetRect(0, -180f, 760f, 4f);
-        baseline.AddComponent(new Image { color = DialogKit.SoftText.WithAlpha(0.5f), raycastTarget = false });
+        baseline.AddComponent(new Image { color = UIKit.SoftText.WithAlpha(0.5f), raycastTarget = false });
         baseline.SetParent(chartBox);
         var bars = new Node("Bars").SetRect(0, 10f, 760f, 380f);
         bars.SetParent(chartBox);
-        var empty = DialogKit.Text(chartBox, "TextEmpty", 0, 0, 700f, 300f, 46f, "RESULT_TEXT_NOGAMES", DialogKit.SoftText);
+        var empty = UIKit.Text(chartBox, "TextEmpty", 0, 0, 700f, 300f, 46f, "RESULT_TEXT_NOGAMES", UIKit.SoftText);
         empty.wrap = true;
         dialog.scoreChart = chartBox.AddComponent(new ScoreChart { barArea = bars, emptyNote = empty.node });
         root.AddComponent(dialog);
@@ -92,10 +92,10 @@ public static partial class DialogTemplates
     // A best score: the period on the left, the score on the right; the template shows 0 until filled.
     private static Label StatRow(Node panel, string name, string key, float y, bool highlight = false)
     {
-        var row = DialogKit.Row(panel, "Row" + name, 0, y, 840f, 104f);
+        var row = UIKit.Row(panel, "Row" + name, 0, y, 840f, 104f);
         if (highlight) row.GetComponent<Image>()!.color = Palette.glow.WithAlpha(0.6f);
-        DialogKit.Text(row, "TextLabel", -130f, 0, 520f, 90f, 50f, key, align: TextAlign.Left);
-        var value = DialogKit.Text(row, "TextValue", 270f, 0, 240f, 90f, 58f, bold: true, align: TextAlign.Right);
+        UIKit.Text(row, "TextLabel", -130f, 0, 520f, 90f, 50f, key, align: TextAlign.Left);
+        var value = UIKit.Text(row, "TextValue", 270f, 0, 240f, 90f, 58f, bold: true, align: TextAlign.Right);
         value.text = "0";
         return value;
     }

@@ -8,13 +8,13 @@ public static partial class DialogTemplates
 
     private static Node BuildOptions()
     {
-        var root = DialogKit.Dialog(Options, PanelWidth, 920f, out var panel);
-        DialogKit.Title(panel, "OPTION_TEXT_SETTINGS", 350f);
-        var dialog = new UITipOption { btnClose = DialogKit.CloseButton(panel) };
+        var root = UIKit.Dialog(Options, PanelWidth, 920f, out var panel);
+        UIKit.Title(panel, "OPTION_TEXT_SETTINGS", 350f);
+        var dialog = new UITipOption { btnClose = UIKit.CloseButton(panel) };
         SettingsRows(panel, 190f, dialog);
-        dialog.btnSetLanguage = DialogKit.Button(panel, "BtnLanguage", 0, -120f, 700f, 140f, "OPTION_TEXT_LANGUAGE", primary: false);
-        dialog.btnScoreRecord = DialogKit.Button(panel, "BtnStatistics", 0, -290f, 700f, 140f, "OPTION_TEXT_STATISTICS", primary: false);
-        dialog.btnTutorial = DialogKit.Button(panel, "BtnTutorial", 0, -460f, 700f, 140f, "OPTION_TEXT_TUTORIAL", primary: false);
+        dialog.btnSetLanguage = UIKit.Button(panel, "BtnLanguage", 0, -120f, 700f, 140f, "OPTION_TEXT_LANGUAGE", primary: false);
+        dialog.btnScoreRecord = UIKit.Button(panel, "BtnStatistics", 0, -290f, 700f, 140f, "OPTION_TEXT_STATISTICS", primary: false);
+        dialog.btnTutorial = UIKit.Button(panel, "BtnTutorial", 0, -460f, 700f, 140f, "OPTION_TEXT_TUTORIAL", primary: false);
         dialog.btnTutorial.node.SetActive(false);
         root.AddComponent(dialog);
         return root;
@@ -22,15 +22,15 @@ public static partial class DialogTemplates
 
     private static Node BuildPause()
     {
-        var root = DialogKit.Dialog(Pause, PanelWidth, 1240f, out var panel);
-        DialogKit.Title(panel, "GAME_TEXT_PAUSE", 510f);
-        var dialog = new UITipPause { btnClose = DialogKit.CloseButton(panel) };
+        var root = UIKit.Dialog(Pause, PanelWidth, 1240f, out var panel);
+        UIKit.Title(panel, "GAME_TEXT_PAUSE", 510f);
+        var dialog = new UITipPause { btnClose = UIKit.CloseButton(panel) };
         SettingsRows(panel, 350f, dialog);
-        dialog.btnSetLanguage = DialogKit.Button(panel, "BtnLanguage", -190f, 40f, 360f, 130f, "OPTION_TEXT_LANGUAGE", primary: false, textSize: 52f);
-        dialog.btnScoreRecord = DialogKit.Button(panel, "BtnStatistics", 190f, 40f, 360f, 130f, "OPTION_TEXT_STATISTICS", primary: false, textSize: 52f);
-        dialog.btnResume = DialogKit.Button(panel, "BtnResume", 0, -150f, 720f, 150f, "GAME_TEXT_RESUME", textSize: 64f);
-        dialog.btnRestart = DialogKit.Button(panel, "BtnRestart", 0, -320f, 720f, 140f, "GAME_TEXT_RESTART", primary: false);
-        dialog.btnHome = DialogKit.Button(panel, "BtnHome", 0, -480f, 720f, 140f, "GAME_TEXT_HOME", primary: false);
+        dialog.btnSetLanguage = UIKit.Button(panel, "BtnLanguage", -190f, 40f, 360f, 130f, "OPTION_TEXT_LANGUAGE", primary: false, textSize: 52f);
+        dialog.btnScoreRecord = UIKit.Button(panel, "BtnStatistics", 190f, 40f, 360f, 130f, "OPTION_TEXT_STATISTICS", primary: false, textSize: 52f);
+        dialog.btnResume = UIKit.Button(panel, "BtnResume", 0, -150f, 720f, 150f, "GAME_TEXT_RESUME", textSize: 64f);
+        dialog.btnRestart = UIKit.Button(panel, "BtnRestart", 0, -320f, 720f, 140f, "GAME_TEXT_RESTART", primary: false);
+        dialog.btnHome = UIKit.Button(panel, "BtnHome", 0, -480f, 720f, 140f, "GAME_TEXT_HOME", primary: false);
         root.AddComponent(dialog);
         return root;
     }
@@ -44,8 +44,8 @@ public static partial class DialogTemplates
 
     private static UIToggle SettingRow(Node panel, string name, string key, float y)
     {
-        var row = DialogKit.Row(panel, "Row" + name, 0, y, 760f, 124f);
-        DialogKit.Text(row, "Text", -110f, 0, 460f, 100f, 56f, key, align: TextAlign.Left);
-        return DialogKit.Switch(row, "Toggle" + name, 260f, 0);
+        var row = UIKit.Row(panel, "Row" + name, 0, y, 760f, 124f);
+        UIKit.Text(row, "Text", -110f, 0, 460f, 100f, 56f, key, align: TextAlign.Left);
+        return UIKit.Switch(row, "Toggle" + name, 260f, 0);
     }
 }

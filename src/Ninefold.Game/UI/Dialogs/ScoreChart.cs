@@ -59,7 +59,7 @@ public sealed class ScoreChart : Component
             value.pivot = new Vector2(0.5f, 0f);
             value.anchoredPosition = new Vector2(0f, 8f);
             value.sizeDelta = new Vector2(slot, 44f);
-            value.AddComponent(new Label { text = shown[i].ToString(), fontSize = 32f, bold = newest, color = DialogKit.TextColor });
+            value.AddComponent(new Label { text = shown[i].ToString(), fontSize = 32f, bold = newest, color = UIKit.TextColor });
             value.SetParent(bar);
             bar.SetParent(barArea);
             // Bars grow from the baseline, one after another, so the progress reads left to right.

@@ -30,8 +30,8 @@ public sealed class UITipShop : PopupDialog
         SetSlot(mFreeItems, 2, RewardType.Prop_Rotate, OnBtnGetFreeReward);
         SetSlot(mPurchaseItems, 0, null, OnCoinPurchaseItemCallBack);
         SetSlot(mPurchaseItems, 1, RewardType.Prop_Rotate, OnCoinPurchaseItemCallBack);
-        if (freeList != null) DialogKit.StackDown(freeList, 24f);
-        if (purchaseList != null) DialogKit.StackDown(purchaseList, 24f);
+        if (freeList != null) UIKit.StackDown(freeList, 24f);
+        if (purchaseList != null) UIKit.StackDown(purchaseList, 24f);
         RefreshCoins();
         SetBtnOnClick(btnClose, OnBtnClose);
     }

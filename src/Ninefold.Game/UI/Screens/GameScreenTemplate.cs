@@ -3,7 +3,7 @@ using Ninefold.Engine;
 using Ninefold.Game.Art;
 using Ninefold.Game.Board;
 using Ninefold.Game.Modes;
-using static Ninefold.Game.UI.ScreenKit;
+using static Ninefold.Game.UI.UIKit;
 
 namespace Ninefold.Game.UI;
 
@@ -42,22 +42,22 @@ public static class GameScreenTemplate
     private static void BuildTopBar(Node root, UIGame game)
     {
         var top = Anchored(root, "Top", new Vector2(0.5f, 1f), 0, -95, 1080, 150);
-        game.btnPause = Button(top, "BtnPause", -445, 0, 120, 120, IconSprites.Pause, sprite: UISprites.ButtonLight, textColor: Palette.accent);
+        game.btnPause = PictureButton(top, "BtnPause", -445, 0, 120, 120, IconSprites.Pause, sprite: UISprites.ButtonLight, textColor: Palette.accent);
 
         var coins = Box(top, "Coins", -170, 0, 340, 100);
         Panel(coins, Color.white.WithAlpha(0.85f), UISprites.Pill);
         Icon(coins, "Coin", IconSprites.Coin, -120, 0, 80);
-        game.textPlayerCoins = Text(coins, "TextCoins", 5, 0, 150, 70, 50, Palette.textDark);
-        game.btnShop = Button(coins, "BtnShop", 130, 0, 80, 80, IconSprites.Plus);
+        game.textPlayerCoins = Text(coins, "TextCoins", 5, 0, 150, 70, 50, color: Palette.textDark, bold: true);
+        game.btnShop = PictureButton(coins, "BtnShop", 130, 0, 80, 80, IconSprites.Plus);
 
         var trophy = Box(top, "Trophy", 290, 0, 400, 100);
         game.gosContentShow.Add(trophy);
         Panel(trophy, Color.white.WithAlpha(0.85f), UISprites.Pill);
         Icon(trophy, "Icon", IconSprites.Trophy, -150, 0, 70, Palette.glow);
-        game.textBestScore = Text(trophy, "TextBest", 30, 0, 260, 70, 54, Palette.textDark);
+        game.textBestScore = Text(trophy, "TextBest", 30, 0, 260, 70, 54, color: Palette.textDark, bold: true);
         var tag = Box(trophy, "NewBestTag", 150, 62, 140, 56);
         Panel(tag, Color.FromHex(0xE8772E), UISprites.Pill);
-        Text(tag, "Text", 0, 0, 130, 46, 34, Color.white, key: "GAME_TEXT_NEW");
+        Text(tag, "Text", 0, 0, 130, 46, 34, color: Color.white, bold: true, key: "GAME_TEXT_NEW");
         game.goBestScoreTag = tag;
         tag.SetActive(false);
 
@@ -65,7 +65,7 @@ public static class GameScreenTemplate
         foreach (var panelName in new[] { "ScoreFact", "Score", "Cherry", "Block", "Jigsaw" })
         {
             var panel = Anchored(root, panelName, new Vector2(0.5f, 1f), 0, -270, 700, 170);
-            var label = Text(panel, "TextProgress", 0, 0, 700, 170, 130, Palette.textDark, "0");
+            var label = Text(panel, "TextProgress", 0, 0, 700, 170, 130, color: Palette.textDark, text: "0", bold: true);
             if (panelName == "ScoreFact") game.textProgrss = label;
             game.gosContentShow.Add(panel);
         }
@@ -92,7 +92,7 @@ public static class GameScreenTemplate
             // The reward just won rises from the gift; its holder is one of the gift's parts, the icon and count stay hidden until then.
             var reward = Box(gift, "Reward", 370, 0, 10, 10);
             game.imgRewardIcon = Icon(reward, "RewardIcon", IconSprites.PropRotate, 0, -130, 90);
-            game.textRewardCount = Text(reward, "RewardCount", 0, -200, 160, 60, 44, Palette.accentDark);
+            game.textRewardCount = Text(reward, "RewardCount", 0, -200, 160, 60, 44, color: Palette.accentDark, bold: true);
             game.imgRewardIcon.node.SetActive(false);
             game.textRewardCount.node.SetActive(false);
         }
@@ -130,7 +130,7 @@ public static class GameScreenTemplate
             glow.AddComponent(new SpriteByName { spriteName = UISprites.Glow });
             glow.SetParent(boxNode);
             glow.SetAsFirstSibling();
-            Text(boxNode, "Label", 0, -120, 300, 50, 40, SpritePainter.Shade(Palette.textDark, 1.5f), key: "GAME_TEXT_HOLD", bold: false);
+            Text(boxNode, "Label", 0, -120, 300, 50, 40, color: SpritePainter.Shade(Palette.textDark, 1.5f), key: "GAME_TEXT_HOLD", bold: false);
             boxNode.AddComponent(new BoxCollider());
             var parking = Box(boxNode, "ExtraLocation", 0, 10, 10, 10);
             map.extraArea = boxNode.AddComponent(new SaveBox { extraLocation = parking, hintImage = glowImage });

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ninefold.Engine;
 using Ninefold.Game.Art;
 using Ninefold.Game.Board;
-using static Ninefold.Game.UI.ScreenKit;
+using static Ninefold.Game.UI.UIKit;
 
 namespace Ninefold.Game.UI;
 
@@ -24,9 +24,9 @@ public static class HomeTemplate
         var coins = Box(top, "Coins", -300, 0, 380, 110);
         Panel(coins, Color.white.WithAlpha(0.85f), UISprites.Pill);
         Icon(coins, "Coin", IconSprites.Coin, -135, 0, 90);
-        home.textPlayerCoins = Text(coins, "TextCoins", 10, 0, 180, 80, 56, Palette.textDark);
-        var shop = Button(coins, "BtnShop", 150, 0, 90, 90, IconSprites.Plus);
-        home.btnOptioin = Button(top, "BtnOptions", 420, 0, 130, 130, IconSprites.Gear, sprite: UISprites.ButtonLight, textColor: Palette.textDark);
+        home.textPlayerCoins = Text(coins, "TextCoins", 10, 0, 180, 80, 56, color: Palette.textDark, bold: true);
+        var shop = PictureButton(coins, "BtnShop", 150, 0, 90, 90, IconSprites.Plus);
+        home.btnOptioin = PictureButton(top, "BtnOptions", 420, 0, 130, 130, IconSprites.Gear, sprite: UISprites.ButtonLight, textColor: Palette.textDark);
 
         // Title and a small 3 x 3 logo of blocks.
         var logo = Box(root, "Logo", 0, 520, 330, 330);
@@ -39,29 +39,29 @@ public static class HomeTemplate
                 cell.AddComponent(new SpriteByName { spriteName = filled ? BoardSprites.BlockBase : BoardSprites.CellLight });
             }
         logo.AddComponent(new LogoPulse());
-        Text(root, "Title", 0, 260, 1000, 180, 150, Palette.textDark, "Ninefold");
-        Text(root, "Subtitle", 0, 150, 1000, 80, 46, SpritePainter.Shade(Palette.textDark, 1.35f), key: "HOME_TEXT_SUBTITLE", bold: false);
+        Text(root, "Title", 0, 260, 1000, 180, 150, color: Palette.textDark, text: "Ninefold", bold: true);
+        Text(root, "Subtitle", 0, 150, 1000, 80, 46, color: SpritePainter.Shade(Palette.textDark, 1.35f), key: "HOME_TEXT_SUBTITLE", bold: false);
 
         // Best score.
         var best = Box(root, "Best", 0, -10, 620, 130);
         Panel(best, Color.white.WithAlpha(0.85f), UISprites.Pill);
         Icon(best, "Trophy", IconSprites.Trophy, -230, 0, 84, Palette.glow);
-        Text(best, "Label", -60, 0, 240, 80, 50, Palette.textDark, key: "HOME_TEXT_BEST", align: TextAlign.Left);
-        home.textBestScore = Text(best, "TextBest", 170, 0, 220, 90, 66, Palette.accent, align: TextAlign.Right);
+        Text(best, "Label", -60, 0, 240, 80, 50, color: Palette.textDark, bold: true, key: "HOME_TEXT_BEST", align: TextAlign.Left);
+        home.textBestScore = Text(best, "TextBest", 170, 0, 220, 90, 66, color: Palette.accent, bold: true, align: TextAlign.Right);
 
         // Play.
-        home.btnPlay = Button(root, "BtnPlay", 0, -260, 640, 200, IconSprites.Play, "HOME_TEXT_PLAY", textSize: 84);
+        home.btnPlay = PictureButton(root, "BtnPlay", 0, -260, 640, 200, IconSprites.Play, "HOME_TEXT_PLAY", textSize: 84);
         home.playCaption = home.btnPlay.node.Find("Text")!.GetComponent<LocalizedText>()!;
 
         // Secondary buttons.
         var row = Box(root, "Row", 0, -520, 900, 180);
-        home.btnScoreRecord = Button(row, "BtnStatistics", -300, 0, 240, 170, IconSprites.Chart, sprite: UISprites.ButtonLight, textColor: Palette.accent);
-        home.btnTrophyDisplay = Button(row, "BtnTrophies", 0, 0, 240, 170, IconSprites.Trophy, sprite: UISprites.ButtonLight, textColor: Palette.accent);
-        var shop2 = Button(row, "BtnShop2", 300, 0, 240, 170, IconSprites.Coin, sprite: UISprites.ButtonLight);
+        home.btnScoreRecord = PictureButton(row, "BtnStatistics", -300, 0, 240, 170, IconSprites.Chart, sprite: UISprites.ButtonLight, textColor: Palette.accent);
+        home.btnTrophyDisplay = PictureButton(row, "BtnTrophies", 0, 0, 240, 170, IconSprites.Trophy, sprite: UISprites.ButtonLight, textColor: Palette.accent);
+        var shop2 = PictureButton(row, "BtnShop2", 300, 0, 240, 170, IconSprites.Coin, sprite: UISprites.ButtonLight);
         home.btnsShop = new[] { shop, shop2 };
-        Text(row, "LabelStatistics", -300, -125, 260, 60, 40, Palette.textDark, key: "OPTION_TEXT_STATISTICS", bold: false);
-        Text(row, "LabelTrophies", 0, -125, 260, 60, 40, Palette.textDark, key: "HOME_TEXT_TROPHIES", bold: false);
-        Text(row, "LabelShop", 300, -125, 260, 60, 40, Palette.textDark, key: "SHOP_TEXT_SHOP", bold: false);
+        Text(row, "LabelStatistics", -300, -125, 260, 60, 40, color: Palette.textDark, key: "OPTION_TEXT_STATISTICS", bold: false);
+        Text(row, "LabelTrophies", 0, -125, 260, 60, 40, color: Palette.textDark, key: "HOME_TEXT_TROPHIES", bold: false);
+        Text(row, "LabelShop", 300, -125, 260, 60, 40, color: Palette.textDark, key: "SHOP_TEXT_SHOP", bold: false);
         return root;
     }
 }

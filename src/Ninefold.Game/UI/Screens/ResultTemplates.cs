@@ -23,13 +23,13 @@ public static class ResultTemplates
         var root = new Node(UIChestAnim.TemplateName).Stretch();
         var page = root.AddComponent<UIChestAnim>();
         page.page = root;
-        page.goTitle = DialogKit.Text(root, "Title", 0, 560, 900, 140, 84, "RESULT_TEXT_CHESTS", Color.white, bold: true).node;
+        page.goTitle = UIKit.Text(root, "Title", 0, 560, 900, 140, 84, "RESULT_TEXT_CHESTS", Color.white, bold: true).node;
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * 320f;
             var chest = new Node("Chest" + i).SetRect(x, 120, 260, 260);
             chest.SetParent(root);
-            var picture = DialogKit.Picture(chest, "Picture", IconSprites.Gift, 0, 0, 240, 240);
+            var picture = UIKit.Picture(chest, "Picture", IconSprites.Gift, 0, 0, 240, 240);
             var anim = chest.AddComponent<Animator>();
             var events = chest.AddComponent<EventCallback>();
             anim.AddState(UIChestAnim.strSimpleOpen, 0.4f, (n, t) => n.localScale = new System.Numerics.Vector2(1f + 0.15f * MathF.Sin(t * MathF.PI)));
@@ -42,27 +42,27 @@ public static class ResultTemplates
             });
             page.animChests[i] = anim;
             page.chestEvents[i] = events;
-            page.textCoins[i] = DialogKit.Text(root, "Prize" + i, x, -70, 240, 80, 64, color: Color.white, bold: true);
+            page.textCoins[i] = UIKit.Text(root, "Prize" + i, x, -70, 240, 80, 64, color: Color.white, bold: true);
             page.textCoins[i].node.SetActive(false);
-            page.btnGet[i] = DialogKit.Button(root, "BtnGet" + i, x, -190, 260, 120, "RESULT_TEXT_OPEN", textSize: 48);
-            page.btnAdGet[i] = DialogKit.IconButton(root, "BtnAdGet" + i, x, -190, 280, 120, IconSprites.Video, "RESULT_TEXT_OPEN", textSize: 44);
+            page.btnGet[i] = UIKit.Button(root, "BtnGet" + i, x, -190, 260, 120, "RESULT_TEXT_OPEN", textSize: 48);
+            page.btnAdGet[i] = UIKit.IconButton(root, "BtnAdGet" + i, x, -190, 280, 120, IconSprites.Video, "RESULT_TEXT_OPEN", textSize: 44);
         }
-        page.btnContinue = DialogKit.Button(root, "BtnContinue", 0, -420, 560, 140, "HOME_TEXT_CONTINUE", primary: false);
+        page.btnContinue = UIKit.Button(root, "BtnContinue", 0, -420, 560, 140, "HOME_TEXT_CONTINUE", primary: false);
         return root;
     }
 
     private static Node BuildDaily(string name, bool won)
     {
-        var root = DialogKit.Dialog(name, 860, won ? 820 : 1000, out var panel);
+        var root = UIKit.Dialog(name, 860, won ? 820 : 1000, out var panel);
         var tip = root.AddComponent<UITipWin>();
         var top = won ? 300f : 390f;
-        tip.textTitle = DialogKit.Title(panel, won ? "RESULT_TEXT_WIN" : "RESULT_TEXT_FAILED", top);
-        tip.imgModeIcon = DialogKit.Picture(panel, "ModeIcon", BoardSprites.BlockBase, 0, top - 200, 180, 180);
-        tip.textProgress = DialogKit.Text(panel, "TextProgress", 0, top - 370, 600, 110, 90, color: Palette.accent, bold: true);
+        tip.textTitle = UIKit.Title(panel, won ? "RESULT_TEXT_WIN" : "RESULT_TEXT_FAILED", top);
+        tip.imgModeIcon = UIKit.Picture(panel, "ModeIcon", BoardSprites.BlockBase, 0, top - 200, 180, 180);
+        tip.textProgress = UIKit.Text(panel, "TextProgress", 0, top - 370, 600, 110, 90, color: Palette.accent, bold: true);
         if (!won)
         {
-            tip.btnRestart = DialogKit.IconButton(panel, "BtnRestart", 0, -200, 600, 140, IconSprites.Restart, "GAME_TEXT_TRYAGAIN");
-            tip.btnHome = DialogKit.IconButton(panel, "BtnHome", 0, -360, 600, 140, IconSprites.Home, "GAME_TEXT_HOME", primary: false);
+            tip.btnRestart = UIKit.IconButton(panel, "BtnRestart", 0, -200, 600, 140, IconSprites.Restart, "GAME_TEXT_TRYAGAIN");
+            tip.btnHome = UIKit.IconButton(panel, "BtnHome", 0, -360, 600, 140, IconSprites.Home, "GAME_TEXT_HOME", primary: false);
             tip.btnHome.node.Find("Icon")!.GetComponent<Image>()!.color = Palette.accent;
         }
         return root;
@@ -70,26 +70,26 @@ public static class ResultTemplates
 
     private static Node BuildWin(string name, bool newBest)
     {
-        var root = DialogKit.Dialog(name, 900, 1400, out var panel);
-        DialogKit.Title(panel, newBest ? "GAME_TEXT_NEWBEST" : "GAME_TEXT_GAMEOVER", 580);
+        var root = UIKit.Dialog(name, 900, 1400, out var panel);
+        UIKit.Title(panel, newBest ? "GAME_TEXT_NEWBEST" : "GAME_TEXT_GAMEOVER", 580);
         var holder = new Node("TrophyHolder").SetRect(0, 370, 400, 300);
         holder.SetParent(panel);
-        if (!newBest) DialogKit.Picture(panel, "Icon", IconSprites.Trophy, 0, 380, 200, 200, Palette.glow);
-        DialogKit.Text(panel, "ScoreLabel", 0, 190, 600, 70, 48, "GAME_TEXT_SCORE", DialogKit.SoftText);
-        var score = DialogKit.Text(panel, "TextScore", 0, 80, 700, 150, 140, color: Palette.accent, bold: true);
+        if (!newBest) UIKit.Picture(panel, "Icon", IconSprites.Trophy, 0, 380, 200, 200, Palette.glow);
+        UIKit.Text(panel, "ScoreLabel", 0, 190, 600, 70, 48, "GAME_TEXT_SCORE", UIKit.SoftText);
+        var score = UIKit.Text(panel, "TextScore", 0, 80, 700, 150, 140, color: Palette.accent, bold: true);
         Label? best = null;
         if (!newBest)
         {
-            var row = DialogKit.Row(panel, "BestRow", 0, -50, 560, 90);
-            DialogKit.Text(row, "BestLabel", -110, 0, 300, 70, 44, "HOME_TEXT_BEST", align: TextAlign.Left);
-            best = DialogKit.Text(row, "TextBest", 150, 0, 200, 70, 52, bold: true, align: TextAlign.Right);
+            var row = UIKit.Row(panel, "BestRow", 0, -50, 560, 90);
+            UIKit.Text(row, "BestLabel", -110, 0, 300, 70, 44, "HOME_TEXT_BEST", align: TextAlign.Left);
+            best = UIKit.Text(row, "TextBest", 150, 0, 200, 70, 52, bold: true, align: TextAlign.Right);
         }
         var win = root.AddComponent<UIWin>();
         win.textScore = score;
         win.textBestSocre = best;
-        win.btnAdRevive = DialogKit.IconButton(panel, "BtnAdRevive", 0, -200, 640, 150, IconSprites.Video, "GAME_TEXT_REVIVE");
-        win.btnNewGame = DialogKit.IconButton(panel, "BtnNewGame", 0, -360, 640, 140, IconSprites.Restart, "GAME_TEXT_NEWGAME", primary: false);
-        win.btnBackHome = DialogKit.IconButton(panel, "BtnHome", 0, -510, 640, 140, IconSprites.Home, "GAME_TEXT_HOME", primary: false);
+        win.btnAdRevive = UIKit.IconButton(panel, "BtnAdRevive", 0, -200, 640, 150, IconSprites.Video, "GAME_TEXT_REVIVE");
+        win.btnNewGame = UIKit.IconButton(panel, "BtnNewGame", 0, -360, 640, 140, IconSprites.Restart, "GAME_TEXT_NEWGAME", primary: false);
+        win.btnBackHome = UIKit.IconButton(panel, "BtnHome", 0, -510, 640, 140, IconSprites.Home, "GAME_TEXT_HOME", primary: false);
         win.trophyHolder = holder;
         foreach (var light in new[] { win.btnNewGame, win.btnBackHome })
             light.node.Find("Icon")!.GetComponent<Image>()!.color = Palette.accent;
@@ -98,8 +98,8 @@ public static class ResultTemplates
 
     private static Node BuildTarget()
     {
-        var root = DialogKit.Dialog(UITipTarget.TemplateName, 900, 260, out var panel, backdrop: false);
-        var text = DialogKit.Text(panel, "TargetText", 0, 0, 820, 180, 64, bold: true);
+        var root = UIKit.Dialog(UITipTarget.TemplateName, 900, 260, out var panel, backdrop: false);
+        var text = UIKit.Text(panel, "TargetText", 0, 0, 820, 180, 64, bold: true);
         var tip = root.AddComponent<UITipTarget>();
         tip.targetText = text;
         return root;

@@ -1,6 +1,6 @@
 using Ninefold.Engine;
 using Ninefold.Game.Art;
-using static Ninefold.Game.UI.ScreenKit;
+using static Ninefold.Game.UI.UIKit;
 
 namespace Ninefold.Game.UI;
 
@@ -22,14 +22,14 @@ public static class TrophyTemplates
         screen.anim = ScreenAnimator(root, fade);
 
         var top = Anchored(root, "Top", new System.Numerics.Vector2(0.5f, 1f), 0, -120, 1080, 200);
-        Text(top, "Title", 0, 0, 700, 120, 84, Palette.textDark, key: "HOME_TEXT_TROPHIES");
-        screen.closeButton = Button(top, "BtnClose", -430, 0, 130, 130, IconSprites.Close, sprite: UISprites.ButtonLight, textColor: Palette.textDark);
+        Text(top, "Title", 0, 0, 700, 120, 84, color: Palette.textDark, bold: true, key: "HOME_TEXT_TROPHIES");
+        screen.closeButton = PictureButton(top, "BtnClose", -430, 0, 130, 130, IconSprites.Close, sprite: UISprites.ButtonLight, textColor: Palette.textDark);
 
         var best = Anchored(root, "Best", new System.Numerics.Vector2(0.5f, 1f), 0, -300, 700, 110);
         Panel(best, Color.white.WithAlpha(0.7f), UISprites.Pill);
         Icon(best, "Icon", IconSprites.Trophy, -250, 0, 80, Palette.accent);
-        Text(best, "Label", -40, 0, 300, 80, 48, Palette.textDark, key: "HOME_TEXT_BEST", align: TextAlign.Left);
-        screen.bestScoreText = Text(best, "Score", 200, 0, 260, 90, 64, Palette.accent, align: TextAlign.Right);
+        Text(best, "Label", -40, 0, 300, 80, 48, color: Palette.textDark, bold: true, key: "HOME_TEXT_BEST", align: TextAlign.Left);
+        screen.bestScoreText = Text(best, "Score", 200, 0, 260, 90, 64, color: Palette.accent, bold: true, align: TextAlign.Right);
 
         screen.trophyManagerTF = Box(root, "Trophies", 0, -120, 1000, 1200);
         return root;
@@ -42,7 +42,7 @@ public static class TrophyTemplates
         var item = root.AddComponent<UITrophyItem>();
         item.trophyIcon = Icon(root, "Icon", IconSprites.TrophyName(0), 0, 40, 220);
         item.trophyIconGrey = Icon(root, "IconGrey", IconSprites.TrophyGreyName(0), 0, 40, 220);
-        item.targetScoreText = Text(root, "Target", 0, -135, 260, 70, 52, Palette.textDark);
+        item.targetScoreText = Text(root, "Target", 0, -135, 260, 70, 52, color: Palette.textDark, bold: true);
         return root;
     }
 }
