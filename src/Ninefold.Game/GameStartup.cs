@@ -22,6 +22,7 @@ public static class GameStartup
         ResultTemplates.Register(world);
         PropTemplates.Register(world);
         GameScreenTemplate.Register(world);
+        DailyTemplates.Register(world);
         GameSounds.Register(world.audioClips);
         // Painting takes a while: start it now on other cores, while the scene is being built.
         world.sprites.PaintAllInBackground();

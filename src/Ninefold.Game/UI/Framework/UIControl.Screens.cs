@@ -14,6 +14,7 @@ public sealed partial class UIControl
     {
         uiGame = CreateScreen<UIGame>(UIGame.TemplateName);
         uiTrophyDisplay = CreateScreen<UITrophyDisplay>(UITrophyDisplay.TemplateName);
+        uiDailyChallenge = CreateScreen<UIDailyChallenge>(UIDailyChallenge.TemplateName);
         uiHome = CreateScreen<UIHome>(UIHome.TemplateName);
     }
 
@@ -30,5 +31,6 @@ public sealed partial class UIControl
         uiHome?.Show(true);
         uiGame?.Close(false);
         uiTrophyDisplay?.Close(false);
+        uiDailyChallenge?.Close(false);
     }
 }

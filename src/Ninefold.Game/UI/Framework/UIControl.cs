@@ -32,6 +32,7 @@ public sealed partial class UIControl : Singleton<UIControl>
         RewardManager.Instance!.Init();
         InitPieceGeneration();
         SceneObjectPool.Instance!.PreCreateAnim();
+        InitReminders();
         canShowBanner = true;
         var ads = LocalAdService.Instance!;
         ads.adParent = adCanvas.node;
@@ -40,6 +41,7 @@ public sealed partial class UIControl : Singleton<UIControl>
     }
 
     partial void InitPieceGeneration();
+    partial void InitReminders();
     partial void CreateGameMap();
     partial void OnFirstPlay();
     partial void ShowFirstScreen();

@@ -62,6 +62,7 @@ public static class HomeTemplate
         Text(row, "LabelStatistics", -300, -125, 260, 60, 40, color: Palette.textDark, key: "OPTION_TEXT_STATISTICS", bold: false);
         Text(row, "LabelTrophies", 0, -125, 260, 60, 40, color: Palette.textDark, key: "HOME_TEXT_TROPHIES", bold: false);
         Text(row, "LabelShop", 300, -125, 260, 60, 40, color: Palette.textDark, key: "SHOP_TEXT_SHOP", bold: false);
+        UIHome.BuildDailyEntries(root, home);
         return root;
     }
 }

@@ -12,7 +12,7 @@ namespace Ninefold.Game.UI;
 /// and runs the per-frame step), counts the score up, shows the phase-reward progress and the new best,
 /// wires the prop buttons, and checks for the end of the game after each move.
 /// </summary>
-public sealed class UIGame : UIDialog
+public sealed partial class UIGame : UIDialog
 {
     public const string TemplateName = "UIGame";
 
@@ -64,7 +64,8 @@ public sealed class UIGame : UIDialog
         Show(true);
         ActiveContent(gameMode);
         if (gameMode == GameMode.Classic) StartSudokuGame(true);
-        // Challenge and jigsaw games arrive with their screens.
+        else if (IsChallenge(gameMode)) StartChallengeGame(gameMode);
+        // The jigsaw game arrives with its screen.
     }
 
     public void ContinueGame()

@@ -29,9 +29,8 @@ public sealed partial class UIHome : UIDialog
     protected override void Start()
     {
         btnDebugAdMax?.node.SetActive(false);
-        // Modes whose screens are not in the game yet.
-        btnDaily?.node.SetActive(false);
-        btnChallenge?.node.SetActive(false);
+        WireDailyEntries();
+        // The jigsaw mode is not in the game yet.
         btnUIJigsaw?.node.SetActive(false);
         btnOptioin.onClick += ShowUITipOption;
         btnPlay.onClick += StartGame;

@@ -55,7 +55,7 @@ public sealed class UITipWin : UIFloatDialog
     {
         var icon = (GameMode)modeId switch
         {
-            GameMode.ScoreChallenge => "block_score",
+            GameMode.ScoreChallenge => Art.DailySprites.ScoreChallenge,
             GameMode.CollectChallenge => BoardSprites.BlockCherry,
             GameMode.ClearChallenge => BoardSprites.BlockBase,
             _ => null,
@@ -90,7 +90,8 @@ public sealed class UITipWin : UIFloatDialog
     public void OnBtnBack()
     {
         AudioManager.Instance?.PlayInButtonClose();
-        afterCloseCallback = () => Game?.LeaveToHome();
+        var mode = modeId;
+        afterCloseCallback = () => Game?.LeaveChallenge(mode);
         Close(true);
     }
 

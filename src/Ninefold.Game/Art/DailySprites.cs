@@ -1,0 +1,78 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Ninefold.Engine;
+
+namespace Ninefold.Game.Art;
+
+/// <summary>Pictures of the daily screens: the crown of a completed day or month, the lock of a future day, page arrows, the score challenge's icon.</summary>
+public static class DailySprites
+{
+    public const string Crown = "icon_crown";
+    public const string Lock = "icon_lock";
+    public const string ArrowLeft = "icon_arrow_left";
+    public const string ArrowRight = "icon_arrow_right";
+    public const string ScoreChallenge = "block_score";
+
+    private const int S = 192;
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Painted = new();
+    private static readonly Color Gold = Color.FromHex(0xF2BE2E);
+    private static readonly Color GoldDark = Color.FromHex(0xC98F12);
+
+    public static void Register(SpriteRegistry sprites)
+    {
+        Add(sprites, Crown, () => Paint(Crown, PaintCrown));
+        Add(sprites, Lock, () => Paint(Lock, img =>
+        {
+            SpritePainter.Arc(img, 96, 80, 38, 18, 180, 360, Color.white);
+            SpritePainter.Line(img, 58, 80, 58, 96, 18, Color.white);
+            SpritePainter.Line(img, 134, 80, 134, 96, 18, Color.white);
+            SpritePainter.FillRoundedRect(img, 40, 92, 112, 80, 16, Color.white);
+        }));
+        Add(sprites, ArrowRight, () => Paint(ArrowRight, img =>
+        {
+            SpritePainter.Line(img, 72, 44, 124, 96, 28, Color.white);
+            SpritePainter.Line(img, 124, 96, 72, 148, 28, Color.white);
+        }));
+        Add(sprites, ArrowLeft, () => Paint(ArrowLeft, img =>
+        {
+            SpritePainter.Line(img, 120, 44, 68, 96, 28, Color.white);
+            SpritePainter.Line(img, 68, 96, 120, 148, 28, Color.white);
+        }));
+        Add(sprites, ScoreChallenge, () => Paint(ScoreChallenge, img =>
+        {
+            SpritePainter.FillRoundedRectGradient(img, 12, 12, 168, 168, 34, Palette.accentLight, Palette.accentDark);
+            SpritePainter.FillPolygon(img, Star(96, 100, 62, 27), Gold);
+        }));
+    }
+
+    private static void PaintCrown(PixelImage img)
+    {
+        Vector2[] body = { new(24, 150), new(24, 62), new(62, 104), new(96, 40), new(130, 104), new(168, 62), new(168, 150) };
+        SpritePainter.FillPolygon(img, body, Gold);
+        SpritePainter.FillRoundedRect(img, 24, 138, 144, 26, 8, GoldDark);
+        foreach (var (x, y) in new[] { (24f, 56f), (96f, 34f), (168f, 56f) }) SpritePainter.FillCircle(img, x, y, 14, Gold);
+        SpritePainter.FillCircle(img, 96, 112, 12, Color.FromHex(0xE0567A));
+    }
+
+    private static Vector2[] Star(float cx, float cy, float outer, float inner)
+    {
+        var points = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? outer : inner;
+            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            points[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+        }
+        return points;
+    }
+
+    private static Sprite Paint(string name, Action<PixelImage> paint)
+    {
+        var img = SpritePainter.Canvas(S, S);
+        paint(img);
+        return SpritePainter.ToSprite(name, img);
+    }
+
+    private static void Add(SpriteRegistry sprites, string name, Func<Sprite> paint) =>
+        sprites.Register(name, () => Painted.GetOrAdd(name, _ => new Lazy<Sprite>(paint)).Value);
+}
