@@ -8,6 +8,9 @@ namespace Ninefold.Game.Art;
 public static class DailySprites
 {
     public const string Crown = "icon_crown";
+
+    /// <summary>The crown's outline in white, tinted for a medal not yet earned.</summary>
+    public const string CrownShape = "icon_crown_shape";
     public const string Lock = "icon_lock";
     public const string ArrowLeft = "icon_arrow_left";
     public const string ArrowRight = "icon_arrow_right";
@@ -20,7 +23,8 @@ public static class DailySprites
 
     public static void Register(SpriteRegistry sprites)
     {
-        Add(sprites, Crown, () => Paint(Crown, PaintCrown));
+        Add(sprites, Crown, () => Paint(Crown, img => PaintCrown(img, Gold, GoldDark, Color.FromHex(0xE0567A))));
+        Add(sprites, CrownShape, () => Paint(CrownShape, img => PaintCrown(img, Color.white, Color.white, Color.white)));
         Add(sprites, Lock, () => Paint(Lock, img =>
         {
             SpritePainter.Arc(img, 96, 80, 38, 18, 180, 360, Color.white);
@@ -45,13 +49,13 @@ public static class DailySprites
         }));
     }
 
-    private static void PaintCrown(PixelImage img)
+    private static void PaintCrown(PixelImage img, Color body, Color band, Color gem)
     {
-        Vector2[] body = { new(24, 150), new(24, 62), new(62, 104), new(96, 40), new(130, 104), new(168, 62), new(168, 150) };
-        SpritePainter.FillPolygon(img, body, Gold);
-        SpritePainter.FillRoundedRect(img, 24, 138, 144, 26, 8, GoldDark);
-        foreach (var (x, y) in new[] { (24f, 56f), (96f, 34f), (168f, 56f) }) SpritePainter.FillCircle(img, x, y, 14, Gold);
-        SpritePainter.FillCircle(img, 96, 112, 12, Color.FromHex(0xE0567A));
+        Vector2[] outline = { new(24, 150), new(24, 62), new(62, 104), new(96, 40), new(130, 104), new(168, 62), new(168, 150) };
+        SpritePainter.FillPolygon(img, outline, body);
+        SpritePainter.FillRoundedRect(img, 24, 138, 144, 26, 8, band);
+        foreach (var (x, y) in new[] { (24f, 56f), (96f, 34f), (168f, 56f) }) SpritePainter.FillCircle(img, x, y, 14, body);
+        SpritePainter.FillCircle(img, 96, 112, 12, gem);
     }
 
     private static Vector2[] Star(float cx, float cy, float outer, float inner)

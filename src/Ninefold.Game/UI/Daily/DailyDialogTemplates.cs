@@ -17,12 +17,13 @@ public static partial class DailyTemplates
 
     private static Node BuildInformation()
     {
-        var root = Dialog(UITipDailyInformation.TemplateName, 920, 1300, out var panel);
+        // The jigsaw row below the other two is hidden until that mode is in; the panel then needs 230 more.
+        var root = Dialog(UITipDailyInformation.TemplateName, 920, 1080, out var panel);
         var tip = root.AddComponent<UITipDailyInformation>();
-        Title(panel, "DAILY_TEXT_TODAYTITLE", 540);
+        Title(panel, "DAILY_TEXT_TODAYTITLE", 430);
         tip.closeBtn = CloseButton(panel);
-        tip.textCoin = CoinCounter(panel, "Coins", 0, 400);
-        var clock = Row(panel, "Countdown", 0, 270, 760, 100);
+        tip.textCoin = CoinCounter(panel, "Coins", 0, 295);
+        var clock = Row(panel, "Countdown", 0, 170, 760, 100);
         Text(clock, "Label", -130, 0, 460, 80, 44, "DAILY_TEXT_NEWIN", align: TextAlign.Left);
         tip.textTime = Text(clock, "TextTime", 230, 0, 260, 80, 56, color: Palette.accent, bold: true, align: TextAlign.Right);
 
@@ -30,9 +31,9 @@ public static partial class DailyTemplates
         string[] icons = { BoardSprites.BlockBase, BoardSprites.BlockCherry, IconSprites.Puzzle };
         for (var i = 0; i < 3; i++)
         {
-            var row = Row(panel, "Mode" + i, 0, 110 - i * 230, 800, 200);
-            Picture(row, "Icon", icons[i], -310, 0, 130, 130, i == 2 ? Palette.accent : null);
-            Text(row, "Name", -70, 0, 330, 150, 48, names[i], bold: true, align: TextAlign.Left);
+            var row = Row(panel, "Mode" + i, 0, 10 - i * 230, 800, 200);
+            Picture(row, "Icon", icons[i], -320, 0, 120, 120, i == 2 ? Palette.accent : null);
+            Text(row, "Name", -55, 0, 350, 150, 46, names[i], bold: true, align: TextAlign.Left);
             var undone = Box(row, "Undone", 260, 0, 240, 140);
             tip.btnsPlay[i] = PictureButton(undone, "BtnPlay", 0, 0, 240, 130, IconSprites.Play, "DAILY_TEXT_PLAY", textSize: 46);
             tip.btnsUndone[i] = undone;

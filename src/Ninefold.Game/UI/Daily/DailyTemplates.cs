@@ -96,8 +96,8 @@ public static partial class DailyTemplates
         var xs = new[] { -400f + 800f * 10f / 30f, -400f + 800f * 20f / 30f, 400f };
         for (var i = 0; i < 3; i++)
         {
-            Icon(area, "Medal" + i, DailySprites.Crown, xs[i], 60, 86, Gold);
-            screen.statesUndoneMedal[i] = Icon(area, "MedalUndone" + i, DailySprites.Crown, xs[i], 60, 86, Grey).node;
+            Icon(area, "Medal" + i, DailySprites.Crown, xs[i], 60, 86);
+            screen.statesUndoneMedal[i] = Icon(area, "MedalUndone" + i, DailySprites.CrownShape, xs[i], 60, 86, Grey).node;
             screen.textsMedalDay[i] = Text(area, "MedalDay" + i, xs[i], -75, 120, 60, 44, color: Palette.textDark, bold: true);
         }
     }
@@ -107,7 +107,7 @@ public static partial class DailyTemplates
     {
         var effect = Box(root, "CrownEffect", 0, 150, 700, 700);
         var fade = effect.AddComponent<AlphaGroup>();
-        Icon(effect, "Crown", DailySprites.Crown, 0, 60, 420, Gold);
+        Icon(effect, "Crown", DailySprites.Crown, 0, 60, 420);
         Text(effect, "Text", 0, -220, 700, 120, 72, "DAILY_TEXT_MONTHDONE", Palette.accentDark, bold: true);
         var anim = effect.AddComponent<Animator>();
         anim.AddState("Idle", 1f, (_, _) => fade.alpha = 0f, loop: true);
@@ -137,7 +137,7 @@ public static partial class DailyTemplates
         Icon(lockLook, "LockIcon", DailySprites.Lock, 38, -32, 34, UIKit.SoftText);
         var select = Look(root, "Select", Palette.accent);
         var crown = Box(root, "Crown", 42, 38, 48, 48);
-        crown.AddComponent(new Image { color = Gold, raycastTarget = false });
+        crown.AddComponent(new Image { raycastTarget = false });
         crown.AddComponent(new SpriteByName { spriteName = DailySprites.Crown });
 
         item.textsDay = new[]
