@@ -29,20 +29,48 @@ public sealed class CalendarManager
         CreateCalendars();
     }
 
+    /// <summary>
+    /// Makes every page for today's date. Only the current month's cells are made at once; each earlier
+    /// month's are made when it is first asked for, or by <see cref="BuildNextPendingPage"/> one page a
+    /// frame, so opening the calendar stays within a frame.
+    /// </summary>
     public void CreateCalendars()
     {
         currentDate = DailyClock.Now();
         calendarCount = pageParents.Length;
         pages = new List<CalendarPageManager>(calendarCount);
+        _built = new bool[calendarCount];
         for (var i = 0; i < calendarCount; i++)
         {
-            var parent = pageParents[i];
-            var page = new CalendarPageManager(parent.GetComponent<UIToggleGroup>(), _log);
-            page.CreatePageCalendar(parent, GetTheCurrentDate(i));
-            parent.SetActive(i == 0);
-            pages.Add(page);
+            pages.Add(new CalendarPageManager(pageParents[i].GetComponent<UIToggleGroup>(), _log));
+            pageParents[i].SetActive(i == 0);
         }
+        if (calendarCount > 0) EnsurePage(0);
         shownPage = calendarCount > 0 ? pageParents[0] : null;
+    }
+
+    private bool[] _built = Array.Empty<bool>();
+
+    public bool IsPageBuilt(int i) => i >= 0 && i < _built.Length && _built[i];
+
+    /// <summary>Makes the cells of page <paramref name="i"/> when they are not made yet.</summary>
+    public void EnsurePage(int i)
+    {
+        if (i < 0 || i >= calendarCount || _built[i]) return;
+        _built[i] = true;
+        pages[i].CreatePageCalendar(pageParents[i], GetTheCurrentDate(i));
+    }
+
+    /// <summary>Makes the next page not made yet; false when all are made.</summary>
+    public bool BuildNextPendingPage()
+    {
+        for (var i = 0; i < calendarCount; i++)
+        {
+            if (_built[i]) continue;
+            EnsurePage(i);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Today for 0; otherwise the last day of the month <paramref name="monthOffSet"/> months back.</summary>
@@ -59,7 +87,7 @@ public sealed class CalendarManager
         return new DateTime(y, m, DateTime.DaysInMonth(y, m));
     }
 
-    public DateTime GetPageBehalDate(int i) => Page(i)?.GetDate() ?? currentDate;
+    public DateTime GetPageBehalDate(int i) => i >= 0 && i < calendarCount ? GetTheCurrentDate(i) : currentDate;
 
     public int GetPageBehalfMonth(int i) => GetPageBehalDate(i).Month;
 
@@ -84,6 +112,7 @@ public sealed class CalendarManager
     public void MoveToPage(int i)
     {
         if (i < 0 || i >= calendarCount) return;
+        EnsurePage(i);
         shownPage?.SetActive(false);
         shownPage = pageParents[i];
         shownPage.SetActive(true);
@@ -97,5 +126,10 @@ public sealed class CalendarManager
         return "";
     }
 
-    private CalendarPageManager? Page(int i) => i >= 0 && i < pages.Count ? pages[i] : null;
+    private CalendarPageManager? Page(int i)
+    {
+        if (i < 0 || i >= pages.Count) return null;
+        EnsurePage(i);
+        return pages[i];
+    }
 }

@@ -53,7 +53,14 @@ public sealed class UIDailyChallenge : UIDialog
         AddListener();
         var started = System.Diagnostics.Stopwatch.StartNew();
         calendarManager = new CalendarManager(pageParents, world.log);
-        world.log.Debug($"Calendar built: {pageParents.Length} month pages in {started.Elapsed.TotalMilliseconds:0.0} ms.");
+        world.log.Info($"Calendar opened: {pageParents.Length} month pages, this month's cells made in {started.Elapsed.TotalMilliseconds:0.0} ms (frame {world.clock.frameCount}).");
+    }
+
+    // The earlier months' cells are made one page a frame after the calendar opens.
+    protected override void Update()
+    {
+        base.Update();
+        calendarManager?.BuildNextPendingPage();
     }
 
     public void AddListener()
