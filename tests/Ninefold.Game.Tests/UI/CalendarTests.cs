@@ -47,7 +47,7 @@ public sealed class CalendarTests : IDisposable
         Assert.All(calendar.pageParents.Skip(1), p => Assert.False(p.activeSelf));
         // The earlier months are made one a frame after opening; by now all of them are.
         Assert.All(Enumerable.Range(0, DailyTemplates.MonthPages), i => Assert.True(calendar.calendarManager.IsPageBuilt(i)));
-        Assert.Equal(2 + 30, calendar.pageParents[1].childCount); // April 2024 starts on a Monday
+        Assert.Equal(1 + 30, calendar.pageParents[1].childCount); // April 2024 starts on a Monday
     }
 
     [Fact]
