@@ -8,13 +8,14 @@ public static partial class DialogTemplates
 
     private static Node BuildOptions()
     {
-        var root = UIKit.Dialog(Options, PanelWidth, 920f, out var panel);
-        UIKit.Title(panel, "OPTION_TEXT_SETTINGS", 350f);
+        var root = UIKit.Dialog(Options, PanelWidth, 1060f, out var panel);
+        UIKit.Title(panel, "OPTION_TEXT_SETTINGS", 420f);
         var dialog = new UITipOption { btnClose = UIKit.CloseButton(panel) };
-        SettingsRows(panel, 190f, dialog);
-        dialog.btnSetLanguage = UIKit.Button(panel, "BtnLanguage", 0, -120f, 700f, 140f, "OPTION_TEXT_LANGUAGE", primary: false);
-        dialog.btnScoreRecord = UIKit.Button(panel, "BtnStatistics", 0, -290f, 700f, 140f, "OPTION_TEXT_STATISTICS", primary: false);
-        dialog.btnTutorial = UIKit.Button(panel, "BtnTutorial", 0, -460f, 700f, 140f, "OPTION_TEXT_TUTORIAL", primary: false);
+        SettingsRows(panel, 260f, dialog);
+        dialog.ToggleReminders = SettingRow(panel, "Reminders", "OPTION_TEXT_REMINDERS", -20f);
+        dialog.btnSetLanguage = UIKit.Button(panel, "BtnLanguage", 0, -190f, 700f, 140f, "OPTION_TEXT_LANGUAGE", primary: false);
+        dialog.btnScoreRecord = UIKit.Button(panel, "BtnStatistics", 0, -360f, 700f, 140f, "OPTION_TEXT_STATISTICS", primary: false);
+        dialog.btnTutorial = UIKit.Button(panel, "BtnTutorial", 0, -530f, 700f, 140f, "OPTION_TEXT_TUTORIAL", primary: false);
         dialog.btnTutorial.node.SetActive(false);
         root.AddComponent(dialog);
         return root;
