@@ -187,4 +187,30 @@ public sealed class CalendarTests : IDisposable
         Assert.Equal(scene.world.localization.Translate("PUBLIC_TEXT_SCORETARGET"), scene.control.uiTipTarget!.targetText.text);
         Assert.False(calendar.IsShow());
     }
+
+    [Fact]
+    public void A_changed_day_remakes_the_pages_keeping_completions_and_never_opening_a_later_day()
+    {
+        At(new DateTime(2024, 5, 14, 9, 0, 0));
+        Win(new DateTime(2024, 5, 14));
+        Open();
+        calendar.OnBtnClose();
+        scene.host.RunFor(0.5f);
+
+        player.localNow = () => new DateTime(2024, 5, 13, 9, 0, 0);
+        Open();
+        Assert.True(Page(0).GetItem(14)!.InDisableState());
+        Assert.Equal(13, Page(0).selectedDayId);
+        Assert.Equal(1, player.GetDailyModeFinishTimes(5, 14, DataConfig.Id_ScoreMode));
+        calendar.OnBtnClose();
+        scene.host.RunFor(0.5f);
+
+        player.localNow = () => new DateTime(2024, 5, 15, 0, 0, 5);
+        Open();
+        Assert.False(Page(0).GetItem(15)!.InDisableState());
+        Assert.True(Page(0).GetItem(16)!.InDisableState());
+        Assert.Equal(15, Page(0).selectedDayId);
+        Assert.Equal(1, Page(0).GetItem(14)!.dailyCompletedCount);
+        Assert.Equal(3 + 31, calendar.pageParents[0].childCount);
+    }
 }

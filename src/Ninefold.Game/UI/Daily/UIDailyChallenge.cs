@@ -42,6 +42,7 @@ public sealed class UIDailyChallenge : UIDialog
         base.Show(playAnim);
         if (playAnim) AudioManager.Instance?.PlayInUISlideIn();
         if (!init) Init();
+        else if (calendarManager != null && calendarManager.currentDate.Date != DailyClock.Today()) Rebuild();
         AfterMoveRefresh();
         GetMonthlyReward();
     }
@@ -54,6 +55,19 @@ public sealed class UIDailyChallenge : UIDialog
         var started = System.Diagnostics.Stopwatch.StartNew();
         calendarManager = new CalendarManager(pageParents, world.log);
         world.log.Info($"Calendar opened: {pageParents.Length} month pages, this month's cells made in {started.Elapsed.TotalMilliseconds:0.0} ms (frame {world.clock.frameCount}).");
+    }
+
+    /// <summary>
+    /// The day changed since the pages were made (past midnight, or the clock was set): the pages are made
+    /// again for the new day, so no stale day is playable and no later day opens.
+    /// </summary>
+    private void Rebuild()
+    {
+        world.log.Info($"Calendar: the day changed to {DailyClock.Today():yyyy-MM-dd}; the month pages are made again.");
+        foreach (var page in pageParents)
+            foreach (var child in page.children.ToList()) child.Destroy();
+        currentPageIndex = 0;
+        calendarManager = new CalendarManager(pageParents, world.log);
     }
 
     // The earlier months' cells are made one page a frame after the calendar opens.

@@ -73,7 +73,7 @@ public sealed partial class UIHome : UIDialog
     public void UpdateTipState()
     {
         if (gosTipPlayLevel.Length == 0) return;
-        var today = DateTime.Now;
+        var today = DailyClock.Today();
         gosTipPlayLevel[0].SetActive(PlayerManager.Instance!.GetDailyCompletedCount(today.Month, today.Day) == 0);
     }
 
