@@ -98,4 +98,46 @@ public sealed class DailyDialogTests : IDisposable
         Assert.True(_scene.control.uiHome.IsShow());
         Assert.True(Orv.OrvView.Exists(_scene.control.uiTipDailyInformation));
     }
+
+    [Fact]
+    public void Try_again_after_a_lost_challenge_builds_a_new_challenge_of_the_same_kind()
+    {
+        _scene.control.uiHome!.Close(false);
+        _scene.control.uiGame!.StartNewGame(GameMode.ClearChallenge);
+        _scene.host.RunFor(0.5f);
+        var first = _scene.control.uiGame.levelLogic;
+        _scene.control.ShowUITipWin((int)GameMode.ClearChallenge, 0, 16, false);
+        _scene.host.RunFor(0.5f);
+        _scene.host.Click(_scene.control.uiTipWin!.btnRestart!.node);
+        _scene.host.RunFor(0.8f);
+
+        var again = Assert.IsType<GameChallenge>(_scene.control.uiGame.levelLogic);
+        Assert.NotSame(first, again);
+        Assert.Equal(GameMode.ClearChallenge, again.kind);
+        Assert.Equal("0/16", _scene.control.uiGame.textProgrss.text);
+        Assert.False(_scene.control.uiGame.mainMap!.hasSudoku);
+    }
+
+    [Fact]
+    public void After_three_classic_games_the_daily_tip_shows_once_and_leads_to_the_calendar()
+    {
+        for (var i = 0; i < UIHome.ClassicGamesBeforeDailyTip; i++) player.AddUpDailyFinishTimes();
+        var home = _scene.control.uiHome!;
+        home.Close(false);
+        home.Show(true);
+        _scene.host.RunFor(0.5f);
+        var tip = _scene.control.uiTipDailyTask!;
+        Assert.True(tip.IsShow());
+        Assert.True(player.dailyTaskInfo.hasShown);
+
+        _scene.host.Click(tip.btnConfirm.node);
+        _scene.host.RunFor(1f);
+        Assert.True(_scene.control.uiDailyChallenge!.IsShow());
+        Assert.False(home.IsShow());
+
+        _scene.control.uiDailyChallenge.OnBtnClose();
+        _scene.host.RunFor(1f);
+        Assert.True(home.IsShow());
+        Assert.Single(_scene.world.log.Lines, l => l.Message == "View 'UIDailyTip' shown.");
+    }
 }
