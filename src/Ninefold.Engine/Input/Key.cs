@@ -6,4 +6,7 @@ public enum Key
     Escape,
     Enter,
     Space,
+
+    /// <summary>Deletes the last typed character of a text field.</summary>
+    Backspace,
 }

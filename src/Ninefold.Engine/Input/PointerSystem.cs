@@ -14,6 +14,7 @@ public sealed class PointerSystem
     private readonly Queue<RawPointer> _queue = new();
     private readonly HashSet<Key> _keysDown = new();
     private readonly HashSet<Key> _pendingKeys = new();
+    private readonly System.Text.StringBuilder _pendingText = new();
     private readonly PointerEventData _data = new();
     private bool _pressed;
     private Node? _clickTarget;
@@ -31,6 +32,12 @@ public sealed class PointerSystem
     public void PointerUp(Vector2 screen) => _queue.Enqueue(new RawPointer(RawKind.Up, screen));
     public void PressKey(Key key) => _pendingKeys.Add(key);
 
+    /// <summary>Characters typed on the keyboard; they are read during the next frame.</summary>
+    public void TypeText(string text) => _pendingText.Append(text);
+
+    /// <summary>The characters typed since the last frame (empty when none).</summary>
+    public string typedText { get; private set; } = string.Empty;
+
     /// <summary>True during the frame in which the key went down.</summary>
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
 
@@ -39,6 +46,8 @@ public sealed class PointerSystem
         _keysDown.Clear();
         foreach (var k in _pendingKeys) _keysDown.Add(k);
         _pendingKeys.Clear();
+        typedText = _pendingText.Length == 0 ? string.Empty : _pendingText.ToString();
+        _pendingText.Clear();
         while (_queue.Count > 0)
         {
             var raw = _queue.Dequeue();

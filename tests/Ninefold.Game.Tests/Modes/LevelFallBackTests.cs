@@ -16,6 +16,12 @@ public class LevelFallBackTests
         { "", "is empty" },
         { "[MapData]\n12x\n", "is damaged" },
         { "[ContainersData]\nContainer:3", "is damaged" },
+        { string.Concat(Enumerable.Repeat("[MapData]\n", 21)), "more than 20 lines" },
+        { "[MapData]\n0000000000\n", "more than 9 cells" },
+        { "[ContainersData]\nContainer:44\n", "style id 44 is not from 1 to 43" },
+        { "[ContainersData]\nContainer:0\n", "style id 0 is not from 1 to 43" },
+        { "[CollectItemLocation]\n(10,1)\n", "from 1 to 9" },
+        { "[CollectItemLocation]\n(1,0)\n", "from 1 to 9" },
     };
 
     [Theory]
