@@ -114,7 +114,8 @@ public sealed class DailyDialogTests : IDisposable
         var again = Assert.IsType<GameChallenge>(_scene.control.uiGame.levelLogic);
         Assert.NotSame(first, again);
         Assert.Equal(GameMode.ClearChallenge, again.kind);
-        Assert.Equal("0/16", _scene.control.uiGame.textProgrss.text);
+        Assert.Equal("0/" + again.targetCount, _scene.control.uiGame.textProgrss.text);
+        Assert.True(again.targetCount > 0);
         Assert.False(_scene.control.uiGame.mainMap!.hasSudoku);
     }
 

@@ -130,7 +130,7 @@ public sealed class DesktopReminderTests : IDisposable
         _service.Click(2);
         desktop.DeliverDue(Now.AddMinutes(10));
         Assert.Equal(("xdg-open", "https://example.com/"), (_runner.runs.Single().file, _runner.runs.Single().args.Single()));
-        Assert.Empty(_runner.runs.Where(r => r.file == "systemd-run"));
+        Assert.DoesNotContain(_runner.runs, r => r.file == "systemd-run");
     }
 
     [Fact]

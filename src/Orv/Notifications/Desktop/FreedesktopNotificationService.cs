@@ -99,11 +99,11 @@ public sealed class FreedesktopNotificationService : INotificationService, IDisp
                     var reader = m.GetBodyReader();
                     return (reader.ReadUInt32(), reader.ReadString());
                 },
-                (Exception? e, (uint id, string key) signal) =>
+                (Notification<(uint id, string key)> signal) =>
                 {
-                    if (e != null || signal.key != OpenAction) return;
-                    if (_shown.TryGetValue(signal.id, out var reminderId)) Clicked?.Invoke(reminderId);
-                }, null, false, ObserverFlags.None).ConfigureAwait(false);
+                    if (!signal.HasValue || signal.Value.key != OpenAction) return;
+                    if (_shown.TryGetValue(signal.Value.id, out var reminderId)) Clicked?.Invoke(reminderId);
+                }, ObserverFlags.None).ConfigureAwait(false);
             _connection = connection;
             return connection;
         }
