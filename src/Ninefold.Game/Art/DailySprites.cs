@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Ninefold.Engine;
 
@@ -17,36 +16,63 @@ public static class DailySprites
     public const string ScoreChallenge = "block_score";
 
     private const int S = 192;
-    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Painted = new();
     private static readonly Color Gold = Color.FromHex(0xF2BE2E);
     private static readonly Color GoldDark = Color.FromHex(0xC98F12);
 
+    // All six are painted into one picture, so the window uploads a single texture when the calendar first shows.
+    private const int Pad = 24;
+    private static readonly Lazy<Dictionary<string, Sprite>> Atlas = new(PaintAtlas);
+
     public static void Register(SpriteRegistry sprites)
     {
-        Add(sprites, Crown, () => Paint(Crown, img => PaintCrown(img, Gold, GoldDark, Color.FromHex(0xE0567A))));
-        Add(sprites, CrownShape, () => Paint(CrownShape, img => PaintCrown(img, Color.white, Color.white, Color.white)));
-        Add(sprites, Lock, () => Paint(Lock, img =>
+        foreach (var name in new[] { Crown, CrownShape, Lock, ArrowLeft, ArrowRight, ScoreChallenge })
+            sprites.Register(name, () => Atlas.Value[name]);
+    }
+
+    private static Dictionary<string, Sprite> PaintAtlas()
+    {
+        var pictures = new (string name, Action<PixelImage> paint)[]
         {
-            SpritePainter.Arc(img, 96, 80, 38, 18, 180, 360, Color.white);
-            SpritePainter.Line(img, 58, 80, 58, 96, 18, Color.white);
-            SpritePainter.Line(img, 134, 80, 134, 96, 18, Color.white);
-            SpritePainter.FillRoundedRect(img, 40, 92, 112, 80, 16, Color.white);
-        }));
-        Add(sprites, ArrowRight, () => Paint(ArrowRight, img =>
+            (Crown, img => PaintCrown(img, Gold, GoldDark, Color.FromHex(0xE0567A))),
+            (CrownShape, img => PaintCrown(img, Color.white, Color.white, Color.white)),
+            (Lock, img =>
+            {
+                SpritePainter.Arc(img, 96, 80, 38, 18, 180, 360, Color.white);
+                SpritePainter.Line(img, 58, 80, 58, 96, 18, Color.white);
+                SpritePainter.Line(img, 134, 80, 134, 96, 18, Color.white);
+                SpritePainter.FillRoundedRect(img, 40, 92, 112, 80, 16, Color.white);
+            }),
+            (ArrowLeft, img =>
+            {
+                SpritePainter.Line(img, 120, 44, 68, 96, 28, Color.white);
+                SpritePainter.Line(img, 68, 96, 120, 148, 28, Color.white);
+            }),
+            (ArrowRight, img =>
+            {
+                SpritePainter.Line(img, 72, 44, 124, 96, 28, Color.white);
+                SpritePainter.Line(img, 124, 96, 72, 148, 28, Color.white);
+            }),
+            (ScoreChallenge, img =>
+            {
+                SpritePainter.FillRoundedRectGradient(img, 12, 12, 168, 168, 34, Palette.accentLight, Palette.accentDark);
+                SpritePainter.FillPolygon(img, Star(96, 100, 62, 27), Gold);
+            }),
+        };
+        var cell = S + 2 * Pad;
+        var atlas = SpritePainter.Canvas(cell * pictures.Length, cell);
+        var sprites = new Dictionary<string, Sprite>();
+        for (var i = 0; i < pictures.Length; i++)
         {
-            SpritePainter.Line(img, 72, 44, 124, 96, 28, Color.white);
-            SpritePainter.Line(img, 124, 96, 72, 148, 28, Color.white);
-        }));
-        Add(sprites, ArrowLeft, () => Paint(ArrowLeft, img =>
-        {
-            SpritePainter.Line(img, 120, 44, 68, 96, 28, Color.white);
-            SpritePainter.Line(img, 68, 96, 120, 148, 28, Color.white);
-        }));
-        Add(sprites, ScoreChallenge, () => Paint(ScoreChallenge, img =>
-        {
-            SpritePainter.FillRoundedRectGradient(img, 12, 12, 168, 168, 34, Palette.accentLight, Palette.accentDark);
-            SpritePainter.FillPolygon(img, Star(96, 100, 62, 27), Gold);
-        }));
+            var img = SpritePainter.Canvas(S, S);
+            pictures[i].paint(img);
+            var x0 = i * cell + Pad;
+            for (var y = 0; y < S; y++)
+                for (var x = 0; x < S; x++)
+                    atlas.SetPixel(x0 + x, Pad + y, img.GetPixel(x, y));
+            sprites[pictures[i].name] = new Sprite(pictures[i].name, atlas, new RectInt(x0, Pad, S, S));
+        }
+        atlas.Apply();
+        return sprites;
     }
 
     private static void PaintCrown(PixelImage img, Color body, Color band, Color gem)
@@ -69,14 +95,4 @@ public static class DailySprites
         }
         return points;
     }
-
-    private static Sprite Paint(string name, Action<PixelImage> paint)
-    {
-        var img = SpritePainter.Canvas(S, S);
-        paint(img);
-        return SpritePainter.ToSprite(name, img);
-    }
-
-    private static void Add(SpriteRegistry sprites, string name, Func<Sprite> paint) =>
-        sprites.Register(name, () => Painted.GetOrAdd(name, _ => new Lazy<Sprite>(paint)).Value);
 }

@@ -45,6 +45,16 @@ public sealed class UIDailyChallenge : UIDialog
         else if (calendarManager != null && calendarManager.currentDate.Date != DailyClock.Today()) Rebuild();
         AfterMoveRefresh();
         GetMonthlyReward();
+        world.log.Info($"Calendar shown (frame {world.clock.frameCount}).");
+    }
+
+    /// <summary>
+    /// Makes the pages before the calendar is first shown (the game does it while it starts, off the window's
+    /// thread), so opening it costs only a refresh. A day change before the first show makes them again.
+    /// </summary>
+    public void Prepare()
+    {
+        if (!init) Init();
     }
 
     public void Init()

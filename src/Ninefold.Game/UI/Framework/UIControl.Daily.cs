@@ -20,6 +20,7 @@ public sealed partial class UIControl
         gameNotification = new GameNotification(world);
         UITipWin.showDailyChest = ShowUITipDailyChest;
         OrvNotificationManager.Instance?.Init(ReminderSettings.Hook(world, gameNotification));
+        uiDailyChallenge?.Prepare();
     }
 
     public void ShowUITipDailyInformation()

@@ -21,6 +21,8 @@ public sealed partial class UIHome
         dot.AddComponent(new Image { color = Color.FromHex(0xE26D5A), raycastTarget = false });
         dot.AddComponent(new SpriteByName { spriteName = UISprites.Circle });
         home.gosTipPlayLevel = new[] { dot };
+        // The calendar's pictures share one texture; it is uploaded while the home screen is idle.
+        Box(row, "CalendarWarmUp", 0, 0, 2, 2).AddComponent(new SpriteWarmUp { spriteName = DailySprites.Crown });
     }
 
     private void WireDailyEntries()
