@@ -37,13 +37,39 @@ public class DailyChallengeTests
             game.WaitForWindow(display, data, Patience);
             game.ClickAndWaitFor(display, data, DailyButton.x, DailyButton.y, "View 'UIDailyChallenge' shown.", Patience);
             game.ClickAndWaitFor(display, data, StartButton.x, StartButton.y, "View 'UIGame' shown.", Patience);
+            // The banner opens in the same frame as the game screen; its line may follow a frame later.
+            Assert.True(LogSays(log, "View 'ItemDailyQuestTip' shown."), "the target banner should have opened");
             Assert.True(GameProcess.CountInLog(log, "Challenge ScoreChallenge level") > 0, "a score challenge should have started");
             Assert.True(GameProcess.CountInLog(log, "target 500") > 0, "the score challenge's target is 500");
-            Assert.True(GameProcess.CountInLog(log, "View 'ItemDailyQuestTip' shown.") > 0, "the target banner should have opened");
             Assert.True(game.TakeScreenshotAndWait(display, Patience), "the game did not save its screenshot");
         }
         var screen = PngImage.Load(shot);
         Assert.True(CountNear(screen, (ScoreStar.x - 30, ScoreStar.y - 30, 60, 60), 0xF2BE2E) > 40, "the score counter should show its star");
+        Directory.Delete(data, true);
+    }
+
+    private static bool LogSays(string log, string text)
+    {
+        var until = DateTime.UtcNow + Patience;
+        while (GameProcess.CountInLog(log, text) == 0)
+        {
+            if (DateTime.UtcNow > until) return false;
+            Thread.Sleep(100);
+        }
+        return true;
+    }
+
+    [SkippableFact]
+    public void A_reminder_timer_run_without_a_desktop_session_exits_quietly()
+    {
+        var data = Directory.CreateDirectory(Repo.NewDataFolder()).FullName;
+        File.WriteAllText(Path.Combine(data, "reminders.json"),
+            "{\"reminders\":[{\"id\":86400,\"fireAt\":\"2026-01-01T10:00:00\",\"title\":\"Ninefold\",\"text\":\"$(touch x)\"}],\"units\":[]}");
+        using var game = GameProcess.Start(null, "--show-reminder", "86400", "--data-dir", data);
+        Assert.True(game.WaitForExit(Patience));
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("no session bus", game.Stderr + game.Stdout, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(data, "x")));
         Directory.Delete(data, true);
     }
 
