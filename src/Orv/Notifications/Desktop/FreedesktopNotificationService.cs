@@ -21,14 +21,20 @@ public sealed class FreedesktopNotificationService : INotificationService, IDisp
     private DBusConnection? _connection;
     private bool _failedOnce;
 
-    public FreedesktopNotificationService(string appName, Log? log = null)
+    private readonly string? _address;
+
+    /// <summary>The service on the session bus, or on the bus at <paramref name="busAddress"/>.</summary>
+    public FreedesktopNotificationService(string appName, Log? log = null, string? busAddress = null)
     {
         _appName = appName;
         _log = log;
+        _address = busAddress;
     }
 
+    private string? address => _address ?? SessionBusAddress();
+
     /// <summary>A session bus is there to ask (its address is set or its socket exists).</summary>
-    public bool isAvailable => SessionBusAddress() != null;
+    public bool isAvailable => address != null;
 
     public event Action<int>? Clicked;
 
@@ -91,7 +97,7 @@ public sealed class FreedesktopNotificationService : INotificationService, IDisp
         try
         {
             if (_connection != null) return _connection;
-            var connection = new DBusConnection(SessionBusAddress()!);
+            var connection = new DBusConnection(address!);
             await connection.ConnectAsync().ConfigureAwait(false);
             await connection.WatchSignalAsync(Service, ObjectPath, Service, "ActionInvoked",
                 static (m, _) =>
