@@ -5,6 +5,8 @@ set -uo pipefail
 cd "$(dirname "$0")/.."
 dotnet build -c Release src/Ninefold -v q -nologo >/dev/null
 data=$(mktemp -d)
+# A returning player (guidance finished), so the game starts on the home screen, not in the tutorial.
+printf '%s' '{"ints":{},"floats":{},"strings":{"GuidenceInfo":"{\"greenHands\":false}"}}' > "$data/settings.json"
 log="$data/frames.txt"
 dotnet src/Ninefold/bin/Release/net10.0/Ninefold.dll --data-dir "$data" --frame-log "$log" \
   --screenshot "$data/end.png" --frames 1000000 >/dev/null 2>&1 &

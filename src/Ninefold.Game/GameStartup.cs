@@ -23,6 +23,7 @@ public static class GameStartup
         PropTemplates.Register(world);
         GameScreenTemplate.Register(world);
         DailyTemplates.Register(world);
+        GuideTemplate.Register(world);
         GameSounds.Register(world.audioClips);
         // Painting takes a while: start it now on other cores, while the scene is being built.
         world.sprites.PaintAllInBackground();

@@ -118,6 +118,24 @@ public sealed class GameProcess : IDisposable
         WaitForLog(log, logText, before, timeout);
     }
 
+    /// <summary>Waits until the game's log has shown <paramref name="logText"/> at least once.</summary>
+    public void WaitFor(string dataFolder, string logText, TimeSpan timeout) =>
+        WaitForLog(Path.Combine(dataFolder, "ninefold.log"), logText, 0, timeout);
+
+    /// <summary>Whether the game's log shows <paramref name="logText"/> within <paramref name="timeout"/>.</summary>
+    public bool TryWaitFor(string dataFolder, string logText, TimeSpan timeout)
+    {
+        try
+        {
+            WaitFor(dataFolder, logText, timeout);
+            return true;
+        }
+        catch (TimeoutException)
+        {
+            return false;
+        }
+    }
+
     private static void WaitForLog(string log, string text, int before, TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;

@@ -24,10 +24,10 @@ public class LanguageTests
         {
             game.WaitForWindow(display, data, Patience);
             game.ClickAndWaitFor(display, data, 480, 55, "View 'UIOptions' shown.", Patience);    // settings
-            game.ClickAndWaitFor(display, data, 270, 575, "View 'UILanguage' shown.", Patience);  // language
+            game.ClickAndWaitFor(display, data, 270, 610, "View 'UILanguage' shown.", Patience);  // language
             game.ClickAndWaitFor(display, data, 270, 602, "Language set to 'de'.", Patience);     // Deutsch
             game.ClickAndWaitFor(display, data, 455, 170, "View 'UILanguage' closed.", Patience); // close the list
-            game.ClickAndWaitFor(display, data, 455, 255, "View 'UIOptions' closed.", Patience);  // close the settings
+            game.ClickAndWaitFor(display, data, 455, 290, "View 'UIOptions' closed.", Patience);  // close the settings
             Assert.True(game.TakeScreenshotAndWait(display, Patience));
         }
         var german = PngImage.Load(shot);

@@ -23,5 +23,17 @@ public static class Repo
         }
     }
 
-    public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "ninefold-e2e-" + Guid.NewGuid().ToString("N"));
+    /// <summary>
+    /// A data folder of its own. A returning player's unless <paramref name="newPlayer"/>: its store already
+    /// says the guidance is finished, so the game starts on the home screen instead of the tutorial.
+    /// </summary>
+    public static string NewDataFolder(bool newPlayer = false)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ninefold-e2e-" + Guid.NewGuid().ToString("N"));
+        if (newPlayer) return folder;
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "settings.json"),
+            "{\"ints\":{},\"floats\":{},\"strings\":{\"GuidenceInfo\":\"{\\\"greenHands\\\":false}\"}}");
+        return folder;
+    }
 }

@@ -42,6 +42,16 @@ public class LevelConfigOperator
     public DataLevelInfo? ReadLevelText(string pathName, int levelIndex) =>
         ReadWithFallBack<DataLevelInfo>(pathName, levelIndex, LevelTextReader.TryParse);
 
+    /// <summary>
+    /// Exactly the level text file <paramref name="pathName"/> + number, with no fall-back and no log line:
+    /// null with the reason in <paramref name="fault"/> ("is missing", "is damaged: …") when it cannot be read.
+    /// </summary>
+    public DataLevelInfo? TryReadLevelText(string pathName, int levelIndex, out string? fault)
+    {
+        var name = pathName + levelIndex.ToString(CultureInfo.InvariantCulture);
+        return TryRead<DataLevelInfo>(name, LevelTextReader.TryParse, out var level, out fault) ? level : null;
+    }
+
     /// <summary>The lines of a text without their line feeds, in 20 slots; unused slots stay empty.</summary>
     public string[] TextToStringArray(string text)
     {

@@ -44,6 +44,13 @@ public sealed class AutoPlayer : Component
             Wait(1f);
             return;
         }
+        // A fresh data folder opens the tutorial first; an automatic run leaves it and plays.
+        if (control.uiTipHelp is { } help && Orv.OrvView.Exists(help) && help.state == UIDialog.ReadyState.IDLE)
+        {
+            help.Close();
+            Wait(1f);
+            return;
+        }
         if (control.uiHome.IsShow() && control.uiHome.state == UIDialog.ReadyState.IDLE)
         {
             control.uiHome.StartGame();

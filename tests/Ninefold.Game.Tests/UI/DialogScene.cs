@@ -15,6 +15,7 @@ public sealed class DialogScene : IDisposable
     public DialogScene(int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null)
     {
         host = new HeadlessHost(dataFolder: dataFolder, assetsFolder: RepoPaths.Assets, screenWidth: screenWidth, screenHeight: screenHeight);
+        GameScene.FinishGuidance(world.settings);
         GameStartup.RegisterAssets(world);
         control = GameStartup.CreateScene(world);
         home = control.uiHome!;

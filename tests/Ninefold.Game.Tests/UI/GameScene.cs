@@ -7,12 +7,25 @@ namespace Ninefold.Game.Tests.UI;
 /// <summary>A headless world with the game's assets, canvases and controller, started as the game starts.</summary>
 public sealed class GameScene : IDisposable
 {
-    public GameScene(int seed = 1, int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null)
+    /// <summary>
+    /// A returning player's scene unless <paramref name="newPlayer"/>: the guidance is stored as finished
+    /// (when the data folder holds no guidance record), so the tutorial does not open at start-up.
+    /// </summary>
+    public GameScene(int seed = 1, int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null, bool newPlayer = false)
     {
         host = new HeadlessHost(dataFolder: dataFolder, seed: seed, assetsFolder: RepoPaths.Assets, screenWidth: screenWidth, screenHeight: screenHeight);
+        if (!newPlayer) FinishGuidance(host.world.settings);
         GameStartup.RegisterAssets(host.world);
         control = GameStartup.CreateScene(host.world);
         host.Step();
+    }
+
+    /// <summary>Stores the guidance as finished, unless the store already holds a guidance record.</summary>
+    public static void FinishGuidance(SettingsStore settings)
+    {
+        if (settings.HasKey(DataConfig.Prefs_GuidenceInfo)) return;
+        settings.SetString(DataConfig.Prefs_GuidenceInfo, "{\"greenHands\":false}");
+        settings.Flush();
     }
 
     public HeadlessHost host { get; }

@@ -68,14 +68,6 @@ public class SettingsAndPauseTests
         Assert.Single(scene.Live<UITipScoreRecord>());
     }
 
-    [Fact]
-    public void The_tutorial_entry_is_hidden()
-    {
-        using var scene = new DialogScene();
-        var options = scene.Open<UITipOption>(scene.control.ShowUITipOption);
-        Assert.False(options.btnTutorial!.node.activeSelf);
-    }
-
     [Theory]
     [InlineData("BtnResume")]
     [InlineData("BtnClose")]

@@ -18,7 +18,7 @@ public class UITipOption : PopupDialog
     public Button? btnSetLanguage;
     public Button? btnScoreRecord;
 
-    /// <summary>The guide entry; the template keeps it hidden until the guide exists.</summary>
+    /// <summary>The guide entry: opens the tutorial again at any time.</summary>
     public Button? btnTutorial;
 
     protected override void Start() => AddListener();
@@ -71,13 +71,15 @@ public class UITipOption : PopupDialog
     /// <summary>The revive-video preference; only reported, never stored.</summary>
     public void SetVideoPlay(bool on) => world.log.Debug("VideoRevive:" + (on ? "True" : "False"));
 
-    /// <summary>Leaves for the guide: the game screen below (not the home screen) and this dialog close.</summary>
+    /// <summary>Leaves for the guide: the game screen below (not the home screen) and this dialog close, then the guide opens.</summary>
     public void ShowTutorial()
     {
+        audio?.PlayInButtonClick();
         var below = floatParentDialog;
         if (below != null && Exists(below) && below != control?.uiHome) below.Close(false);
+        // The guide opens once this dialog is gone, so it registers with the view below.
+        afterCloseCallback = () => control?.ShowUITipHelp();
         Close(true);
-        world.log.Info("The guide is not available yet.");
     }
 
     public void OnBtnBackToUITipChallengeMode()

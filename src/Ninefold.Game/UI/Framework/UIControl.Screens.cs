@@ -32,5 +32,6 @@ public sealed partial class UIControl
         uiGame?.Close(false);
         uiTrophyDisplay?.Close(false);
         uiDailyChallenge?.Close(false);
+        AdoptTutorial();
     }
 }

@@ -36,6 +36,8 @@ public static class GameScreenTemplate
         game.gosBoardContent.Add(BuildBoardArea(world, root, game, "Center1", withGift: false, withProps: false));
         game.gosBoardContent.Add(BuildJigsawArea(root));
         BuildEffects(root, game);
+        game.textFisrtPlay = Text(root, "TextFirstPlay", 0, 40, 1000, 200, 120, "GAME_TEXT_FIRSTPLAY", Palette.accent, bold: true);
+        game.textFisrtPlay.node.SetActive(false);
         return root;
     }
 

@@ -127,6 +127,22 @@ public sealed partial class UIGame : UIDialog
     /// </summary>
     public void FinishClassicGame() { }
 
+    /// <summary>The greeting after the tutorial: it grows in with an overshoot, then fades away.</summary>
+    public void FistPlayAnim()
+    {
+        var text = textFisrtPlay;
+        if (text == null) return;
+        text.node.KillTweens();
+        world.tweens.Kill(text);
+        text.node.SetActive(true);
+        text.alpha = 1f;
+        text.node.localScale = Vector2.Zero;
+        var s = world.tweens.Sequence();
+        s.Append(text.node.ScaleTo(1f, 0.8f).SetDelay(0.2f).SetEase(Ease.OutBack));
+        s.Append(text.FadeTo(0f, 0.5f).SetDelay(0.4f));
+        s.AppendCallback(() => text.node.SetActive(false));
+    }
+
     public void SetPause(bool pause) => levelLogic?.SetPause(pause);
 
     public bool GetPause() => levelLogic?.GetPuase() ?? false;
