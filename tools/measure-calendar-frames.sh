@@ -8,6 +8,8 @@ cd "$(dirname "$0")/.."
 dotnet build -c Release src/Ninefold -v q -nologo >/dev/null
 data=$(mktemp -d)
 log="$data/frames.txt"
+# A returning player: the first-run tutorial would take the first click.
+printf '%s' '{"ints":{},"floats":{},"strings":{"GuidenceInfo":"{\"greenHands\":false}"}}' > "$data/settings.json"
 env -u DBUS_SESSION_BUS_ADDRESS -u XDG_RUNTIME_DIR dotnet src/Ninefold/bin/Release/net10.0/Ninefold.dll --data-dir "$data" \
   --frame-log "$log" --screenshot "$data/end.png" --frames 1000000 >/dev/null 2>&1 &
 pid=$!
