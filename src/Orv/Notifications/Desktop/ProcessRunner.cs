@@ -16,7 +16,7 @@ public sealed class ProcessRunner : IProcessRunner
         {
             using var process = Process.Start(Info(file, arguments, redirect: true));
             if (process == null) return -1;
-            process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
             if (!process.WaitForExit(timeout))
             {
