@@ -42,7 +42,9 @@ public static partial class DailyTemplates
             Text(done, "Text", 40, 0, 150, 80, 44, "DAILY_TEXT_DONE", Palette.accent, bold: true);
             tip.btnsDone[i] = done;
             done.SetActive(false);
-            if (i == 2) tip.modeJigsaw = row;
+            if (i != 2) continue;
+            tip.modeJigsaw = row;
+            row.SetActive(false);
         }
         return root;
     }
