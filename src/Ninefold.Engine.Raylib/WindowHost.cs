@@ -38,6 +38,7 @@ public sealed class WindowHost
     private readonly WindowOptions _options;
     private readonly List<(double ms, bool pressed)> _frameMs = new();
     private readonly (Task<FontAtlas?> regular, Task<FontAtlas?> bold) _fontJobs;
+    private readonly QuitSignals _signals = new();
 
     private WindowHost(WindowOptions options)
     {
@@ -75,9 +76,22 @@ public sealed class WindowHost
         var frames = 0;
         var frameWatch = Stopwatch.StartNew();
         var background = new Raylib_cs.Color(246, 239, 228, 255);
+        var exitCode = 0;
+        // A lost display, a signal and the close button all end the same way: the game saves, then the loop stops.
+        DisplayLossHandler.Install(() =>
+        {
+            world.Quit();
+            world.Dispose();
+        });
 
         while (!world.quitRequested)
         {
+            if (_signals.received is { } signal)
+            {
+                world.log.Info($"Closing on {signal}.");
+                world.Quit();
+                break;
+            }
             if (Raylib_cs.Raylib.WindowShouldClose())
             {
                 world.Quit();
@@ -108,7 +122,7 @@ public sealed class WindowHost
             {
                 // Draws are batched until the frame ends: flush them so the capture sees them.
                 Rlgl.DrawRenderBatchActive();
-                SaveScreenshot(_options.screenshotPath!, world.log);
+                if (!SaveScreenshot(_options.screenshotPath!, world.log)) exitCode = 1;
             }
             Raylib_cs.Raylib.EndDrawing();
 
@@ -127,12 +141,13 @@ public sealed class WindowHost
             _frameMs.Add((frameWatch.Elapsed.TotalMilliseconds, world.input.isPressed));
             frameWatch.Restart();
         }
-        WriteFrameLog();
+        if (!WriteFrameLog(world.log)) exitCode = 1;
         // GPU resources go before the window that owns the GL context.
         renderer.Dispose();
         (world.audioDevice as IDisposable)?.Dispose();
         Raylib_cs.Raylib.CloseWindow();
-        return 0;
+        _signals.Dispose();
+        return exitCode;
     }
 
     private static void FeedInput(World world, ref Vector2 last)
@@ -151,13 +166,37 @@ public sealed class WindowHost
             world.input.TypeText(char.ConvertFromUtf32(ch));
     }
 
-    private static void SaveScreenshot(string path, Log log)
+    private static bool SaveScreenshot(string path, Log log)
     {
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        if (!Raylib_cs.Raylib.ExportImage(image, full)) log.Error($"Could not save the screenshot to '{full}'.");
+        var saved = false;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            saved = Raylib_cs.Raylib.ExportImage(image, full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not save the screenshot to '{full}': {e.Message}");
+        }
+        if (!saved) log.Error($"Could not save the screenshot to '{full}'.");
         Raylib_cs.Raylib.UnloadImage(image);
+        return saved;
+    }
+
+    private bool WriteFrameLog(Log log)
+    {
+        try
+        {
+            WriteFrameLog();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not write the frame log to '{_options.frameLogPath}': {e.Message}");
+            return false;
+        }
     }
 
     private void WriteFrameLog()

@@ -23,6 +23,7 @@ public static class GameStartup
         PropTemplates.Register(world);
         GameScreenTemplate.Register(world);
         DailyTemplates.Register(world);
+        JigsawTemplates.Register(world);
         GuideTemplate.Register(world);
         GameSounds.Register(world.audioClips);
         // Painting takes a while: start it now on other cores, while the scene is being built.
@@ -44,6 +45,7 @@ public static class GameStartup
         AudioManagerNode(world);
         control.CreateScreens();
         control.Init();
+        SaveProblemNotice.Attach(floatCanvas);
         return control;
     }
 
@@ -57,6 +59,7 @@ public static class GameStartup
     public static void Start(World world)
     {
         DataSaveHelper.WarmUpInBackground();
+        Orv.OrvSdkSettings.PreloadInBackground(world.assets, world.log);
         RegisterAssets(world);
         LanguageSettings.Apply(world);
         CreateScene(world);

@@ -19,6 +19,25 @@ if (noDisplay != null)
     return 2;
 }
 
+// An automatic run never plays on the player's own records; its throw-away folder goes at exit.
+var temporaryFolder = options.dataDir == null && options.autoplay > 0
+    ? Path.Combine(Path.GetTempPath(), "ninefold-autoplay-" + Guid.NewGuid().ToString("N"))
+    : null;
+var dataFolder = options.dataDir ?? temporaryFolder ?? WorldOptions.DefaultDataFolder();
+
+// One data folder belongs to one running game: a second copy would overwrite the first one's saves.
+if (DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var lockProblem) == DataFolderLock.Outcome.HeldByAnother)
+{
+    Console.Error.WriteLine(lockProblem);
+    return 3;
+}
+// Also on Environment.Exit (the display went away) and after the last line below.
+AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+{
+    folderLock?.Dispose();
+    if (temporaryFolder != null) TemporaryFolder.Remove(temporaryFolder);
+};
+
 var window = new WindowOptions
 {
     width = options.width,
@@ -31,11 +50,9 @@ var window = new WindowOptions
     speed = options.speed,
 };
 // The game's scene is built on a worker thread while the window opens: neither needs the other yet.
+Orv.AdLogicManager.configServerOverride = options.configServer;
 var preparing = Task.Run(() =>
 {
-    // An automatic run never plays on the player's own records.
-    var dataFolder = options.dataDir ??
-                     (options.autoplay > 0 ? Path.Combine(Path.GetTempPath(), "ninefold-autoplay-" + Guid.NewGuid().ToString("N")) : WorldOptions.DefaultDataFolder());
     var world = new World(new WorldOptions
     {
         dataFolder = dataFolder,
@@ -46,6 +63,8 @@ var preparing = Task.Run(() =>
     });
     // Reminders go through the desktop's own services; automatic runs leave the player's desktop alone.
     if (options.autoplay == 0) Orv.OrvNotificationManager.packageFactory = w => Orv.DesktopNotifications.ForDesktop(w.dataFolder, w.log);
+    // Saves never make a frame wait for the disk; closing waits for the last one.
+    world.settings.writeInBackground = true;
     GameStartup.Start(world);
     if (options.autoplay > 0) world.CreateNode("AutoPlayer").AddComponent(new AutoPlayer { games = options.autoplay });
     return world;

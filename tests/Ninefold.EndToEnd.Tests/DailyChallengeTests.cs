@@ -10,7 +10,7 @@ public class DailyChallengeTests
     public DailyChallengeTests(DisplayFixture display) => _display = display;
 
     // Points of a 540 x 960 window (the 1080 x 1920 canvas at half size).
-    private static readonly (int x, int y) DailyButton = (152, 875);
+    private static readonly (int x, int y) DailyButton = (120, 870);
     private static readonly (int x, int y) StartButton = (270, 870);
     private static readonly (int x, int y) ScoreStar = (145, 135);
 

@@ -23,14 +23,26 @@ public sealed class GameProcess : IDisposable
     public int ExitCode => _process.ExitCode;
     public string? WindowId { get; private set; }
 
-    public static GameProcess Start(string? display, params string[] args)
+    public int Id => _process.Id;
+    public bool HasExited => _process.HasExited;
+
+    public static GameProcess Start(string? display, params string[] args) => StartAs(null, display, args);
+
+    /// <summary>Starts the game as another user (by uid and gid, through setpriv) when <paramref name="uid"/> is given.</summary>
+    public static GameProcess StartAs(int? uid, string? display, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(uid == null ? "dotnet" : "setpriv")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (uid != null)
+        {
+            foreach (var a in new[] { $"--reuid={uid}", $"--regid={uid}", "--clear-groups", "dotnet" }) info.ArgumentList.Add(a);
+            info.Environment["HOME"] = Path.GetTempPath();
+            info.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
+        }
         info.ArgumentList.Add(Repo.GameDll);
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display == null) info.Environment.Remove("DISPLAY");
@@ -84,9 +96,26 @@ public sealed class GameProcess : IDisposable
         return count;
     }
 
-    /// <summary>Clicks Play on the home screen and waits until the game screen is shown.</summary>
-    public void PlayAndWait(string display, string dataFolder, int x, int y, TimeSpan timeout) =>
-        ClickAndWaitFor(display, dataFolder, x, y, "View 'UIGame' shown.", timeout);
+    /// <summary>
+    /// Clicks Play once the home screen is shown and waits until the game screen is shown. On a busy
+    /// machine a click can land while the home screen is still opening; it is then clicked again (a
+    /// second click after the game screen opened would only touch the empty board).
+    /// </summary>
+    public void PlayAndWait(string display, string dataFolder, int x, int y, TimeSpan timeout)
+    {
+        var log = Path.Combine(dataFolder, "ninefold.log");
+        WaitForLog(log, "View 'UIHome' shown.", 0, timeout);
+        var before = CountInLog(log, "View 'UIGame' shown.");
+        var until = DateTime.UtcNow + timeout;
+        while (true)
+        {
+            Click(display, x, y);
+            var retryAt = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+            while (CountInLog(log, "View 'UIGame' shown.") <= before && DateTime.UtcNow < retryAt && DateTime.UtcNow < until) Thread.Sleep(100);
+            if (CountInLog(log, "View 'UIGame' shown.") > before) return;
+            if (DateTime.UtcNow >= until) throw new TimeoutException("The game's log never said \"View 'UIGame' shown.\".");
+        }
+    }
 
     /// <summary>Presses a key, then waits until the game's log shows <paramref name="logText"/> once more.</summary>
     public void KeyAndWaitFor(string display, string dataFolder, string key, string logText, TimeSpan timeout)
@@ -194,6 +223,12 @@ public sealed class GameProcess : IDisposable
         Tools.Run("xdotool", display, "mousemove", "--window", WindowId!, x.ToString(), y.ToString());
         Thread.Sleep(50);
     }
+
+    /// <summary>Sends a signal (15 SIGTERM, 2 SIGINT, 1 SIGHUP) to the game.</summary>
+    public void Signal(int signal) => _ = kill(_process.Id, signal);
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     public void Dispose()
     {

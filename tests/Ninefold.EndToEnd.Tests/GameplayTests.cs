@@ -13,8 +13,10 @@ public class GameplayTests
     private static readonly (int x, int y, int w, int h) Score = (200, 105, 140, 55);
     private static readonly (int x, int y, int w, int h) Board = (30, 220, 480, 480);
     private static readonly (int x, int y) PlayButton = (270, 607);
-    private static readonly (int x, int y) MiddlePiece = (270, 785);
-    private static readonly (int x, int y) BoardMiddle = (270, 530);
+    // The play panel ends above the banner strip. A held piece floats 106 to 154 pixels above the pointer
+    // (by its height), so this drop point puts any piece, up to five squares tall, wholly on the empty board.
+    private static readonly (int x, int y) MiddlePiece = (270, 728);
+    private static readonly (int x, int y) BoardMiddle = (270, 590);
 
     [SkippableFact]
     public void Play_drag_a_piece_pause_close_and_continue_the_same_board()

@@ -9,9 +9,10 @@ public class TutorialTests
 
     public TutorialTests(DisplayFixture display) => _display = display;
 
-    // Points of a 540 x 960 window: the first step's piece in its tray place, and where the finger goes for
-    // the piece (which floats above the finger) to land on row 4, columns 3 to 5.
-    private static readonly (int x, int y) TrayPiece = (270, 788);
+    // Points of a 540 x 960 window (the board at the game's scale, which leaves room for a banner): the first
+    // step's piece in its tray place, and where the finger goes for the piece (which floats above the finger)
+    // to land on row 4, columns 3 to 5.
+    private static readonly (int x, int y) TrayPiece = (270, 756);
     private static readonly (int x, int y) RightPlace = (270, 576);
 
     [SkippableFact]
@@ -42,8 +43,8 @@ public class TutorialTests
 
         // Step two's board: column 4 is full of blocks but for the marked middle cell.
         var png = PngImage.Load(shot);
-        Assert.True(IsBlock(png.Pixel(270, 256)), $"cell (0, 4) should hold a block, was {png.Pixel(270, 256)}");
-        Assert.False(IsBlock(png.Pixel(56, 256)), $"cell (0, 0) should be empty, was {png.Pixel(56, 256)}");
+        Assert.True(IsBlock(png.Pixel(270, 284)), $"cell (0, 4) should hold a block, was {png.Pixel(270, 284)}");
+        Assert.False(IsBlock(png.Pixel(80, 284)), $"cell (0, 0) should be empty, was {png.Pixel(80, 284)}");
         Directory.Delete(data, true);
     }
 

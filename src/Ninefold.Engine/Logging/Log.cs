@@ -3,6 +3,9 @@ namespace Ninefold.Engine;
 /// <summary>
 /// The program's log: debug, info, warning and error lines to standard error and,
 /// when a data folder is known, to a log file there. Nothing of it reaches the player.
+/// Logging never throws: a log file that cannot be opened or written is given up with one line on
+/// standard error, and the log goes on there. The file is rotated when it grows past
+/// <see cref="MaxFileBytes"/>; the last <see cref="KeptFiles"/> old files are kept beside it (".1" newest).
 /// Tests read <see cref="Lines"/> or subscribe to <see cref="LineWritten"/>.
 /// </summary>
 public sealed class Log : IDisposable
@@ -10,6 +13,8 @@ public sealed class Log : IDisposable
     private readonly object _gate = new();
     private readonly List<LogLine> _lines = new();
     private StreamWriter? _file;
+    private string? _filePath;
+    private long _fileBytes;
 
     /// <summary>Lines kept in memory (the newest are kept when there are many).</summary>
     public IReadOnlyList<LogLine> Lines
@@ -20,16 +25,37 @@ public sealed class Log : IDisposable
     public LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Info;
     public bool WriteToConsole { get; set; } = true;
     public int MemoryLimit { get; set; } = 5000;
+    public long MaxFileBytes { get; set; } = 2 * 1024 * 1024;
+    public int KeptFiles { get; set; } = 3;
+
+    /// <summary>Why the log file is not written (it could not be opened or a write failed); null while it is.</summary>
+    public string? fileProblem { get; private set; }
+
+    /// <summary>False switches the whole log off: nothing is kept, written or raised.</summary>
+    public bool Enabled { get; set; } = true;
 
     public event Action<LogLine>? LineWritten;
 
-    public void OpenFile(string path)
+    /// <summary>Appends to the file at <paramref name="path"/> from now on; false (with one line on standard error) when it cannot be opened.</summary>
+    public bool OpenFile(string path)
     {
         lock (_gate)
         {
-            _file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            CloseFile();
+            _filePath = path;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                if (File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes) Rotate(path);
+                OpenWriter(path);
+                fileProblem = null;
+                return true;
+            }
+            catch (Exception e) when (IsFileError(e))
+            {
+                GiveUpFile(e);
+                return false;
+            }
         }
     }
 
@@ -40,14 +66,16 @@ public sealed class Log : IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        if (!Enabled) return;
         var line = new LogLine(level, message, DateTime.Now);
+        var text = line.ToString();
         lock (_gate)
         {
             _lines.Add(line);
             if (_lines.Count > MemoryLimit) _lines.RemoveRange(0, _lines.Count - MemoryLimit);
-            _file?.WriteLine(line.ToString());
+            WriteToFile(text);
         }
-        if (WriteToConsole && level >= MinimumConsoleLevel) Console.Error.WriteLine(line.ToString());
+        if (WriteToConsole && level >= MinimumConsoleLevel) ToStandardError(text);
         LineWritten?.Invoke(line);
     }
 
@@ -58,12 +86,71 @@ public sealed class Log : IDisposable
 
     public void Dispose()
     {
-        lock (_gate)
+        lock (_gate) CloseFile();
+    }
+
+    private void WriteToFile(string text)
+    {
+        if (_file == null) return;
+        try
         {
-            _file?.Dispose();
-            _file = null;
+            if (_fileBytes + text.Length + 1 > MaxFileBytes && _filePath != null)
+            {
+                CloseFile();
+                Rotate(_filePath);
+                OpenWriter(_filePath);
+            }
+            _file!.WriteLine(text);
+            _fileBytes += text.Length + 1;
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            GiveUpFile(e);
         }
     }
+
+    private void OpenWriter(string path)
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _fileBytes = stream.Length;
+        _file = new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    // ninefold.log -> .1 -> .2 ...; the oldest beyond the kept count goes.
+    private void Rotate(string path)
+    {
+        AtomicFile.TryDelete($"{path}.{KeptFiles}");
+        for (var i = KeptFiles - 1; i >= 1; i--)
+            if (File.Exists($"{path}.{i}")) File.Move($"{path}.{i}", $"{path}.{i + 1}", overwrite: true);
+        if (KeptFiles >= 1) File.Move(path, $"{path}.1", overwrite: true);
+        else File.Delete(path);
+    }
+
+    private void GiveUpFile(Exception e)
+    {
+        try { _file?.Dispose(); }
+        catch (Exception inner) when (IsFileError(inner)) { }
+        _file = null;
+        fileProblem = e.Message;
+        WriteToConsole = true;
+        ToStandardError($"The log file '{_filePath}' cannot be written ({e.Message}); the log goes to standard error only.");
+    }
+
+    private void CloseFile()
+    {
+        try { _file?.Dispose(); }
+        catch (Exception e) when (IsFileError(e)) { }
+        _file = null;
+    }
+
+    private static void ToStandardError(string text)
+    {
+        try { Console.Error.WriteLine(text); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+    }
+
+    private static bool IsFileError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or ObjectDisposedException;
 }
 
 public readonly record struct LogLine(LogLevel Level, string Message, DateTime Time)

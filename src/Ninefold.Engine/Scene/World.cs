@@ -36,13 +36,14 @@ public sealed class World : IDisposable
     public World(WorldOptions options)
     {
         log = new Log { WriteToConsole = options.logToConsole };
-        Directory.CreateDirectory(options.dataFolder);
         dataFolder = options.dataFolder;
-        if (options.logToFile) log.OpenFile(Path.Combine(options.dataFolder, "ninefold.log"));
+        // The log and the store each report a folder they cannot use and carry on without it.
+        if (options.logToFile) log.OpenFile(Path.Combine(options.dataFolder, LogFileName));
         clock = new FrameClock();
         camera = new Camera();
         camera.SetScreen(options.screenWidth, options.screenHeight);
         random = options.seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
+        log.Info($"Data folder: '{dataFolder}'.");
         settings = new SettingsStore(options.dataFolder, log);
         assets = new AssetStore(options.assetsFolder ?? AssetStore.FindDefaultRoot());
         localization = new Localization(assets, log);
@@ -58,6 +59,8 @@ public sealed class World : IDisposable
         root.AttachAsRoot(this);
         Current = this;
     }
+
+    public const string LogFileName = "ninefold.log";
 
     /// <summary>The world created last; the process-wide managers find the scene through it.</summary>
     public static World? Current { get; private set; }
@@ -159,7 +162,7 @@ public sealed class World : IDisposable
         SetApplicationPaused(true);
         foreach (var c in _behaviours.ToArray())
             if (!c.destroyed && c.awoken) Call(c, Lifecycle.OnApplicationQuit);
-        settings.Flush();
+        settings.FlushNow();
         quitRequested = true;
     }
 
@@ -369,7 +372,7 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
-        settings.Flush();
+        settings.FlushNow();
         log.Dispose();
         if (Current == this) Current = null;
     }

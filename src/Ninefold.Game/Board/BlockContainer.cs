@@ -214,6 +214,22 @@ public partial class BlockContainer : Component
         _slideTween = node.MoveLocalYTo(0f, SpawnSlideSeconds);
     }
 
+    /// <summary>Waits below its slot, out of sight and untouchable, until <see cref="ReleaseFromBelowSlot"/>.</summary>
+    public void HoldBelowSlot()
+    {
+        _slideTween?.Kill();
+        _slideTween = null;
+        node.localPosition = new Vector2(0f, -SpawnSlideDistance);
+        SetTrigger(false);
+    }
+
+    /// <summary>Slides up into its slot and takes touches again.</summary>
+    public void ReleaseFromBelowSlot()
+    {
+        SetTrigger(true);
+        ShowSpawnAnim();
+    }
+
     /// <summary>Slides out of the slot to the left.</summary>
     public void ResetSpawnAnim()
     {

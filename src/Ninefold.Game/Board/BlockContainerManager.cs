@@ -64,24 +64,43 @@ public sealed class BlockContainerManager
     /// Replaces every tray piece with an animation; the parked piece stays. The pieces slide out, 0.4 s later
     /// the new ones slide in and <paramref name="cb"/> runs, and 0.3 s after that a new refresh is accepted.
     /// False, and nothing happens, while the previous refresh is still running.
+    /// The new pieces are drawn at once and wait below their slots, out of sight and out of reach, while the
+    /// old ones leave the game at once and only their slide is left: <see cref="containerList"/> holds the
+    /// pieces as they will be at every moment of the refresh, so a save then loses nothing, and the parked
+    /// piece never leaves the list (it may be placed during the slide like any other move).
     /// </summary>
     public bool RefreshContainers(List<Node> spawnLocation, int spawnPlanIndex, Callback? cb = null)
     {
         if (sequence != null && sequence.IsPlaying()) return false;
+        var leaving = containerList.FindAll(c => c.blockArea == BlockArea.containerArea);
+        foreach (var c in leaving)
+        {
+            containerList.Remove(c);
+            c.SetTrigger(false);
+        }
+        var before = containerList.Count;
+        SpawnContainers(spawnLocation, spawnPlanIndex);
+        var arriving = containerList.GetRange(before, containerList.Count - before);
+        foreach (var c in arriving) c.HoldBelowSlot();
+        // The parked piece goes last, as the list kept it after a refresh before.
         var parked = containerList.Find(c => c.blockArea == BlockArea.extraArea);
-        if (parked != null) containerList.Remove(parked);
+        if (parked != null)
+        {
+            containerList.Remove(parked);
+            containerList.Add(parked);
+        }
+
         var seq = _world.tweens.Sequence();
         seq.AppendCallback(() =>
         {
-            foreach (var c in containerList) c.ResetSpawnAnim();
+            foreach (var c in leaving) c.ResetSpawnAnim();
         });
         seq.AppendInterval(RefreshSlideOutSeconds);
         seq.AppendCallback(() =>
         {
-            foreach (var c in containerList) c.Reset();
-            ResetContainerList();
-            SpawnContainers(spawnLocation, spawnPlanIndex);
-            if (parked != null) containerList.Add(parked);
+            foreach (var c in leaving) UseContainer(c, true);
+            foreach (var c in arriving)
+                if (containerList.Contains(c)) c.ReleaseFromBelowSlot();
             cb?.Invoke();
         });
         seq.AppendInterval(RefreshSettleSeconds);

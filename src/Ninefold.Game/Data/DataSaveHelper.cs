@@ -78,11 +78,19 @@ public static class DataSaveHelper
         if (TryFromJson<T>(text, out var record, out var fault)) return record;
 
         // The bad text may still hold the player's progress: keep it beside the record before anything
-        // writes first-run values over it.
+        // writes over it, then keep what can be read of it.
         var backup = name + CorruptSuffix;
         store.SetString(backup, text);
         store.Flush();
-        log.Error($"The saved record '{name}' could not be read ({fault}); its text was kept under '{backup}' and first-run values are used.");
+        var changes = new List<string>();
+        var salvaged = RecordSalvage.TryRead<T>(text, changes);
+        var salvageFault = salvaged == null ? null : (salvaged as IRecordCheck)?.FindFault();
+        if (salvaged != null && salvageFault == null)
+        {
+            log.Error($"The saved record '{name}' had values the game cannot use ({string.Join("; ", changes.Take(8))}); the rest was kept, and the original text is under '{backup}'.");
+            return salvaged;
+        }
+        log.Error($"The saved record '{name}' could not be read ({salvageFault ?? fault}); its text was kept under '{backup}' and first-run values are used.");
         return null;
     }
 

@@ -159,7 +159,7 @@ public sealed partial class GameSudoku : GameLevelLogic
 
     // --- saving ------------------------------------------------------------------------------------
 
-    /// <summary>The game's progress, the score history and best, today's finished games, the score list.</summary>
+    /// <summary>The game's progress, the score history and best, today's finished games, the score list, the jigsaw unlock points.</summary>
     public override void SaveData()
     {
         SaveGame();
@@ -167,6 +167,9 @@ public sealed partial class GameSudoku : GameLevelLogic
         pm.SaveScore(progressCount);
         pm.AddUpDailyFinishTimes();
         pm.AddScoreRecord(progressCount);
+        // A finished classic game's points are banked towards the next jigsaw levels.
+        pm.AddUpJigsawUnLockScore(gameScore.GetCurrentScore());
+        pm.CheckCanUnLockLevels();
     }
 
     /// <summary>Stores the state, the score and a snapshot of the board and the pieces in the classic record.</summary>

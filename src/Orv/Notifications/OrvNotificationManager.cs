@@ -18,7 +18,23 @@ public sealed class OrvNotificationManager : Singleton<OrvNotificationManager>
     public static Func<World, ILocalNotifications> packageFactory = w => new NoLocalNotifications(w.log);
 
     /// <summary>The configuration's "notification" options; null while the configuration is not ready.</summary>
-    public Func<NotificationOptions?> optionsSource = () => new NotificationOptions();
+    public Func<NotificationOptions?> optionsSource = ConfiguredOptions;
+
+    /// <summary>"notification" of the ad configuration ("exe=1;img=;open=;timespan=;push_topic="), once it is ready.</summary>
+    public static NotificationOptions? ConfiguredOptions()
+    {
+        var config = AdConfig.Instance;
+        if (config is not { ready: true }) return null;
+        var opts = config.GetOpts("notification");
+        return new NotificationOptions
+        {
+            exe = AdConfig.GetOptAsInt(opts, "exe", 1),
+            img = AdConfig.GetOptAsString(opts, "img", ""),
+            open = AdConfig.GetOptAsString(opts, "open", ""),
+            timespan = AdConfig.GetOptAsString(opts, "timespan", ""),
+            push_topic = AdConfig.GetOptAsString(opts, "push_topic", ""),
+        };
+    }
 
     public Func<DateTime> now = () => DateTime.Now;
 

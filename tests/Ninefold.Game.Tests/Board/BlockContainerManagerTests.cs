@@ -33,7 +33,16 @@ public class BlockContainerManagerTests
         f.host.RunFor(0.35f);
         Assert.All(old, p => Assert.Equal(-BlockContainer.SpawnSlideDistance, p.node.localPosition.X, 1));
         Assert.Equal(0, called);
-        Assert.Equal(old, f.manager.containerList); // the parked piece is held aside meanwhile
+        // Meanwhile the list already holds what the refresh brings (a save then loses nothing): the new
+        // pieces, waiting below their slots out of reach, and the parked piece last.
+        var during = f.manager.containerList;
+        Assert.Equal(4, during.Count);
+        Assert.Same(parked, during[^1]);
+        Assert.All(during.Take(3), p =>
+        {
+            Assert.DoesNotContain(p, old);
+            Assert.Equal(-BlockContainer.SpawnSlideDistance, p.node.localPosition.Y, 1);
+        });
 
         f.host.RunFor(0.12f);
         Assert.Equal(1, called);

@@ -5,12 +5,6 @@ public class CorruptRecordTests
 {
     [Theory]
     [InlineData("{\"coins\":900,")]
-    [InlineData("{\"coins\":\"lots\"}")]
-    [InlineData("{\"coins\":12.5}")]
-    [InlineData("{\"coins\":1e40}")]
-    [InlineData("{\"coins\":null}")]
-    [InlineData("{\"scoreRecords\":[1,null]}")]
-    [InlineData("{\"trophyList\":{\"one\":[1]}}")]
     [InlineData("[1,2,3]")]
     [InlineData("null")]
     [InlineData("{\"coins\":900} trailing")]
@@ -29,6 +23,34 @@ public class CorruptRecordTests
         Assert.Equal(bad, disk.GetString("PlayerInfo" + DataSaveHelper.CorruptSuffix));
         Assert.True(DataSaveHelper.TryFromJson<DataPlayerInfo>(disk.GetString("PlayerInfo"), out var rewritten, out _));
         Assert.Equal(DataPlayerInfo.FirstRunCoins, rewritten!.coins);
+    }
+
+    // One bad field costs only itself: it is clamped, cut to a whole number, or dropped (reading as a missing
+    // member does), and the rest of the record is kept. The original text is kept under the backup key.
+    [Theory]
+    [InlineData("{\"coins\":\"lots\",\"bestScoreEver\":4500}", 0, 4500, "")]
+    [InlineData("{\"coins\":12.5,\"bestScoreEver\":4500}", 12, 4500, "")]
+    [InlineData("{\"coins\":2147483648,\"bestScoreEver\":4500}", int.MaxValue, 4500, "")]
+    [InlineData("{\"coins\":1e40,\"bestScoreEver\":4500}", int.MaxValue, 4500, "")]
+    [InlineData("{\"coins\":null,\"bestScoreEver\":4500}", 0, 4500, "")]
+    [InlineData("{\"coins\":900,\"bestScoreEver\":-2147483649}", 900, 0, "")]
+    [InlineData("{\"coins\":900,\"scoreRecords\":[1,null,\"x\",3]}", 900, 0, "1,3")]
+    [InlineData("{\"coins\":900,\"trophyList\":{\"one\":[1]},\"scoreRecords\":[7]}", 900, 0, "7")]
+    public void A_player_record_with_one_bad_field_keeps_everything_else(string bad, int coins, int best, string scores)
+    {
+        using var w = new PlayerWorld().Stored(DataConfig.Prefs_PlayerInfo, bad);
+
+        var pm = w.StartPlayer();
+
+        Assert.Equal(coins, pm.GetPlayerCoins());
+        Assert.Equal(best, pm.GetPlayerBestScore());
+        Assert.Equal(scores, string.Join(",", pm.playerInfo.scoreRecords ?? new List<int>()));
+        var error = Assert.Single(w.world.log.Lines, l => l.Level == Engine.LogLevel.Error);
+        Assert.Contains("'PlayerInfo'", error.Message);
+        var disk = w.Reopen();
+        Assert.Equal(bad, disk.GetString("PlayerInfo" + DataSaveHelper.CorruptSuffix));
+        Assert.True(DataSaveHelper.TryFromJson<DataPlayerInfo>(disk.GetString("PlayerInfo"), out var rewritten, out _));
+        Assert.Equal(coins, rewritten!.coins);
     }
 
     [Theory]

@@ -12,11 +12,12 @@ namespace Ninefold.Game.Tests.UI;
 /// </summary>
 public sealed class DialogScene : IDisposable
 {
-    public DialogScene(int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null)
+    public DialogScene(int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null, bool adsReady = true)
     {
         host = new HeadlessHost(dataFolder: dataFolder, assetsFolder: RepoPaths.Assets, screenWidth: screenWidth, screenHeight: screenHeight);
         GameScene.FinishGuidance(world.settings);
         GameStartup.RegisterAssets(world);
+        TestAds.UsePackedDefaults();
         control = GameStartup.CreateScene(world);
         home = control.uiHome!;
         game = control.uiGame!;
@@ -25,9 +26,10 @@ public sealed class DialogScene : IDisposable
         player = PlayerManager.Instance!;
         player.localNow = () => PlayerWorld.DefaultNow;
         player.Init();
-        ads = LocalAdService.Instance!;
-        ads.viewSeconds = 0.2f;
+        ads = TestAds.QuickNetwork(fill: adsReady);
         host.Step();
+        if (adsReady && !TestAds.RunUntil(host, ads, () => AdSdk.Instance!.IsVideoReady()))
+            throw new InvalidOperationException("The local ad network never loaded a rewarded video.");
     }
 
     public HeadlessHost host { get; }
@@ -50,7 +52,7 @@ public sealed class DialogScene : IDisposable
     public bool gamePaused => game.GetPause();
 
     /// <summary>Runs long enough for any dialog to finish opening or closing.</summary>
-    public void Settle() => host.RunFor(0.4f);
+    public void Settle() => TestAds.RunFor(host, ads, 0.4f);
 
     public T Open<T>(Action show) where T : UIDialog
     {

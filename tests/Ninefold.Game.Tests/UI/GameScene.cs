@@ -16,7 +16,9 @@ public sealed class GameScene : IDisposable
         host = new HeadlessHost(dataFolder: dataFolder, seed: seed, assetsFolder: RepoPaths.Assets, screenWidth: screenWidth, screenHeight: screenHeight);
         if (!newPlayer) FinishGuidance(host.world.settings);
         GameStartup.RegisterAssets(host.world);
+        TestAds.UsePackedDefaults();
         control = GameStartup.CreateScene(host.world);
+        ads = TestAds.QuickNetwork();
         host.Step();
     }
 
@@ -30,6 +32,7 @@ public sealed class GameScene : IDisposable
 
     public HeadlessHost host { get; }
     public UIControl control { get; }
+    public Orv.LocalAdService ads { get; }
     public World world => host.world;
 
     /// <summary>Starts a new classic game straight away, as the home screen's play button does.</summary>

@@ -50,9 +50,9 @@ public class ScreenTests
         var win = scene.control.uiWin!;
         Assert.True(win.btnAdRevive.node.activeSelf);
 
-        LocalAdService.Instance!.viewSeconds = 0.1f;
+        Assert.True(TestAds.RunUntil(scene.host, scene.ads, () => AdSdk.Instance!.IsVideoReady()));
         scene.host.Click(win.btnAdRevive.node);
-        scene.host.RunFor(1f);
+        TestAds.RunFor(scene.host, scene.ads, 1f);
         Assert.True(win.destroyed);
         Assert.Equal(GameState.playing, scene.control.uiGame!.GetGameState());
         Assert.True(PlayerManager.Instance!.IsRevivedInCurrentLevel());

@@ -50,15 +50,14 @@ public class ShopTests
     [InlineData(false, true, 0, "PUBLIC_TEXT_VIDEOTIP")]
     public void The_free_coins_offer_pays_only_for_a_video_watched_to_the_end(bool ready, bool complete, int gained, string? message)
     {
-        using var scene = new DialogScene();
-        scene.ads.rewardedReady = ready;
+        using var scene = new DialogScene(adsReady: ready);
         scene.ads.completeViews = complete;
         var before = scene.player.GetPlayerCoins();
         var shop = scene.Open<UITipShop>(() => scene.control.ShowUITipShop());
 
         scene.Click(shop.node, "ItemFree1/BtnGet");
         Assert.Equal(before, scene.player.GetPlayerCoins());
-        scene.host.RunFor(0.4f);
+        TestAds.RunFor(scene.host, scene.ads, 0.5f);
 
         Assert.Equal(before + gained, scene.player.GetPlayerCoins());
         Assert.Equal(message == null ? null : scene.T(message), scene.messageText);
@@ -104,7 +103,7 @@ public class ShopTests
         var dialog = scene.Open<UITipMoreProp>(() => scene.control.ShowUIMoreProp(PropType.refresh, () => calls++));
 
         scene.Click(dialog.node, "BtnWatchAd");
-        scene.host.RunFor(0.3f);
+        TestAds.RunFor(scene.host, scene.ads, 0.3f);
         Assert.Equal(6, scene.player.GetProp(PropType.refresh));
         Assert.Equal(0, calls);
         scene.Settle();

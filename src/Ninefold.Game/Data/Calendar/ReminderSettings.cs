@@ -4,8 +4,8 @@ using Orv;
 namespace Ninefold.Game;
 
 /// <summary>
-/// The player's reminder switch (on until turned off), kept as an integer flag in the settings store, and
-/// the settings hook the notification manager asks at start-up.
+/// The player's reminder switch (on until turned off), kept as an integer flag in the settings store; the
+/// screen controller's settings hook answers it to the notification manager.
 /// </summary>
 public static class ReminderSettings
 {
@@ -21,8 +21,4 @@ public static class ReminderSettings
         var manager = OrvNotificationManager.Instance;
         if (manager is { inited: true }) manager.Refresh();
     }
-
-    /// <summary>The game's answer to the manager: the switch and a fresh reminder text.</summary>
-    public static NotificationSettingCallback Hook(World world, GameNotification texts) =>
-        () => new OrvNotificationSetting { on = IsOn(world), nofictionText = texts.GetRandomTranslatedMesg() };
 }

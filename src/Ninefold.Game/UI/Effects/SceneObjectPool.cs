@@ -52,6 +52,13 @@ public sealed class SceneObjectPool : Singleton<SceneObjectPool>
         if (go.parent != node) go.SetParent(node);
     }
 
+    /// <summary>Keeps an object under the key where it is (in use); it becomes reusable once collected.</summary>
+    public void Track(string key, Node go)
+    {
+        if (!cache.TryGetValue(key, out var list)) cache[key] = list = new List<Node>();
+        if (!list.Contains(go)) list.Add(go);
+    }
+
     /// <summary>Puts an object back: hidden, under the pool.</summary>
     public void CollectObject(Node go)
     {

@@ -15,7 +15,11 @@ public sealed partial class UIControl
         {
             var map = TransformHelper.FindChild<MainMap>(area, "ItemBoard");
             if (map == null) continue;
-            if (area.name == "Center2") map.CreateJigsawMap(10);
+            if (area.name == "Center2")
+            {
+                map.CreateJigsawMap(10);
+                Jigsaw.GameJigsaw.PreCreateJigsawData(map);
+            }
             else map.CreateMap(9, true);
         }
     }

@@ -12,14 +12,13 @@ public sealed partial class UIControl
     public GameNotification? gameNotification;
 
     /// <summary>
-    /// The reminder texts and the reminder schedule. The ad library's start-up is where the schedule is
-    /// started; this game starts it here with the same hook, and a second start is ignored.
+    /// The reminder texts (the ad library's start-up then starts the schedule with the game's settings hook),
+    /// the daily chest after a won challenge, and the calendar's pages made before it is first opened.
     /// </summary>
     partial void InitReminders()
     {
         gameNotification = new GameNotification(world);
         UITipWin.showDailyChest = ShowUITipDailyChest;
-        OrvNotificationManager.Instance?.Init(ReminderSettings.Hook(world, gameNotification));
         uiDailyChallenge?.Prepare();
     }
 

@@ -83,21 +83,34 @@ public sealed partial class UIControl
         uiTipScoreRecord?.Show(true);
     }
 
-    /// <summary>Plays a rewarded video; <paramref name="completeCallback"/> runs only when it was watched to the end.</summary>
+    /// <summary>
+    /// Plays a rewarded ad through the ad library: a rewarded interstitial when one is ready, else a
+    /// rewarded video, else the "not ready" message. <paramref name="completeCallback"/> runs only for
+    /// an ad watched to the end.
+    /// </summary>
     public void ShowRewardedVideo(string rewardTag, Callback completeCallback)
     {
-        var ads = LocalAdService.Instance;
-        if (ads == null || !(ads.IsRewardedInterstitialReady() || ads.IsRewardedVideoReady()))
+        var sdk = AdSdk.Instance;
+        Callback<bool> done = completed =>
+        {
+            if (!completed) return;
+            world.log.Debug(string.Format("{0}:{1}", rewardTag, "Finished"));
+            completeCallback();
+        };
+        if (sdk != null && sdk.IsRewardInterstitialReady())
+        {
+            world.log.Debug(string.Format("{0}:{1}", rewardTag, "Watch"));
+            sdk.ShowRewardInterstitial(done);
+        }
+        else if (sdk != null && sdk.IsVideoReady())
+        {
+            world.log.Debug(string.Format("{0}:{1}", rewardTag, "Watch"));
+            sdk.ShowRewardedVideo(done);
+        }
+        else
         {
             ShowUIRewardedVideoNotReady();
-            return;
         }
-        if (ads.adParent == null && adCanvas != null) ads.adParent = adCanvas.node;
-        world.log.Debug($"Rewarded video '{rewardTag}' requested.");
-        ads.ShowRewardedVideo(completed =>
-        {
-            if (completed) completeCallback();
-        });
     }
 
     public void ShowUIRewardedVideoNotReady() => ShowUITipMessage(world.localization.Translate("PUBLIC_TEXT_VIDEOTIP"));

@@ -12,6 +12,7 @@ public sealed partial class UIControl
     {
         if (OrvView.Exists(uiTipHelp)) return;
         canShowBanner = false;
+        AdSdk.Instance?.HideBanner();
         uiTipHelp = UIDialog.Create<UITipHelp>(floatCanvas.node, UITipHelp.TemplateName);
         uiTipHelp?.Show(true);
     }

@@ -33,12 +33,45 @@ public sealed partial class UIControl : Singleton<UIControl>
         InitPieceGeneration();
         SceneObjectPool.Instance!.PreCreateAnim();
         InitReminders();
+        DataGameOpts.Init();
         canShowBanner = true;
-        var ads = LocalAdService.Instance!;
-        ads.adParent = adCanvas.node;
+        InitSdk();
         CreateGameMap();
+        Messenger.AddListener(AdSdk.MESSAGE_ADSDK_ADITEMS_READY, OnAdItemsReady);
         OnFirstPlay();
     }
+
+    /// <summary>Starts the ad library: banners at the bottom, ads always muted, the banner only where the game allows it.</summary>
+    private void InitSdk()
+    {
+        AdSdk.BANNER_POSITION = AdBannerPosition.Bottom;
+        var sdk = AdSdk.Instance!;
+        sdk.adIsMuteCallback = () => true;
+        AdLogicManager.Instance!.Init(adCanvas.node, 0f, NotificationSetting, false, true);
+        sdk.checkShowBannerCallback = () =>
+        {
+            var allowed = canShowBanner;
+            world.log.Debug("SetCheckShowBanner :" + allowed);
+            return allowed;
+        };
+    }
+
+    // The player's reminder switch and a fresh reminder text in the current language.
+    private OrvNotificationSetting NotificationSetting()
+    {
+        var setting = new OrvNotificationSetting
+        {
+            on = ReminderSettings.IsOn(world),
+            nofictionText = gameNotification?.GetRandomTranslatedMesg() ?? "",
+        };
+        world.log.Debug("ntfSetting.nofictionText:" + setting.nofictionText);
+        return setting;
+    }
+
+    public void OnAdConfigReady() => world.log.Debug("OnAdConfigReady");
+
+    // The ad blocker of the game's ad policy starts here once that policy exists.
+    public void OnAdItemsReady() => world.log.Debug("OnAdItemsReady");
 
     partial void InitPieceGeneration();
     partial void InitReminders();

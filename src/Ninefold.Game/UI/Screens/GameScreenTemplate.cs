@@ -15,8 +15,16 @@ namespace Ninefold.Game.UI;
 /// </summary>
 public static class GameScreenTemplate
 {
-    /// <summary>The board is about 1360 units wide; this scale fits it in the canvas with a margin.</summary>
-    public const float BoardScale = 0.70f;
+    /// <summary>
+    /// The board is about 1360 units wide. The play panel (board, tray, holding box) is scaled and
+    /// raised so that it ends above the strip the banner ad takes at the bottom of the canvas
+    /// (<see cref="Orv.AdBannerLayout.bannerHeight"/>): the holding box's lowest edge, 1343 panel units
+    /// below the panel's centre, stays 10 units above the strip.
+    /// </summary>
+    public const float BoardScale = (960f + PanelRaise - Orv.AdBannerLayout.bannerHeight - 10f) / 1343f;
+
+    /// <summary>How far the play panel's centre sits above the canvas centre.</summary>
+    private const float PanelRaise = 40f;
 
     private const float Pitch = DataConfig.blockMapSize + DataConfig.blockMapSpacing;
 
@@ -34,7 +42,7 @@ public static class GameScreenTemplate
         BuildTopBar(root, game);
         game.gosBoardContent.Add(BuildBoardArea(world, root, game, "Center", withGift: true, withProps: true));
         game.gosBoardContent.Add(BuildBoardArea(world, root, game, "Center1", withGift: false, withProps: false));
-        game.gosBoardContent.Add(BuildJigsawArea(root));
+        game.gosBoardContent.Add(JigsawAreaTemplate.Build(root, game));
         BuildEffects(root, game);
         game.textFisrtPlay = Text(root, "TextFirstPlay", 0, 40, 1000, 200, 120, "GAME_TEXT_FIRSTPLAY", Palette.accent, bold: true);
         game.textFisrtPlay.node.SetActive(false);
@@ -101,7 +109,7 @@ public static class GameScreenTemplate
         }
 
         // One scaled panel holds the board, the tray slots and the holding box.
-        var panel = Box(area, "Panel", 0, 0, 1080 / BoardScale, 1920 / BoardScale);
+        var panel = Box(area, "Panel", 0, PanelRaise, 1080 / BoardScale, 1920 / BoardScale);
         panel.localScale = new Vector2(BoardScale);
         var boardCentre = new Vector2(0, 40 / BoardScale);
         var backing = Box(panel, "BoardBacking", boardCentre.X, boardCentre.Y, 9 * Pitch + 40, 9 * Pitch + 40);
@@ -143,30 +151,13 @@ public static class GameScreenTemplate
                 var prop = PropTemplates.Build(world);
                 prop.name = propName;
                 prop.anchorMin = prop.anchorMax = new Vector2(0.5f, 0f);
-                prop.anchoredPosition = new Vector2(x, 125);
+                prop.anchoredPosition = new Vector2(x, 125 + Orv.AdBannerLayout.bannerHeight);
                 prop.SetParent(area);
                 var item = prop.GetComponent<PropItem>()!;
                 item.SetPropType(type);
                 game.propItems.Add(item);
             }
         }
-        return area;
-    }
-
-    // The jigsaw mode's 10 x 10 board area; its screen comes with the jigsaw mode.
-    private static Node BuildJigsawArea(Node root)
-    {
-        var area = new Node("Center2").Stretch();
-        area.SetParent(root);
-        var panel = Box(area, "Panel", 0, 0, 1080 / BoardScale, 1920 / BoardScale);
-        panel.localScale = new Vector2(BoardScale);
-        var itemBoard = new Node("ItemBoard");
-        itemBoard.anchoredPosition = new Vector2(-4.5f * DataConfig.blockMapSize, 4.5f * DataConfig.blockMapSize + 40 / BoardScale);
-        itemBoard.SetParent(panel);
-        var map = itemBoard.AddComponent<MainMap>();
-        var cells = new Node("Map");
-        cells.SetParent(itemBoard);
-        map.mapTransform = cells;
         return area;
     }
 

@@ -65,7 +65,7 @@ public sealed partial class UIGame : UIDialog
         ActiveContent(gameMode);
         if (gameMode == GameMode.Classic) StartSudokuGame(true);
         else if (IsChallenge(gameMode)) StartChallengeGame(gameMode);
-        // The jigsaw game arrives with its screen.
+        else if (gameMode == GameMode.JigsawLevel) StartJigsawGame();
     }
 
     public void ContinueGame()
@@ -322,5 +322,11 @@ public sealed partial class UIGame : UIDialog
     protected override void OnApplicationPause(bool paused)
     {
         if (paused && levelLogic is GameSudoku { gameState: GameState.playing } sudoku) sudoku.SaveGame();
+    }
+
+    // Closing saves the game as it is now, even when the window was already paused (moves made since count).
+    protected override void OnApplicationQuit()
+    {
+        if (levelLogic is GameSudoku { gameState: GameState.playing } sudoku) sudoku.SaveGame();
     }
 }

@@ -10,19 +10,23 @@ public sealed partial class UIHome
     /// <summary>Classic games finished today before the daily-task tip points to the calendar (once a run).</summary>
     public const int ClassicGamesBeforeDailyTip = 3;
 
-    /// <summary>The calendar and today's challenges, side by side under the other buttons; the hint dot marks an open day.</summary>
+    /// <summary>Height of the modes' row (daily challenge, today's challenges, jigsaw) on the canvas.</summary>
+    public const float ModesRowY = -780f;
+
+    /// <summary>The calendar and today's challenges, the left two of the modes' row; the hint dot marks an open day.</summary>
     public static void BuildDailyEntries(Node root, UIHome home)
     {
-        var row = Box(root, "DailyRow", 0, -790, 940, 160);
-        home.btnDaily = PictureButton(row, "BtnDaily", -235, 0, 450, 150, IconSprites.Calendar, "HOME_TEXT_DAILY", textSize: 50);
-        home.btnChallenge = PictureButton(row, "BtnChallenge", 235, 0, 450, 150, IconSprites.Star, "HOME_TEXT_TODAYCHALLENGES",
-            sprite: UISprites.ButtonLight, textSize: 50, textColor: Palette.accent);
-        var dot = Box(home.btnDaily.node, "TipDot", 200, 56, 44, 44);
+        home.btnDaily = PictureButton(root, "BtnDaily", -300, ModesRowY, 240, 150, IconSprites.Calendar);
+        home.btnChallenge = PictureButton(root, "BtnChallenge", 0, ModesRowY, 240, 150, IconSprites.Star,
+            sprite: UISprites.ButtonLight, textColor: Palette.accent);
+        Text(root, "LabelDaily", -300, ModesRowY - 112, 280, 56, 40, color: Palette.textDark, key: "HOME_TEXT_DAILY", bold: false);
+        Text(root, "LabelToday", 0, ModesRowY - 112, 280, 56, 40, color: Palette.textDark, key: "HOME_TEXT_TODAYCHALLENGES", bold: false);
+        var dot = Box(home.btnDaily.node, "TipDot", 100, 56, 44, 44);
         dot.AddComponent(new Image { color = Color.FromHex(0xE26D5A), raycastTarget = false });
         dot.AddComponent(new SpriteByName { spriteName = UISprites.Circle });
         home.gosTipPlayLevel = new[] { dot };
         // The calendar's pictures share one texture; it is uploaded while the home screen is idle.
-        Box(row, "CalendarWarmUp", 0, 0, 2, 2).AddComponent(new SpriteWarmUp { spriteName = DailySprites.Crown });
+        Box(root, "CalendarWarmUp", 0, ModesRowY, 2, 2).AddComponent(new SpriteWarmUp { spriteName = DailySprites.Crown });
     }
 
     private void WireDailyEntries()
@@ -42,8 +46,6 @@ public sealed partial class UIHome
 
     /// <summary>Today's challenges, over this screen.</summary>
     public void OnBtnShowUIChallenge() => UIControl.Instance?.ShowUITipDailyInformation();
-
-    public void OnBtnShowUIJigsaw() => AudioManager.Instance?.PlayInButtonClick();
 
     /// <summary>After a few classic games today, and once a run, the tip points to the calendar while today's task is open.</summary>
     public override void AfterShow()

@@ -30,20 +30,23 @@ public sealed partial class UIHome : UIDialog
     {
         btnDebugAdMax?.node.SetActive(false);
         WireDailyEntries();
-        // The jigsaw mode is not in the game yet.
-        btnUIJigsaw?.node.SetActive(false);
         btnOptioin.onClick += ShowUITipOption;
         btnPlay.onClick += StartGame;
         btnScoreRecord.onClick += OnBtnShowUITipScoreRecord;
         btnTrophyDisplay.onClick += OnBtnShowUITrophyDisplay;
         foreach (var b in btnsShop) b.onClick += OnBtnShowUITipShop;
+        Orv.Messenger.AddListener<Orv.AdBase, Orv.AdBase.AdEvent>(Orv.AdSdk.MESSAGE_ADSDK_EVENT, OnAdEvent);
     }
+
+    // Ad events reach the home screen; it has nothing to do with them yet.
+    private void OnAdEvent(Orv.AdBase ad, Orv.AdBase.AdEvent adEvent) { }
 
     public override void Show(bool playAnim = true)
     {
         base.Show(playAnim);
         if (playAnim) AudioManager.Instance?.PlayInUISlideIn();
         UIControl.Instance!.canShowBanner = false;
+        Orv.AdSdk.Instance?.HideBanner();
         InitShow();
     }
 
@@ -51,6 +54,7 @@ public sealed partial class UIHome : UIDialog
     {
         base.Close(playAnim);
         UIControl.Instance!.canShowBanner = true;
+        Orv.AdSdk.Instance?.ShowBanner();
     }
 
     public void InitShow()

@@ -1,0 +1,110 @@
+using Ninefold.Engine;
+using Ninefold.Game.Board;
+using Ninefold.Game.Jigsaw;
+using Ninefold.Game.Modes;
+
+namespace Ninefold.Game.UI;
+
+/// <summary>The in-game screen's jigsaw branch: starting a level on the jigsaw board, its counter, hint and restart.</summary>
+public sealed partial class UIGame
+{
+    /// <summary>The jigsaw level the next jigsaw game plays; 0 plays today's level.</summary>
+    public int jigsawLevelIndex;
+
+    /// <summary>Starts the jigsaw game at <paramref name="levelIndex"/> (the catalogue's tapped level, today's level from the daily list).</summary>
+    public void StartJigsawLevel(int levelIndex)
+    {
+        jigsawLevelIndex = levelIndex;
+        StartNewGame(GameMode.JigsawLevel);
+    }
+
+    /// <summary>Today's jigsaw level, kept within the levels the table holds.</summary>
+    public static int TodayJigsawLevelIndex()
+    {
+        var index = LevelManager.Instance?.GetJigsawLevelIndex(PlayerManager.Instance?.localNow() ?? DateTime.Now) ?? 1;
+        var rows = PlayerManager.Instance?.GetLevelFileIdIndex().Count ?? 0;
+        return rows > 0 && index > rows ? (index - 1) % rows + 1 : index;
+    }
+
+    private void StartJigsawGame()
+    {
+        if (mainMap == null) return;
+        var area = gosBoardContent.FirstOrDefault(a => a.name == "Center2");
+        var picture = area?.FindDeep(JigsawAreaTemplate.PictureName)?.GetComponent<Image>();
+        var matched = area?.FindDeep(JigsawAreaTemplate.MatchedName);
+        if (picture == null || matched == null) return;
+        if (GameJigsaw.piecesContainerParent.Count == 0 || GameJigsaw.piecesContainerParent[0].destroyed)
+            GameJigsaw.PreCreateJigsawData(mainMap);
+        var game = new GameJigsaw(mainMap, picture, matched, UIControl.Instance?.canvas, world)
+        {
+            heldLayer = area!.FindDeep(JigsawAreaTemplate.HeldName),
+        };
+        game.SetLevelIndex(jigsawLevelIndex > 0 ? jigsawLevelIndex : TodayJigsawLevelIndex());
+        levelLogic = game;
+        logicHost.levelLogic = game;
+        game.onShowResult = (level, firstWin) => UIControl.Instance?.ShowUITipJigsawAccount(level, firstWin);
+        game.onLevelUnavailable = JigsawLevelUnavailable;
+        game.afterMatchGameCB += AfterJigsawMove;
+        canCheck = true;
+        if (!game.LoadGame())
+        {
+            if (!game.levelAvailable)
+            {
+                JigsawLevelUnavailable();
+                return;
+            }
+            game.StartCutting();
+        }
+        UpdateJigsawCounter();
+    }
+
+    private void AfterJigsawMove()
+    {
+        UpdateJigsawCounter();
+        if (levelLogic is not GameJigsaw game || !game.CheckGameOver()) return;
+        canCheck = false;
+        game.DoInGameOver();
+    }
+
+    /// <summary>The counter: pieces on their targets out of all pieces.</summary>
+    public void UpdateJigsawCounter()
+    {
+        if (levelLogic is not GameJigsaw game) return;
+        var total = game.dataPuzzleLevel?.PiecesInfo.Count ?? 0;
+        var done = game.fullyMatchedContainerDic.Values.Count(v => v);
+        textProgrss.text = $"{done}/{total}";
+    }
+
+    // A level without a playable file or picture: one message, and back to the catalogue.
+    private void JigsawLevelUnavailable()
+    {
+        world.log.Warning($"Jigsaw level {levelLogic?.levelIndex} is not available.");
+        Close(false);
+        var control = UIControl.Instance;
+        control?.ShowUITipMessage(world.localization.Translate("JIGSAW_TEXT_UNAVAILABLE"));
+        if (control?.uiJigsaw != null) control.uiJigsaw.ShowAndCheck(false);
+        else control?.uiHome?.Show(true);
+    }
+
+    /// <summary>The hint: a rewarded video, then the next tray piece glides onto its place.</summary>
+    public void OnBtnJigsawTip()
+    {
+        if (levelLogic is not GameJigsaw game || game.GetOverState()) return;
+        AudioManager.Instance?.PlayInButtonClick();
+        UIControl.Instance?.ShowRewardedVideo("JigsawTip", () =>
+        {
+            if (levelLogic == game) game.Tip();
+        });
+    }
+
+    /// <summary>Leaves the level unsolved and starts it again.</summary>
+    public void OnBtnJigsawRestart()
+    {
+        if (levelLogic is not GameJigsaw game || game.GetOverState()) return;
+        AudioManager.Instance?.PlayInButtonClick();
+        var level = game.levelIndex;
+        QuitGame(false);
+        jigsawLevelIndex = level;
+        StartJigsawGame();
+    }
+}

@@ -1,0 +1,37 @@
+namespace Orv;
+
+/// <summary>
+/// Where the maker's configuration server is: none by default, so a first start works offline on
+/// the packed defaults. Set from the library settings or the program's --config-server flag.
+/// </summary>
+public static class RemoteConfigServer
+{
+    /// <summary>The configuration document both remote sources read, relative to the server address.</summary>
+    public const string DocumentPath = "config/remote_config.json";
+
+    public static Uri? address { get; private set; }
+
+    /// <summary>How long one fetch may take before it counts as failed.</summary>
+    public static TimeSpan timeout { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>Takes an http or https address; anything else is refused (false) and changes nothing.</summary>
+    public static bool TrySetAddress(string? text)
+    {
+        if (!IsValidAddress(text, out var uri)) return false;
+        address = uri;
+        return true;
+    }
+
+    public static void ClearAddress() => address = null;
+
+    public static bool IsValidAddress(string? text, out Uri? uri)
+    {
+        uri = null;
+        if (string.IsNullOrWhiteSpace(text) || !Uri.TryCreate(text.Trim(), UriKind.Absolute, out var parsed)) return false;
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
+        if (!string.IsNullOrEmpty(parsed.UserInfo)) return false;
+        // A trailing slash makes relative document paths land under the address, not beside it.
+        uri = parsed.AbsoluteUri.EndsWith('/') ? parsed : new Uri(parsed.AbsoluteUri + "/");
+        return true;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Ninefold.Engine;
+
+namespace Orv;
+
+/// <summary>The library's settings, packed with the program as "OrvSdk/Settings" (a JSON file of these fields).</summary>
+public sealed class OrvSdkSettings
+{
+    public const string ResourceName = "OrvSdk/Settings";
+
+    public string adTestDevice = "";
+    public bool isInfoLogEnable = true;
+    public bool isDebugLogEnable = true;
+    public bool isWarringLogEnable = true;
+    public bool isExceptionLogEnable = true;
+    public bool isLogEnable = true;
+    public RemoteMode remoteConfigMode = RemoteMode.Engine;
+    public bool isAdmobOpenbidding;
+    public bool isForceAdLocalConfig;
+    public string umengAppKey = "";
+    public string umengChannel = "";
+
+    /// <summary>Address of the maker's configuration server (http or https); empty for none.</summary>
+    public string configServerUrl = "";
+
+    /// <summary>Seconds one configuration fetch may take.</summary>
+    public float configTimeoutSeconds = 5f;
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    private static (string root, Task<OrvSdkSettings?> task)? _preload;
+
+    /// <summary>
+    /// Starts reading the settings on a worker thread (the JSON reader's first use takes a while), so the
+    /// library's start-up, which needs them first, finds them read.
+    /// </summary>
+    public static void PreloadInBackground(AssetStore assets, Log log) =>
+        _preload = (assets.root, Task.Run(() => Load(assets, log)));
+
+    /// <summary>The preloaded settings of these assets when a preload was started, else read now.</summary>
+    public static OrvSdkSettings? LoadPreloaded(AssetStore assets, Log log)
+    {
+        var preload = _preload;
+        _preload = null;
+        return preload is { } p && p.root == assets.root ? p.task.GetAwaiter().GetResult() : Load(assets, log);
+    }
+
+    /// <summary>The packed settings; null when the asset is missing. A damaged asset is logged and counts as missing.</summary>
+    public static OrvSdkSettings? Load(AssetStore assets, Log log)
+    {
+        var text = assets.LoadText(ResourceName);
+        if (text == null) return null;
+        try
+        {
+            return JsonSerializer.Deserialize<OrvSdkSettings>(text, Options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            log.Error("Error getting Settings: " + e.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Text.RegularExpressions;
+
+namespace Ninefold.EndToEnd.Tests;
+
+/// <summary>The jigsaw mode in the real window: the catalogue, level 1, one picture piece dragged onto its place.</summary>
+[Collection(WindowCollection.Name)]
+public class JigsawTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private readonly DisplayFixture _display;
+
+    public JigsawTests(DisplayFixture display) => _display = display;
+
+    // Places in a 540 x 960 window.
+    private static readonly (int x, int y) JigsawEntry = (420, 870);
+    private static readonly (int x, int y) FirstCard = (150, 380);
+    private static readonly (int x, int y, int w, int h) Board = (45, 190, 450, 450);
+
+    [SkippableFact]
+    public void Open_the_catalogue_start_level_1_and_drag_a_piece_onto_its_place()
+    {
+        Skip.If(_display.SkipReason != null, _display.SkipReason);
+        var display = _display.Display!;
+        var data = Repo.NewDataFolder();
+        var log = Path.Combine(data, "ninefold.log");
+        var shot = Path.Combine(data, "jigsaw.png");
+        using (var game = GameProcess.Start(display, "--data-dir", data, "--screenshot", shot, "--frames", "100000"))
+        {
+            game.WaitForWindow(display, data, Patience);
+            WaitFor(log, "View 'UIHome' shown.");
+            game.ClickAndWaitFor(display, data, JigsawEntry.x, JigsawEntry.y, "View 'UIJigsaw' shown.", Patience);
+            game.ClickAndWaitFor(display, data, FirstCard.x, FirstCard.y, "lands on its target.", Patience);
+            WaitFor(log, "View 'UIGame' shown.");
+
+            // The game says where its first tray piece waits and where to let go of it.
+            var route = Regex.Match(ReadLog(log), @"waits at \((-?\d+), (-?\d+)\); dropped at \((-?\d+), (-?\d+)\) it lands on its target");
+            Assert.True(route.Success, "the game should log the first piece's route");
+            int N(int i) => int.Parse(route.Groups[i].Value);
+            game.Drag(display, (N(1), N(2)), (N(3), N(4)));
+            WaitFor(log, "placed at", text2: "on its target");
+
+            Assert.True(game.TakeScreenshotAndWait(display, Patience), "the game did not save its screenshot");
+            Assert.Equal(0, game.ExitCode);
+        }
+        var image = PngImage.Load(shot);
+        // Level 1's picture is a red heart: the placed piece shows its red on the pale board.
+        var red = 0;
+        for (var y = Board.y; y < Board.y + Board.h; y++)
+            for (var x = Board.x; x < Board.x + Board.w; x++)
+            {
+                var p = image.Pixel(x, y);
+                if (p.r > 180 && p.g < 120 && p.b < 130) red++;
+            }
+        Assert.True(red > 1500, $"the placed piece should show on the board ({red} red pixels)");
+        Directory.Delete(data, true);
+    }
+
+    private static string ReadLog(string log)
+    {
+        using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    // Waits until the log holds a line with the text (and, when given, a second text on the same line).
+    private static void WaitFor(string log, string text, string? text2 = null)
+    {
+        var until = DateTime.UtcNow + Patience;
+        while (true)
+        {
+            if (File.Exists(log))
+            {
+                var lines = ReadLog(log).Split('\n');
+                if (lines.Any(l => l.Contains(text) && (text2 == null || l.Contains(text2)))) return;
+            }
+            if (DateTime.UtcNow > until) throw new TimeoutException($"The game's log never said \"{text2 ?? text}\".");
+            Thread.Sleep(100);
+        }
+    }
+}

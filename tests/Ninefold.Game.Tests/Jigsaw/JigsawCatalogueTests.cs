@@ -1,0 +1,140 @@
+using Ninefold.Engine;
+using Ninefold.Game.Jigsaw;
+using Ninefold.Game.Modes;
+using Ninefold.Game.Tests.UI;
+using Ninefold.Game.UI;
+
+namespace Ninefold.Game.Tests.Jigsaw;
+
+public class JigsawCatalogueTests
+{
+    [Theory]
+    [InlineData(2, 3, false, JigsawLevelState.unSovle)]
+    [InlineData(2, 3, true, JigsawLevelState.sovled)]
+    [InlineData(3, 3, false, JigsawLevelState.unSovle)]
+    [InlineData(4, 3, false, JigsawLevelState.toUnLock)]
+    [InlineData(5, 3, false, JigsawLevelState.locked)]
+    public void Level_states_follow_the_reached_level(int n, int reached, bool finished, JigsawLevelState state) =>
+        Assert.Equal(state, JigsawLevelStates.Of(n, reached, finished));
+
+    [Fact]
+    public void With_reached_level_5_the_catalogue_opens_on_page_1_with_cards_5_playable_6_waiting_7_locked()
+    {
+        using var scene = new GameScene();
+        var pm = PlayerManager.Instance!;
+        pm.jigsawLevelData.currentLevel = 5;
+        pm.jigsawLevelData.recordScores = 1500;
+        var ui = Open(scene);
+
+        Assert.Equal(3, ui.pageCount);
+        Assert.Equal(1, ui.currentPage);
+        Assert.Equal(JigsawLevelState.unSovle, ui.GetLevel(5)!.state);
+        Assert.Equal(JigsawLevelState.toUnLock, ui.GetLevel(6)!.state);
+        Assert.Equal(JigsawLevelState.locked, ui.GetLevel(7)!.state);
+        Assert.Equal(2500, ui.GetLevel(6)!.remainToUnLockScores);
+        Assert.Contains("2500", ui.GetLevel(6)!.textToUnlockMesg.text);
+        // Cards exist for pages 0 to 2 only.
+        Assert.Equal(12, ui.jigsawLevels.Count(c => c.node.activeInHierarchy));
+
+        ui.GetLevel(7)!.OnBtnTrigger();
+        scene.host.RunFor(0.3f);
+        Assert.NotNull(scene.control.uiTipMessage);
+        ui.GetLevel(6)!.OnBtnTrigger();
+        scene.host.RunFor(0.3f);
+        Assert.Contains("2500", scene.control.uiJigsawLockTip!.textMesg.text);
+    }
+
+    [Fact]
+    public void Page_numbers_on_page_0_read_hidden_hidden_1_2_3_with_1_marked()
+    {
+        using var scene = new GameScene();
+        var ui = Open(scene);
+
+        var shown = ui.pageFooterDic.OrderBy(p => p.Key).Select(p => p.Value.node.activeSelf ? p.Value.textPage.text : "-").ToArray();
+        Assert.Equal(new[] { "-", "-", "1", "2", "3" }, shown);
+        Assert.True(ui.pageFooterDic[2].goSelectState.activeSelf);
+        Assert.False(ui.pageFooterDic[3].goSelectState.activeSelf);
+    }
+
+    [Fact]
+    public async Task A_table_row_without_a_level_file_shows_that_card_unavailable_and_the_others_play()
+    {
+        using var scene = new GameScene();
+        var pm = PlayerManager.Instance!;
+        pm.jigsawLevelData.currentLevel = 3;
+        pm.jigsawLevelData.LevelFileIdIndexList![1] = new DataJigaswLevelIDIndex(2, 99, 4000);
+        var ui = Open(scene);
+
+        Assert.True(ui.GetLevel(2)!.unavailable);
+        Assert.True(ui.GetLevel(2)!.goUnavailable!.activeSelf);
+        Assert.False(ui.GetLevel(1)!.unavailable);
+        Assert.Single(scene.world.log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("P_level99"));
+
+        ui.GetLevel(2)!.OnBtnTrigger();
+        scene.host.RunFor(0.5f);
+        Assert.Null(scene.control.uiGame!.levelLogic);
+
+        Assert.True(await JigsawPictures.Instance!.Request(3));
+        ui.GetLevel(3)!.OnBtnTrigger();
+        scene.host.RunFor(0.6f);
+        Assert.IsType<GameJigsaw>(scene.control.uiGame!.levelLogic);
+        Assert.Equal(3, scene.control.uiGame.levelLogic!.levelIndex);
+        Assert.Equal(3, pm.jigsawLevelData.currentLevel);
+    }
+
+    [Fact]
+    public void A_finished_classic_game_banks_its_points_and_unlocks_the_next_jigsaw_level()
+    {
+        using var scene = new GameScene();
+        var pm = PlayerManager.Instance!;
+        pm.jigsawLevelData.recordScores = 3000;
+        scene.PlayClassic();
+        var game = (GameSudoku)scene.control.uiGame!.levelLogic!;
+        game.gameScore = new Ninefold.Game.Board.GameScore(1800);
+
+        game.SaveData();
+
+        Assert.Equal(2, pm.GetReachLevelId());
+        Assert.Equal(800, pm.GetAddUpUnlockScore());
+        var stored = Newtonsoft.Json.JsonConvert.DeserializeObject<DataJigsawLevel>(scene.world.settings.GetString(DataConfig.Prefs_JigsawLevelData)!)!;
+        Assert.Equal(2, stored.currentLevel);
+    }
+
+    [Fact]
+    public async Task A_first_solve_from_the_catalogue_returns_after_2_s_to_the_catalogue_with_the_card_solved()
+    {
+        using var scene = new GameScene();
+        var ui = Open(scene);
+        Assert.True(await JigsawPictures.Instance!.Request(1));
+        ui.GetLevel(1)!.OnBtnTrigger();
+        scene.host.RunFor(0.6f);
+        var game = (GameJigsaw)scene.control.uiGame!.levelLogic!;
+        Assert.True(scene.host.RunUntil(() => game.allPiecesReady, 200));
+
+        for (var i = 0; i < game.pieceContainerDic.Count; i++)
+        {
+            game.Tip();
+            scene.host.RunFor(PieceContainer.MoveSeconds + 0.05f);
+        }
+        scene.host.RunFor(0.5f);
+        var account = scene.control.uiJigsawAccount!;
+        Assert.True(account.firstWin);
+        Assert.True(account.goRotatePrize.activeSelf);
+        Assert.Equal("jigsaw_img_c1", account.imgCover.sprite?.name);
+        scene.host.RunFor(2.5f);
+
+        Assert.True(ui.node.activeSelf);
+        Assert.Equal(JigsawLevelState.sovled, ui.GetLevel(1)!.state);
+        Assert.True(ui.GetLevel(1)!.IsPlayingAnim());
+        Assert.False(scene.control.uiGame.node.activeSelf);
+    }
+
+    private static UIJigsaw Open(GameScene scene)
+    {
+        scene.control.uiHome!.OnBtnShowUIJigsaw();
+        scene.host.RunFor(0.6f);
+        var ui = scene.control.uiJigsaw!;
+        Assert.True(ui.init);
+        return ui;
+    }
+}

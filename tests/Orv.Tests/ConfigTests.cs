@@ -1,0 +1,166 @@
+using System.Net;
+using System.Net.Sockets;
+using Ninefold.Engine;
+
+namespace Orv.Tests;
+
+public class ConfigTests
+{
+    [Fact]
+    public void Empty_lines_of_the_packed_defaults_are_skipped_with_their_line_numbers()
+    {
+        // Line 0 is the header; lines 2 and 4 are empty, line 5 is cut short.
+        var text = OrvScene.Header + "\na,-,1\n\nb,-,2\n\nc,-\nd,-,4\n";
+        using var scene = new OrvScene(text);
+        var config = new DefaultConfig();
+        config.Init();
+
+        Assert.True(config.Ready());
+        Assert.Equal(new[] { "a", "b", "d" }, config.defaultParams.Keys);
+        var warnings = scene.Lines(LogLevel.Warning);
+        Assert.Contains(warnings, l => l.EndsWith("[Orv] default line : 2 is empty!"));
+        Assert.Contains(warnings, l => l.EndsWith("[Orv] default line : 4 is empty!"));
+        Assert.Contains(warnings, l => l.Contains("default line : 5 has fewer than three fields"));
+        Assert.Equal(3, warnings.Count);
+    }
+
+    [Fact]
+    public void The_packed_defaults_answer_option_strings_but_no_typed_reads()
+    {
+        using var scene = new OrvScene(OrvScene.Table("max_gdpr,1", "ad_opts,banner_on=1", "ad_opts,banner_on=0"));
+        var config = new DefaultConfig();
+        config.Init();
+        Assert.Equal("banner_on=0", config.GetValue("ad_opts"));
+        Assert.Equal("", config.GetValue("missing"));
+        Assert.False(config.BoolValue("max_gdpr"));
+        Assert.Equal(RemoteMode.Local, config.GetMode());
+    }
+
+    [Fact]
+    public void Missing_packed_defaults_leave_the_source_not_ready()
+    {
+        using var scene = new OrvScene();
+        var config = new DefaultConfig();
+        config.Init();
+        Assert.False(config.Ready());
+    }
+
+    [Fact]
+    public void Values_are_parsed_once_the_source_is_ready()
+    {
+        using var scene = new OrvScene();
+        var source = new TableConfig(new()
+        {
+            ["ad_provider"] = "own=1;maxm=0;maxmam=2",
+            ["adm_provider"] = "maxmam=1;maxm=x",
+            ["ad_opts"] = "banner_on=true;full_on=1;rewardedvideo_on=1;retry_times=3;retry_interval=abc;mediation=1",
+            ["app_opts"] = "resume_ad=2;redirect_url=https://x/?id=a=b",
+        });
+        var readyBroadcasts = 0;
+        Messenger.AddListener(AdConfig.MESSAGE_ADCONFIG_READY, () => readyBroadcasts++);
+        var config = AdConfig.Instance!;
+        config.Init(new List<RemoteConfigProvider> { new DefaultConfig(), source });
+
+        Assert.True(config.ready);
+        Assert.Same(source, config.remoteConfig);
+        Assert.Equal(new[] { "own", "maxmam" }, config.providers);
+        Assert.Equal(new[] { "maxmam" }, config.mediation_providers);
+        Assert.False(config.showBanner);
+        Assert.True(config.showInterstitial && config.showRewardedVideo);
+        Assert.Equal(3, config.retry_times);
+        Assert.Equal(0, config.retry_interval);
+        Assert.True(config.IsMediationOpen());
+        Assert.Equal(2, config.adResume);
+        Assert.Equal("https://x/?id=a=b", config.redirect_url);
+        // No "full_opts_extra": count-mode interstitials are blocked (not the pre-ready 3) and the menu wait stays 10.
+        Assert.Equal(0, config.show_interval);
+        Assert.Equal(10, config.video_menu);
+        Assert.Equal(18, config.forChildAge);
+        Assert.Equal(1, readyBroadcasts);
+
+        config.Init(new List<RemoteConfigProvider>());
+        Assert.Same(source, config.remoteConfig);
+    }
+
+    [Fact]
+    public void Typed_reads_are_empty_before_ready_and_always_from_the_packed_defaults()
+    {
+        using var scene = new OrvScene(OrvScene.Table("max_gdpr,1", "show_inti_replay,true"));
+        var config = AdConfig.Instance!;
+        Assert.False(config.BoolValue("max_gdpr"));
+        AdSdk.REMOTECONFIG_MODE = RemoteMode.Local;
+        config.Init(new List<RemoteConfigProvider> { new DefaultConfig() });
+        Assert.True(config.ready);
+        Assert.Equal(RemoteMode.Local, config.remoteConfig!.GetMode());
+        Assert.False(config.BoolValue("max_gdpr"));
+        Assert.Equal("", config.StringValue("show_inti_replay"));
+    }
+
+    [Fact]
+    public void A_server_that_never_answers_gives_way_to_the_packed_defaults_after_ten_seconds()
+    {
+        using var silent = new SilentServer();
+        using var scene = new OrvScene(OrvScene.Table("ad_opts,banner_on=1"));
+        RemoteConfigServer.TrySetAddress(silent.address);
+        RemoteConfigServer.timeout = TimeSpan.FromMinutes(5);
+        var config = AdConfig.Instance!;
+        config.Init(new List<RemoteConfigProvider> { new DefaultConfig(), new EngineRemoteConfig() });
+
+        scene.host.RunFor(9.5f);
+        Assert.False(config.ready);
+        Assert.Equal(RemoteMode.Engine, config.remoteConfig!.GetMode());
+
+        scene.host.RunFor(0.6f);
+        Assert.True(config.ready);
+        Assert.Equal(RemoteMode.Local, config.remoteConfig!.GetMode());
+        Assert.True(config.showBanner);
+        Assert.Contains(scene.Lines(), l => l.EndsWith("[Orv.Integration] Init...AdConfig, local config ready."));
+        Assert.Equal(10, scene.Lines().Count(l => l.EndsWith("Init...AdConfig, remoteConfig not ready.")));
+    }
+
+    [Fact]
+    public void A_preferred_source_that_is_missing_means_the_packed_defaults_at_once()
+    {
+        using var scene = new OrvScene(OrvScene.Table("ad_opts,full_on=1"));
+        AdSdk.REMOTECONFIG_MODE = RemoteMode.Firebase;
+        var config = AdConfig.Instance!;
+        config.Init(new List<RemoteConfigProvider> { new TableConfig(new(), RemoteMode.Engine) });
+        Assert.True(config.ready);
+        Assert.True(config.showInterstitial);
+        Assert.Contains(scene.Lines(), l => l.EndsWith("Init...AdConfig, remoteConfig is empty, set local config."));
+    }
+
+    /// <summary>A local server that accepts connections and never says a word.</summary>
+    private sealed class SilentServer : IDisposable
+    {
+        private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+        private readonly List<TcpClient> _clients = new();
+
+        public SilentServer()
+        {
+            _listener.Start();
+            _ = AcceptLoop();
+        }
+
+        public string address => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
+
+        private async Task AcceptLoop()
+        {
+            try
+            {
+                while (true)
+                {
+                    var client = await _listener.AcceptTcpClientAsync();
+                    lock (_clients) _clients.Add(client);
+                }
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
+        }
+
+        public void Dispose()
+        {
+            _listener.Stop();
+            lock (_clients) foreach (var c in _clients) c.Dispose();
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using Ninefold.Engine;
+
+namespace Orv.Tests;
+
+/// <summary>
+/// A headless world for the library with its own assets folder (the packed defaults a test writes)
+/// and the library's process-wide settings back at their start values.
+/// </summary>
+public sealed class OrvScene : IDisposable
+{
+    public const string Header = "key,description,value";
+
+    private readonly string _assets;
+
+    public OrvScene(string? defaults = null, string? dataFolder = null)
+    {
+        _assets = Path.Combine(Path.GetTempPath(), "orv-assets-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(_assets, "Text"));
+        if (defaults != null) File.WriteAllText(Path.Combine(_assets, "Text", "default.csv"), defaults);
+        OrvLog.flag = 15;
+        OrvLog.target = null;
+        AdSdk.REMOTECONFIG_MODE = RemoteMode.Engine;
+        AdSdk.BANNER_POSITION = AdBannerPosition.Bottom;
+        RemoteConfigServer.ClearAddress();
+        RemoteConfigServer.timeout = TimeSpan.FromSeconds(5);
+        AdLogicManager.settingsOverride = null;
+        AdLogicManager.configServerOverride = null;
+        FirebaseApp.status = DependencyStatus.Available;
+        host = new HeadlessHost(dataFolder: dataFolder, assetsFolder: _assets);
+        OrvMainThread.Ensure(world);
+    }
+
+    public HeadlessHost host { get; }
+    public World world => host.world;
+
+    /// <summary>Packed defaults from rows of "key,value" (the middle field is filled in).</summary>
+    public static string Table(params string[] rows) =>
+        Header + "\n" + string.Join("\n", rows.Select(r =>
+        {
+            var comma = r.IndexOf(',');
+            return r[..comma] + ",-," + r[(comma + 1)..];
+        })) + "\n";
+
+    public List<string> Lines(LogLevel? level = null) =>
+        world.log.Lines.Where(l => level == null || l.Level == level).Select(l => l.Message).ToList();
+
+    public void WriteAsset(string name, string text)
+    {
+        var path = Path.Combine(_assets, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try { Directory.Delete(_assets, recursive: true); }
+        catch (IOException) { }
+    }
+}
+
+/// <summary>A configuration source from a fixed table, ready from the start (or never).</summary>
+public sealed class TableConfig(Dictionary<string, string> values, RemoteMode mode = RemoteMode.Engine, bool ready = true) : RemoteConfigProvider
+{
+    public override bool Ready() => ready;
+    public override string GetValue(string key) => values.TryGetValue(key, out var v) ? v : "";
+    public override RemoteMode GetMode() => mode;
+    public override bool BoolValue(string key) => RemoteDocument.ToBool(GetValue(key));
+    public override string StringValue(string key) => GetValue(key);
+}

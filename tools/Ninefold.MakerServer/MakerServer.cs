@@ -1,0 +1,70 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.StaticFiles;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.FileProviders;
+using Microsoft.Extensions.Logging;
+
+namespace Ninefold.Maker;
+
+/// <summary>
+/// The maker's server, run here: it serves the documents of one folder by their paths (the
+/// configuration documents under config/, later the campaign file and pictures), read-only, and
+/// logs every request. Paths cannot leave the folder; hidden files and folders listings are not served.
+/// </summary>
+public sealed class MakerServer : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+
+    private MakerServer(WebApplication app, Uri address)
+    {
+        _app = app;
+        this.address = address;
+    }
+
+    /// <summary>Where the server answers, with a trailing slash.</summary>
+    public Uri address { get; }
+
+    /// <summary>Starts serving <paramref name="folder"/> on <paramref name="url"/> (port 0 picks a free port).</summary>
+    public static async Task<MakerServer> StartAsync(string folder, string url = "http://127.0.0.1:0", bool quiet = false)
+    {
+        var root = Path.GetFullPath(folder);
+        if (!Directory.Exists(root)) throw new DirectoryNotFoundException("No folder " + root);
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = root, Args = [] });
+        builder.WebHost.UseUrls(url);
+        builder.Logging.ClearProviders();
+        if (!quiet) builder.Logging.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Warning);
+        var app = builder.Build();
+
+        var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("MakerServer");
+        app.Use(async (context, next) =>
+        {
+            await next();
+            if (!quiet) Console.WriteLine($"[MakerServer] {context.Request.Method} {context.Request.Path} -> {context.Response.StatusCode}");
+        });
+        var types = new FileExtensionContentTypeProvider();
+        types.Mappings[".conf"] = "text/plain";
+        app.UseStaticFiles(new StaticFileOptions
+        {
+            FileProvider = new PhysicalFileProvider(root),
+            RequestPath = "",
+            ContentTypeProvider = types,
+            ServeUnknownFileTypes = false,
+        });
+        app.MapGet("/", () => "Ninefold maker server: documents of " + root);
+        await app.StartAsync();
+
+        var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        log.LogInformation("Serving {Root} on {Address}", root, bound);
+        return new MakerServer(app, new Uri(bound.TrimEnd('/') + "/"));
+    }
+
+    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+    }
+}

@@ -1,0 +1,24 @@
+using Ninefold.Maker;
+
+// Usage: dotnet run --project tools/Ninefold.MakerServer -- [--folder DIR] [--urls http://127.0.0.1:5080]
+var folder = Path.Combine(AppContext.BaseDirectory, "content");
+var url = "http://127.0.0.1:5080";
+for (var i = 0; i < args.Length - 1; i++)
+{
+    if (args[i] == "--folder") folder = args[++i];
+    else if (args[i] == "--urls") url = args[++i];
+}
+if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed) || (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps))
+{
+    Console.Error.WriteLine("--urls must be an http or https address, such as http://127.0.0.1:5080");
+    return 1;
+}
+if (!Directory.Exists(folder))
+{
+    Console.Error.WriteLine("No folder " + folder);
+    return 1;
+}
+await using var server = await MakerServer.StartAsync(folder, url);
+Console.WriteLine($"Serving {Path.GetFullPath(folder)} on {server.address} (Ctrl+C stops)");
+await server.WaitForShutdownAsync();
+return 0;
