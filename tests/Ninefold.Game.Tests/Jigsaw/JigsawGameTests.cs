@@ -169,6 +169,8 @@ public class JigsawGameTests
     {
         using var j = new JigsawScene().Start(1);
         Orv.LocalAdService.Instance!.viewSeconds = 0.1f;
+        // The network's worker answers in its own time: the video must be there before the button asks for it.
+        Assert.True(Ninefold.Game.Tests.UI.TestAds.RunUntil(j.scene.host, j.scene.ads, () => Orv.AdSdk.Instance!.IsVideoReady()));
 
         j.scene.host.Click(j.screen.btnJigsawTip!.node);
         j.scene.host.RunFor(1.5f);

@@ -58,6 +58,7 @@ public sealed class NotificationManagerTests : IDisposable
     {
         var on = true;
         var manager = OrvNotificationManager.Instance!;
+        manager.optionsSource = () => new NotificationOptions();
         manager.Init(() => new OrvNotificationSetting { on = on, nofictionText = "" });
         _host.RunFor(0.2f);
         Assert.All(Assert.Single(_package.schedules), r => Assert.Contains(r.text, ReminderPlan.BuiltInTexts));
