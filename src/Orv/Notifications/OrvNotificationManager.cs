@@ -50,7 +50,6 @@ public sealed class OrvNotificationManager : Singleton<OrvNotificationManager>
         if (inited) return;
         inited = true;
         _settings = settingCallback;
-        world.log.Info("[Orv.Integration] Init...NotificationManager...");
         package = packageFactory(world);
         package.Clicked += _ => world.log.Debug("Notification:OnNotificationClicked");
         package.Received += _ => world.log.Debug("Notification:OnNotificationsReceived");
