@@ -6,7 +6,7 @@ namespace Ninefold.EndToEnd.Tests;
 public class AdTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
-    private static readonly (int x, int y) PlayButton = (270, 607);
+    private static readonly (int x, int y) PlayButton = ScreenPoints.PlayButton;
     private readonly DisplayFixture _display;
 
     public AdTests(DisplayFixture display) => _display = display;

@@ -12,11 +12,11 @@ public class GameplayTests
     // Regions of a 540 x 960 window.
     private static readonly (int x, int y, int w, int h) Score = (200, 105, 140, 55);
     private static readonly (int x, int y, int w, int h) Board = (30, 220, 480, 480);
-    private static readonly (int x, int y) PlayButton = (270, 607);
+    private static readonly (int x, int y) PlayButton = ScreenPoints.PlayButton;
     // The play panel ends above the banner strip. A held piece floats 106 to 154 pixels above the pointer
     // (by its height), so this drop point puts any piece, up to five squares tall, wholly on the empty board.
-    private static readonly (int x, int y) MiddlePiece = (270, 728);
-    private static readonly (int x, int y) BoardMiddle = (270, 590);
+    private static readonly (int x, int y) MiddlePiece = ScreenPoints.MiddlePiece;
+    private static readonly (int x, int y) BoardMiddle = ScreenPoints.BoardMiddle;
 
     [SkippableFact]
     public void Play_drag_a_piece_pause_close_and_continue_the_same_board()

@@ -10,10 +10,9 @@ namespace Ninefold.EndToEnd.Tests;
 public class SafetyTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
-    private static readonly (int x, int y) PlayButton = (270, 607);
-    // The middle tray piece's touch area (the slot) spans about y 690 to 770 in a 540 x 960 window.
-    private static readonly (int x, int y) MiddlePiece = (270, 730);
-    private static readonly (int x, int y) BoardMiddle = (270, 530);
+    private static readonly (int x, int y) PlayButton = ScreenPoints.PlayButton;
+    private static readonly (int x, int y) MiddlePiece = ScreenPoints.MiddlePiece;
+    private static readonly (int x, int y) BoardMiddle = ScreenPoints.BoardMiddle;
     private const int Nobody = 65534;
     private readonly DisplayFixture _display;
 

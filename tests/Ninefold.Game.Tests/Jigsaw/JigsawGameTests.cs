@@ -1,3 +1,4 @@
+using Ninefold.Game.Tests.UI;
 using Ninefold.Game.Board;
 using Ninefold.Game.Jigsaw;
 using Ninefold.Game.Modes;
@@ -168,12 +169,11 @@ public class JigsawGameTests
     public void The_hint_button_plays_a_video_then_places_a_piece_and_restart_begins_the_level_again()
     {
         using var j = new JigsawScene().Start(1);
-        Orv.LocalAdService.Instance!.viewSeconds = 0.1f;
-        // The network's worker answers in its own time: the video must be there before the button asks for it.
-        Assert.True(Ninefold.Game.Tests.UI.TestAds.RunUntil(j.scene.host, j.scene.ads, () => Orv.AdSdk.Instance!.IsVideoReady()));
+        var ads = j.scene.ads;
+        Assert.True(TestAds.RunUntil(j.scene.host, ads, () => Orv.AdSdk.Instance!.IsVideoReady()));
 
         j.scene.host.Click(j.screen.btnJigsawTip!.node);
-        j.scene.host.RunFor(1.5f);
+        TestAds.RunFor(j.scene.host, ads, 1.5f);
         Assert.True(j.game.fullyMatchedContainerDic[j.Piece(0).id]);
         Assert.StartsWith("1/", j.screen.textProgrss.text);
 
