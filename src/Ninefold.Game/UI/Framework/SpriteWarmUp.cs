@@ -37,5 +37,6 @@ public sealed class SpriteWarmUp : Component
         if (_elapsed < delaySeconds) return;
         _image.enabled = true;
         _drawnFrames = 0;
+        world.log.Debug($"Sprite '{spriteName}' drawn once ahead of use (frame {world.clock.frameCount}).");
     }
 }
