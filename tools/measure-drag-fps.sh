@@ -15,7 +15,7 @@ for _ in $(seq 100); do grep -q "First frame presented" "$data/ninefold.log" 2>/
 sleep 0.5
 win=$(xdotool search --onlyvisible --name '^Ninefold$' | head -1)
 xdotool mousemove --window "$win" 270 607 mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 1.2
-xdotool mousemove --window "$win" 270 785 mousedown 1
+xdotool mousemove --window "$win" 270 710 mousedown 1
 end=$((SECONDS + 10))
 while [ $SECONDS -lt $end ]; do
   for p in "150 420" "390 420" "390 620" "150 620"; do

@@ -187,30 +187,8 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    private void LayoutLines(string text, float fontPx, float width, bool wrap, bool bold)
-    {
-        _lines.Clear();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            if (!wrap || width <= 0f)
-            {
-                _lines.Add(paragraph);
-                continue;
-            }
-            var current = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && _fonts.Measure(candidate, fontPx, bold).X > width)
-                {
-                    _lines.Add(current);
-                    current = word;
-                }
-                else current = candidate;
-            }
-            _lines.Add(current);
-        }
-    }
+    private void LayoutLines(string text, float fontPx, float width, bool wrap, bool bold) =>
+        TextLines.Wrap(text, width, wrap, line => _fonts.Measure(line, fontPx, bold).X, _lines);
 
     private static RlColor ToRaylib(Engine.Color c) =>
         new((byte)Math.Clamp(c.r * 255f, 0f, 255f), (byte)Math.Clamp(c.g * 255f, 0f, 255f),

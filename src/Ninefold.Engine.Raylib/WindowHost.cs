@@ -115,9 +115,10 @@ public sealed class WindowHost
             Raylib_cs.Raylib.BeginDrawing();
             Raylib_cs.Raylib.ClearBackground(background);
             renderer.Draw(drawList.Build(world), world.camera);
-            // F10 takes the screenshot at once (scripted runs press it when they are done).
+            // F10 takes the screenshot at once (scripted runs press it when they are done); a run that ends
+            // by itself before its frame count (an automatic run) is captured on its last frame.
             var captureNow = _options.screenshotPath != null &&
-                             (frames + 1 >= _options.screenshotFrames || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F10));
+                             (frames + 1 >= _options.screenshotFrames || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F10) || world.quitRequested);
             if (captureNow)
             {
                 // Draws are batched until the frame ends: flush them so the capture sees them.
@@ -156,6 +157,8 @@ public sealed class WindowHost
         if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) world.input.PointerDown(p);
         else if (p != last && Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left)) world.input.PointerMove(p);
         if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) world.input.PointerUp(p);
+        var wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        if (wheel != 0f) world.input.Scroll(p, wheel);
         last = p;
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape)) world.input.PressKey(Key.Escape);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)) world.input.PressKey(Key.Enter);

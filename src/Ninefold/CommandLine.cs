@@ -24,7 +24,7 @@ internal sealed class CommandLineOptions
     public string? configServer { get; init; }
 
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder of the saved settings and the log (default: the user's data folder)." };
-    private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the window as a PNG file after --frames frames, then exit." };
+    private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the window as a PNG file after --frames frames (with --autoplay: at the end of the last game), then exit." };
     private static readonly Option<int> Frames = new("--frames") { Description = "Frames to run before the screenshot.", DefaultValueFactory = _ => 1 };
     private static readonly Option<int?> Seed = new("--seed") { Description = "Seed of the random draws, for a repeatable run." };
     private static readonly Option<int> Width = new("--width") { Description = $"Window width in pixels ({MinSide} to {MaxSide}).", DefaultValueFactory = _ => 540 };
@@ -75,6 +75,8 @@ internal sealed class CommandLineOptions
             exitCode = 1;
             return null;
         }
+        // An automatic run's screenshot shows its end (the last result), unless --frames says otherwise.
+        if (autoplay > 0 && result.GetResult(Frames) is not { Implicit: false }) frames = int.MaxValue;
         return new CommandLineOptions
         {
             dataDir = dataDir,

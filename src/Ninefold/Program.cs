@@ -24,6 +24,8 @@ var temporaryFolder = options.dataDir == null && options.autoplay > 0
     ? Path.Combine(Path.GetTempPath(), "ninefold-autoplay-" + Guid.NewGuid().ToString("N"))
     : null;
 var dataFolder = options.dataDir ?? temporaryFolder ?? WorldOptions.DefaultDataFolder();
+// The console shows only warnings and errors of the log; an automatic run still says where its records go.
+if (temporaryFolder != null) Console.WriteLine($"Data folder: '{temporaryFolder}'.");
 
 // One data folder belongs to one running game: a second copy would overwrite the first one's saves.
 if (DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var lockProblem) == DataFolderLock.Outcome.HeldByAnother)

@@ -9,9 +9,13 @@ public sealed class GameProcess : IDisposable
     private readonly System.Text.StringBuilder _stdout = new();
     private readonly System.Text.StringBuilder _stderr = new();
 
-    private GameProcess(Process process)
+    // The window's title, as xdotool searches for it.
+    private readonly string _windowName;
+
+    private GameProcess(Process process, string windowName)
     {
         _process = process;
+        _windowName = windowName;
         _process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_stdout) _stdout.AppendLine(e.Data); };
         _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_stderr) _stderr.AppendLine(e.Data); };
         _process.BeginOutputReadLine();
@@ -29,7 +33,10 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(string? display, params string[] args) => StartAs(null, display, args);
 
     /// <summary>Starts the game as another user (by uid and gid, through setpriv) when <paramref name="uid"/> is given.</summary>
-    public static GameProcess StartAs(int? uid, string? display, params string[] args)
+    public static GameProcess StartAs(int? uid, string? display, params string[] args) => StartDll(Repo.GameDll, "^Ninefold$", uid, display, args);
+
+    /// <summary>Starts one of our executables (its window found by its title), as another user when <paramref name="uid"/> is given.</summary>
+    public static GameProcess StartDll(string dll, string windowName, int? uid, string? display, params string[] args)
     {
         var info = new ProcessStartInfo(uid == null ? "dotnet" : "setpriv")
         {
@@ -43,7 +50,7 @@ public sealed class GameProcess : IDisposable
             info.Environment["HOME"] = Path.GetTempPath();
             info.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
         }
-        info.ArgumentList.Add(Repo.GameDll);
+        info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display == null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
@@ -51,7 +58,7 @@ public sealed class GameProcess : IDisposable
         // The game under test finds no desktop session, so it never shows or schedules a real reminder.
         info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
         info.Environment.Remove("XDG_RUNTIME_DIR");
-        return new GameProcess(Process.Start(info)!);
+        return new GameProcess(Process.Start(info)!, windowName);
     }
 
     public bool WaitForExit(TimeSpan timeout)
@@ -62,8 +69,9 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>
-    /// Waits until the game's window is mapped and has presented its first frame (the game logs
-    /// that line), so input is not sent while the game is still starting, and remembers the window.
+    /// Waits until the game's window is mapped, has presented its first frame and the home screen has
+    /// finished opening (the game logs both lines), so no input is sent before the home screen takes it,
+    /// and remembers the window.
     /// </summary>
     public void WaitForWindow(string display, string dataFolder, TimeSpan timeout)
     {
@@ -74,7 +82,7 @@ public sealed class GameProcess : IDisposable
             if (_process.HasExited) throw new InvalidOperationException($"The game exited early ({_process.ExitCode}): {Stderr}");
             if (WindowId == null)
             {
-                var (code, output) = Tools.Run("xdotool", display, "search", "--onlyvisible", "--name", "^Ninefold$");
+                var (code, output) = Tools.Run("xdotool", display, "search", "--onlyvisible", "--name", _windowName);
                 if (code == 0 && output.Trim().Length > 0) WindowId = output.Trim().Split('\n')[0];
             }
             if (WindowId != null && FirstFrameLogged(log)) return;
@@ -83,7 +91,8 @@ public sealed class GameProcess : IDisposable
         throw new TimeoutException("The game's window did not appear.");
     }
 
-    private static bool FirstFrameLogged(string log) => CountInLog(log, "First frame presented") > 0;
+    private static bool FirstFrameLogged(string log) =>
+        CountInLog(log, "First frame presented") > 0 && CountInLog(log, "View 'UIHome' shown.") > 0;
 
     /// <summary>How often a text stands in the game's log so far.</summary>
     public static int CountInLog(string log, string text)
@@ -178,7 +187,7 @@ public sealed class GameProcess : IDisposable
     /// <summary>Asks the game for its screenshot now (F10 with the screenshot flag) and waits for it to exit.</summary>
     public bool TakeScreenshotAndWait(string display, TimeSpan timeout)
     {
-        Thread.Sleep(300); // let the last input's frame be drawn
+        // Callers have waited for the state they show; the frame that logged it is drawn before F10 is seen.
         PressKey(display, "F10");
         return WaitForExit(timeout);
     }
@@ -198,6 +207,15 @@ public sealed class GameProcess : IDisposable
         Tools.Run("xdotool", display, "keydown", key);
         Thread.Sleep(250);
         Tools.Run("xdotool", display, "keyup", key);
+    }
+
+    /// <summary>Drags, then waits until the game's log shows <paramref name="logText"/> once more.</summary>
+    public void DragAndWaitFor(string display, string dataFolder, (int x, int y) from, (int x, int y) to, string logText, TimeSpan timeout)
+    {
+        var log = Path.Combine(dataFolder, "ninefold.log");
+        var before = CountInLog(log, logText);
+        Drag(display, from, to);
+        WaitForLog(log, logText, before, timeout);
     }
 
     /// <summary>Drags with the left button held, through a few points, as a hand does.</summary>

@@ -32,7 +32,8 @@ public class GameplayTests
         var played = Run(display, data, g =>
         {
             g.PlayAndWait(display, data, PlayButton.x, PlayButton.y, Patience);
-            g.Drag(display, MiddlePiece, BoardMiddle);
+            // The placement's score has counted up on screen once the game logs it.
+            g.DragAndWaitFor(display, data, MiddlePiece, BoardMiddle, "Score shown:", Patience);
         });
         Assert.True(Changed(fresh, played, Score) > 30, "the score should change after a placement");
         Assert.True(Changed(fresh, played, Board) > 500, "the piece should be on the board");
@@ -68,7 +69,6 @@ public class GameplayTests
         using var game = GameProcess.Start(display, "--data-dir", data, "--screenshot", shot, "--frames", "100000");
         game.WaitForWindow(display, data, Patience);
         act(game);
-        Thread.Sleep(800);
         Assert.True(game.TakeScreenshotAndWait(display, Patience), "the game did not save its screenshot");
         Assert.Equal(0, game.ExitCode);
         return PngImage.Load(shot);

@@ -14,13 +14,15 @@ public static class Repo
     }
 
     /// <summary>The game built in the same configuration as these tests.</summary>
-    public static string GameDll
+    public static string GameDll => Built("src", "Ninefold");
+
+    /// <summary>The jigsaw level editor built in the same configuration as these tests.</summary>
+    public static string JigsawEditorDll => Built("tools", "Ninefold.JigsawEditor");
+
+    private static string Built(string folder, string project)
     {
-        get
-        {
-            var configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
-            return Path.Combine(Root, "src", "Ninefold", "bin", configuration, "net10.0", "Ninefold.dll");
-        }
+        var configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+        return Path.Combine(Root, folder, project, "bin", configuration, "net10.0", project + ".dll");
     }
 
     /// <summary>

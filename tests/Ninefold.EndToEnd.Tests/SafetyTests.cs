@@ -178,7 +178,7 @@ public class SafetyTests
         using var game = GameProcess.Start(display, "--autoplay", "1", "--speed", "100");
         Assert.True(game.WaitForExit(Patience), "one automatic game should end");
         Assert.Equal(0, game.ExitCode);
-        var folder = System.Text.RegularExpressions.Regex.Match(game.Stderr, "Data folder: '([^']+)'").Groups[1].Value;
+        var folder = System.Text.RegularExpressions.Regex.Match(game.Stdout, "Data folder: '([^']+)'").Groups[1].Value;
         Assert.Contains("ninefold-autoplay-", folder);
         Assert.False(Directory.Exists(folder), $"'{folder}' should be gone");
     }

@@ -10,7 +10,7 @@ internal static class ScreenPoints
     public static readonly (int x, int y) PlayButton = (270, 607);
 
     /// <summary>The middle tray slot of the classic game.</summary>
-    public static readonly (int x, int y) MiddlePiece = (270, 728);
+    public static readonly (int x, int y) MiddlePiece = (270, 710);
 
     /// <summary>A point near the middle of the classic board, where any tray piece lands when dropped there.</summary>
     public static readonly (int x, int y) BoardMiddle = (270, 590);

@@ -12,8 +12,8 @@ public class TutorialTests
     // Points of a 540 x 960 window (the board at the game's scale, which leaves room for a banner): the first
     // step's piece in its tray place, and where the finger goes for the piece (which floats above the finger)
     // to land on row 4, columns 3 to 5.
-    private static readonly (int x, int y) TrayPiece = (270, 756);
-    private static readonly (int x, int y) RightPlace = (270, 576);
+    private static readonly (int x, int y) TrayPiece = (270, 710);
+    private static readonly (int x, int y) RightPlace = (270, 568);
 
     [SkippableFact]
     public void A_fresh_data_folder_starts_in_the_tutorial_and_the_first_piece_dropped_on_its_place_moves_to_step_two()

@@ -39,6 +39,25 @@ public class WindowTests
         Directory.Delete(data, true);
     }
 
+    [SkippableFact]
+    public void An_automatic_run_saves_its_screenshot_at_the_end_of_its_last_game()
+    {
+        var display = RequireDisplay();
+        var data = Repo.NewDataFolder();
+        var shot = Path.Combine(data, "shot.png");
+        using var game = GameProcess.Start(display, "--data-dir", data, "--autoplay", "1", "--speed", "8", "--screenshot", shot);
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(4)), "the automatic run did not end");
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal(1, GameProcess.CountInLog(Path.Combine(data, "ninefold.log"), "AutoPlayer: game 1 of 1 ended"));
+        // The result dialog is on screen: its backdrop dims the corners, its panel is light in the middle.
+        var png = PngImage.Load(shot);
+        var corner = png.Pixel(10, 950);
+        Assert.True(corner.r < 180 && corner.g < 180, $"the result dialog should dim the game, was {corner}");
+        var panel = png.Pixel(70, 450); // the panel's left margin, beside its contents
+        Assert.True(panel.r > 230 && panel.g > 220, $"the result panel should be light, was {panel}");
+        Directory.Delete(data, true);
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_and_exits_with_code_2()
     {

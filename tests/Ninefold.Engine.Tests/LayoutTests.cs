@@ -83,3 +83,29 @@ public class LayoutTests
         Assert.Equal(new Vector2(0.5f, 0.5f), item.clipMax);
     }
 }
+
+public class TextLinesTests
+{
+    // Every character is 10 units wide.
+    private static float Measure(string s) => s.Length * 10f;
+
+    [Theory]
+    [InlineData("Nouveau record\u00A0!", 200f, new[] { "Nouveau record !" })]
+    [InlineData("Nouveau record\u00A0!", 100f, new[] { "Nouveau", "record !" })]
+    [InlineData("Plus de rotations\u00A0? Obtiens-en une autre\u00A0!", 180f, new[] { "Plus de", "rotations ?", "Obtiens-en une", "autre !" })]
+    [InlineData("a\u202F:", 10f, new[] { "a :" })]
+    public void No_break_spaces_keep_their_neighbours_together_and_are_drawn_as_spaces(string text, float width, string[] expected)
+    {
+        var lines = new List<string>();
+        TextLines.Wrap(text, width, wrap: true, Measure, lines);
+        Assert.Equal(expected, lines);
+    }
+
+    [Fact]
+    public void Unwrapped_text_keeps_its_no_break_space_as_a_drawn_space()
+    {
+        var lines = new List<string>();
+        TextLines.Wrap("Bravo\u00A0!", 0f, wrap: false, Measure, lines);
+        Assert.Equal(new[] { "Bravo !" }, lines);
+    }
+}

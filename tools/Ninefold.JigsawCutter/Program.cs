@@ -12,6 +12,7 @@ using Ninefold.JigsawCutter;
 // takes the board cells the picture covers, cuts them into connected pieces and writes
 // assets/Config/PuzzleLevels/P_leveln.json; then it writes the level table JigsawLevelConfig.csv.
 // Usage: dotnet run --project tools/Ninefold.JigsawCutter [-- --assets PATH] [--levels N] [--seed S]
+// (the README gives the command that made the shipped bank)
 var assets = AssetStore.FindDefaultRoot();
 var levels = 12;
 var seed = 19;
@@ -48,8 +49,10 @@ for (var id = 1; id <= levels; id++)
     }
     var puzzle = BoardMask.CellsCovered(picture, side);
     var cellCount = puzzle.Cast<bool>().Count(b => b);
-    // Level 1 has 5 pieces and each level one more, up to the 15 tray slots, with about three cells a piece or more.
-    var count = Math.Clamp(Math.Min(4 + id, 15), (cellCount + BoardCutter.MaxSize - 1) / BoardCutter.MaxSize, Math.Max(5, cellCount / 3));
+    // The piece count grows evenly over the catalogue, from 5 on level 1 to the 15 tray slots on the last
+    // level, kept to between three and nine cells a piece.
+    var grown = 5 + (int)Math.Round((id - 1) * 10.0 / Math.Max(1, levels - 1));
+    var count = Math.Clamp(grown, (cellCount + BoardCutter.MaxSize - 1) / BoardCutter.MaxSize, Math.Max(5, cellCount / 3));
     var cutter = new BoardCutter(seed * 1000 + id);
     List<List<Location>>? pieces = null;
     for (var tries = count; pieces == null && tries <= 15; tries++) pieces = cutter.Cut(puzzle, tries);

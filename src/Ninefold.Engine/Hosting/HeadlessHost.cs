@@ -100,6 +100,13 @@ public sealed class HeadlessHost : IDisposable
 
     public void Click(Node node) => Click(ScreenPointOf(node));
 
+    /// <summary>Turns the mouse wheel over a screen point and runs the frame that sees it.</summary>
+    public void Scroll(Vector2 screen, float notches)
+    {
+        world.input.Scroll(screen, notches);
+        Step();
+    }
+
     /// <summary>Presses the back key (Escape) and runs the frame that sees it.</summary>
     public void PressBack()
     {

@@ -22,6 +22,9 @@ public sealed class PointerEventData
     /// <summary>The node that takes the drag, if any.</summary>
     public Node? pointerDrag { get; internal set; }
 
+    /// <summary>Mouse wheel notches of a scroll event; positive when the wheel turns away from the user (up).</summary>
+    public float scrollDelta { get; internal set; }
+
     public bool dragging { get; internal set; }
     public bool eligibleForClick { get; internal set; }
 
@@ -57,4 +60,10 @@ public interface IDragHandler
 public interface IEndDragHandler
 {
     void OnEndDrag(PointerEventData e);
+}
+
+/// <summary>Receives the mouse wheel while the pointer is over the node (or a child without its own handler).</summary>
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData e);
 }

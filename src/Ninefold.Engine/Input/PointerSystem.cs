@@ -30,6 +30,9 @@ public sealed class PointerSystem
     public void PointerDown(Vector2 screen) => _queue.Enqueue(new RawPointer(RawKind.Down, screen));
     public void PointerMove(Vector2 screen) => _queue.Enqueue(new RawPointer(RawKind.Move, screen));
     public void PointerUp(Vector2 screen) => _queue.Enqueue(new RawPointer(RawKind.Up, screen));
+
+    /// <summary>The mouse wheel turned <paramref name="notches"/> (positive: up) with the pointer at <paramref name="screen"/>.</summary>
+    public void Scroll(Vector2 screen, float notches) => _queue.Enqueue(new RawPointer(RawKind.Scroll, screen, notches));
     public void PressKey(Key key) => _pendingKeys.Add(key);
 
     /// <summary>Characters typed on the keyboard; they are read during the next frame.</summary>
@@ -100,6 +103,11 @@ public sealed class PointerSystem
             case RawKind.Up:
                 if (_pressed) Release(raw.position);
                 break;
+            case RawKind.Scroll:
+                d.scrollDelta = raw.notches;
+                Send<IScrollHandler>(_world.hitTester.RaycastUI(raw.position), h => h.OnScroll(d));
+                d.scrollDelta = 0f;
+                break;
         }
     }
 
@@ -142,7 +150,8 @@ public sealed class PointerSystem
         Down,
         Move,
         Up,
+        Scroll,
     }
 
-    private readonly record struct RawPointer(RawKind kind, Vector2 position);
+    private readonly record struct RawPointer(RawKind kind, Vector2 position, float notches = 0f);
 }

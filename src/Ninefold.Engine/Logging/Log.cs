@@ -22,7 +22,8 @@ public sealed class Log : IDisposable
         get { lock (_gate) return _lines.ToArray(); }
     }
 
-    public LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Info;
+    /// <summary>The console shows warnings and errors only; the log file keeps every line.</summary>
+    public LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Warning;
     public bool WriteToConsole { get; set; } = true;
     public int MemoryLimit { get; set; } = 5000;
     public long MaxFileBytes { get; set; } = 2 * 1024 * 1024;

@@ -6,8 +6,14 @@ namespace Ninefold.Engine;
 /// A clipped viewport over a taller (or wider) content node that the pointer drags.
 /// The content's top edge is pinned at <see cref="scrollOffset"/> 0; larger offsets scroll down.
 /// </summary>
-public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    /// <summary>Canvas units one mouse wheel notch scrolls.</summary>
+    public float wheelStep { get; set; } = 120f;
+
+    /// <summary>Shown while more content lies beyond the bottom (or right) edge, hidden at the end.</summary>
+    public Node? moreHint { get; set; }
+
     private float _offset;
 
     public Node? content { get; set; }
@@ -61,9 +67,13 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnEndDrag(PointerEventData e) { }
 
+    /// <summary>Turning the wheel towards the user (down) reveals what lies below.</summary>
+    public void OnScroll(PointerEventData e) => scrollOffset -= e.scrollDelta * wheelStep;
+
     private void Apply()
     {
         if (content == null) return;
+        moreHint?.SetActive(_offset < maxOffset - 1f);
         if (vertical)
         {
             content.anchorMin = new Vector2(content.anchorMin.X, 1f);

@@ -3,7 +3,7 @@ using Ninefold.Engine;
 
 namespace Ninefold.Game.Art;
 
-/// <summary>Pictures of the daily screens: the crown of a completed day or month, the lock of a future day, page arrows, the score challenge's icon.</summary>
+/// <summary>Pictures of the daily screens: the crown of a completed day or month, the lock of a future day, page arrows.</summary>
 public static class DailySprites
 {
     public const string Crown = "icon_crown";
@@ -13,19 +13,18 @@ public static class DailySprites
     public const string Lock = "icon_lock";
     public const string ArrowLeft = "icon_arrow_left";
     public const string ArrowRight = "icon_arrow_right";
-    public const string ScoreChallenge = "block_score";
 
     private const int S = 192;
     private static readonly Color Gold = Color.FromHex(0xF2BE2E);
     private static readonly Color GoldDark = Color.FromHex(0xC98F12);
 
-    // All six are painted into one picture, so the window uploads a single texture when the calendar first shows.
+    // All five are painted into one picture, so the window uploads a single texture when the calendar first shows.
     private const int Pad = 24;
     private static readonly Lazy<Dictionary<string, Sprite>> Atlas = new(PaintAtlas);
 
     public static void Register(SpriteRegistry sprites)
     {
-        foreach (var name in new[] { Crown, CrownShape, Lock, ArrowLeft, ArrowRight, ScoreChallenge })
+        foreach (var name in new[] { Crown, CrownShape, Lock, ArrowLeft, ArrowRight })
             sprites.Register(name, () => Atlas.Value[name]);
     }
 
@@ -52,11 +51,6 @@ public static class DailySprites
                 SpritePainter.Line(img, 72, 44, 124, 96, 28, Color.white);
                 SpritePainter.Line(img, 124, 96, 72, 148, 28, Color.white);
             }),
-            (ScoreChallenge, img =>
-            {
-                SpritePainter.FillRoundedRectGradient(img, 12, 12, 168, 168, 34, Palette.accentLight, Palette.accentDark);
-                SpritePainter.FillPolygon(img, Star(96, 100, 62, 27), Gold);
-            }),
         };
         var cell = S + 2 * Pad;
         var atlas = SpritePainter.Canvas(cell * pictures.Length, cell);
@@ -82,17 +76,5 @@ public static class DailySprites
         SpritePainter.FillRoundedRect(img, 24, 138, 144, 26, 8, band);
         foreach (var (x, y) in new[] { (24f, 56f), (96f, 34f), (168f, 56f) }) SpritePainter.FillCircle(img, x, y, 14, body);
         SpritePainter.FillCircle(img, 96, 112, 12, gem);
-    }
-
-    private static Vector2[] Star(float cx, float cy, float outer, float inner)
-    {
-        var points = new Vector2[10];
-        for (var i = 0; i < 10; i++)
-        {
-            var r = i % 2 == 0 ? outer : inner;
-            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
-            points[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-        }
-        return points;
     }
 }

@@ -16,11 +16,16 @@ public partial class BlockContainer
         else endTouchPos = touchPos;
     }
 
-    /// <summary>A drag once the touch has moved more than 35 units along x or along y; a tap otherwise.</summary>
+    /// <summary>
+    /// A drag once the touch has moved more than 35 units along x or along y; a tap otherwise. The units
+    /// are the canvas's (35 pixels on the 1080-wide reference screen): a fixed 35 window pixels would be
+    /// two thirds of a board cell in a 540-wide window, and a drag that short would turn the piece.
+    /// </summary>
     public void CheckIsMoveOrRotate()
     {
         var moved = endTouchPos - beginTouchPos;
-        canMove = MathF.Abs(moved.X) > TapThreshold || MathF.Abs(moved.Y) > TapThreshold;
+        var threshold = TapThreshold * (node.GetComponentInParent<Canvas>()?.scaleFactor ?? 1f);
+        canMove = MathF.Abs(moved.X) > threshold || MathF.Abs(moved.Y) > threshold;
         canRotate = !canMove;
     }
 
@@ -65,12 +70,19 @@ public partial class BlockContainer
         yOffset = rows > 3 ? 1.6f : rows == 3 ? 1.4f : 1.1f;
     }
 
+    /// <summary>The finger's world point at the latest drag step (the piece floats above it).</summary>
+    public Vector2 fingerPosition { get; private set; }
+
+    // The box lit up as this piece's drop target, or none.
+    private SaveBox? _targetedBox;
+
     /// <summary>The piece floats <see cref="yOffset"/> above the finger's world point (<paramref name="inputPosition"/> in screen units).</summary>
     public virtual void DragMove(Vector2 inputPosition)
     {
         var w = node.world;
         if (w == null) return;
-        node.position = w.camera.ScreenToWorld(inputPosition) + new Vector2(0f, yOffset);
+        fingerPosition = w.camera.ScreenToWorld(inputPosition);
+        node.position = fingerPosition + new Vector2(0f, yOffset);
     }
 
     /// <summary>The single-place hint while dragging, then the holding-box test.</summary>
@@ -80,11 +92,15 @@ public partial class BlockContainer
         CheckCanPlaceInExtraArea();
     }
 
-    /// <summary>Over a holding box: it becomes <see cref="extraArea"/>, and the piece may park there when it is empty.</summary>
+    /// <summary>
+    /// Over a holding box: it becomes <see cref="extraArea"/>, and the piece may park there when it is empty.
+    /// The piece or the finger may be over the box: a tall piece floats well above the finger, and the box
+    /// sits low, so the finger alone must be enough. An empty box lights up while a drop would park there.
+    /// </summary>
     public void CheckCanPlaceInExtraArea()
     {
-        var hit = node.world?.hitTester.OverlapPoint(node.position);
-        if (hit != null && hit.node.tag == SaveBox.Tag && hit.node.GetComponent<SaveBox>() is { } box)
+        var box = BoxAt(node.position) ?? BoxAt(fingerPosition);
+        if (box != null)
         {
             extraArea = box;
             canPlaceinExtraArea = box.GetEmpty();
@@ -93,6 +109,21 @@ public partial class BlockContainer
         {
             canPlaceinExtraArea = false;
         }
+        TargetBox(canPlaceinExtraArea ? box : null);
+    }
+
+    private SaveBox? BoxAt(Vector2 point)
+    {
+        var hit = node.world?.hitTester.OverlapPoint(point);
+        return hit != null && hit.node.tag == SaveBox.Tag ? hit.node.GetComponent<SaveBox>() : null;
+    }
+
+    private void TargetBox(SaveBox? box)
+    {
+        if (_targetedBox == box) return;
+        _targetedBox?.SetDropTarget(false);
+        _targetedBox = box;
+        _targetedBox?.SetDropTarget(true);
     }
 
     // --- preview -------------------------------------------------------------------------------

@@ -291,6 +291,7 @@ public partial class BlockContainer : Component
     public virtual void ResetMovingState()
     {
         canMove = isMatch = canRotate = canPlaceinExtraArea = false;
+        TargetBox(null);
         beginTouchPos = endTouchPos = Vector2.Zero;
         matchingMapBlocks.Clear();
     }

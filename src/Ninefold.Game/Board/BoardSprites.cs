@@ -12,6 +12,9 @@ public static class BoardSprites
 {
     public const string BlockBase = "block_base_x144";
     public const string BlockCherry = "block_cherry_x144";
+
+    /// <summary>The score challenge's mode icon: a golden tile with a star.</summary>
+    public const string BlockScore = "block_score";
     public const string JigsawCell = "blocksavebox_bg";
     public const string CellLight = "blockmap_bg_light";
     public const string CellDark = "blockmap_bg_dark";
@@ -38,6 +41,7 @@ public static class BoardSprites
     {
         Add(sprites, BlockBase, () => PaintBlock(BlockBase));
         Add(sprites, BlockCherry, PaintCherry);
+        Add(sprites, BlockScore, PaintScoreTile);
         Add(sprites, JigsawCell, PaintJigsawCell);
         Add(sprites, CellLight, () => PaintCell(CellLight, Palette.cellLight));
         Add(sprites, CellDark, () => PaintCell(CellDark, Palette.cellDark));
@@ -94,27 +98,32 @@ public static class BoardSprites
         return SpritePainter.ToSprite(JigsawCell, img);
     }
 
-    /// <summary>The glow of a cell on a line about to clear: warm light, brightest at the edge.</summary>
+    /// <summary>
+    /// The glow of a cell on a line about to clear: the block under it lights up (a white wash, not a dim
+    /// tint that would read as "disabled"), with a warm rim brightest at the edge.
+    /// </summary>
     public static Sprite PaintCellHighLight()
     {
         var img = SpritePainter.Canvas(S, S);
         const float inset = 4f, radius = 44f;
         var w = S - 2 * inset;
-        SpritePainter.FillRoundedRect(img, inset, inset, w, w, radius, Palette.glow.WithAlpha(0.38f));
-        SpritePainter.InnerGlow(img, inset, inset, w, w, radius, 48f, Palette.glow.WithAlpha(0.9f));
-        SpritePainter.StrokeRoundedRect(img, inset, inset, w, w, radius, 6f, Color.white.WithAlpha(0.95f));
+        SpritePainter.FillRoundedRect(img, inset, inset, w, w, radius, Color.white.WithAlpha(0.42f));
+        SpritePainter.InnerGlow(img, inset, inset, w, w, radius, 40f, Palette.glow);
+        SpritePainter.StrokeRoundedRect(img, inset, inset, w, w, radius, 8f, Palette.glow);
         return SpritePainter.ToSprite(CellHighLight, img);
     }
 
-    /// <summary>The hint overlay (its alpha pulses): white with a bright rim.</summary>
+    /// <summary>
+    /// The single-place hint (its alpha pulses): an outline only, a dark accent ring with a white line inside
+    /// it and the middle left clear, so it never looks like the drop preview's filled blocks.
+    /// </summary>
     public static Sprite PaintHint()
     {
         var img = SpritePainter.Canvas(S, S);
-        const float inset = 8f, radius = 40f;
+        const float inset = 10f, radius = 40f;
         var w = S - 2 * inset;
-        SpritePainter.FillRoundedRect(img, inset, inset, w, w, radius, Palette.accentLight.WithAlpha(0.55f));
-        SpritePainter.InnerGlow(img, inset, inset, w, w, radius, 36f, Color.white.WithAlpha(0.9f));
-        SpritePainter.StrokeRoundedRect(img, inset, inset, w, w, radius, 5f, Color.white);
+        SpritePainter.StrokeRoundedRect(img, inset, inset, w, w, radius, 14f, Palette.accentDark);
+        SpritePainter.StrokeRoundedRect(img, inset + 12f, inset + 12f, w - 24f, w - 24f, radius - 10f, 5f, Color.white);
         return SpritePainter.ToSprite(CellHint, img);
     }
 
@@ -163,6 +172,26 @@ public static class BoardSprites
                 k % 2 == 0 ? Palette.stone : Palette.stoneDark);
         }
         return SpritePainter.ToSprite(ObstacleBurst, img);
+    }
+
+    /// <summary>The score challenge's icon: a golden bevelled tile with a white star.</summary>
+    public static Sprite PaintScoreTile()
+    {
+        var img = SpritePainter.Canvas(S, S);
+        const float inset = 6f, radius = 44f;
+        var w = S - 2 * inset;
+        SpritePainter.FillRoundedRectGradient(img, inset, inset, w, w, radius, Palette.glow, Color.FromHex(0xE9A82B));
+        SpritePainter.Bevel(img, inset, inset, w, w, radius, 26f, Color.white.WithAlpha(0.55f), Color.FromHex(0xB07A12, 0.75f));
+        var star = new System.Numerics.Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? 92f : 40f;
+            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            star[i] = new System.Numerics.Vector2(S / 2f + r * MathF.Cos(a), S / 2f + 6f + r * MathF.Sin(a));
+        }
+        SpritePainter.FillPolygon(img, star, Color.white);
+        SpritePainter.StrokeRoundedRect(img, inset, inset, w, w, radius, 3f, Color.FromHex(0xB07A12, 0.8f));
+        return SpritePainter.ToSprite(BlockScore, img);
     }
 
     /// <summary>The collect item of the collect challenge: a pair of cherries on a light tile.</summary>

@@ -15,7 +15,7 @@ public static class BoardTemplates
     {
         BoardSprites.Register(world.sprites);
         world.templates.Register(BlockMap.TemplateName, () => BuildCell<BlockMap>(world));
-        world.templates.Register(EditBlockMap.TemplateName, () => BuildCell<EditBlockMap>(world));
+        world.templates.Register(EditBlockMap.TemplateName, () => BuildEditCell(world));
         world.templates.Register(BlockMap.BgTemplateName, () => BuildBgTile(world, null));
         world.templates.Register(Block.TemplateName, () => BuildItemBlock(world));
         PieceTemplates.Register(world);
@@ -64,6 +64,22 @@ public static class BoardTemplates
 
         root.AddComponent(cell);
         root.AddComponent(new BoxCollider());
+        return root;
+    }
+
+    /// <summary>An editor cell: a cell with the number overlay "LevelEdit" (a dark disc and its text "Text_Edit") on top.</summary>
+    public static Node BuildEditCell(World world)
+    {
+        var root = BuildCell<EditBlockMap>(world);
+        var overlay = new Node(EditBlockMap.OverlayName);
+        overlay.SetParent(root);
+        overlay.Stretch(30f);
+        AddImageComponent(overlay, world.sprites.Get(BoardSprites.JigsawCell), enabled: true).color = new Color(0.16f, 0.14f, 0.13f, 0.62f);
+        var text = new Node(EditBlockMap.TextName);
+        text.SetParent(overlay);
+        text.Stretch();
+        text.AddComponent(new Label { fontSize = 60f, bold = true, color = Color.white });
+        overlay.SetActive(false);
         return root;
     }
 

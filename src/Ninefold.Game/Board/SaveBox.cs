@@ -23,6 +23,14 @@ public class SaveBox : Component
     /// <summary>A glow over the box that pulses while hinting; the box's own look when the screen's animator draws nothing.</summary>
     public Image? hintImage;
 
+    /// <summary>Shown while a held piece would park here if dropped now.</summary>
+    public Image? dropTargetImage;
+
+    /// <summary>A held piece would park here if dropped now.</summary>
+    public bool dropTargeted { get; private set; }
+
+    public const float DropTargetScale = 1.08f;
+
     public const float HintPulseSeconds = 0.8f;
     private float _hintClock;
 
@@ -56,6 +64,15 @@ public class SaveBox : Component
     public void SetCollider(bool isOn)
     {
         if (boxCollider2d != null) boxCollider2d.enabled = isOn;
+    }
+
+    /// <summary>Lights the box up (a ring, slightly larger) while a drop would park the held piece here.</summary>
+    public void SetDropTarget(bool on)
+    {
+        if (dropTargeted == on) return;
+        dropTargeted = on;
+        node.localScale = new System.Numerics.Vector2(on ? DropTargetScale : 1f);
+        if (dropTargetImage != null) dropTargetImage.enabled = on;
     }
 
     public void SetAnimator(Animator? animator) => this.animator = animator;

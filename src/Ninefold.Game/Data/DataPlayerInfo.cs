@@ -32,6 +32,14 @@ public class DataPlayerInfo
         scoreRecords.Add(score);
     }
 
+    /// <summary>One entry of <paramref name="before"/> (when kept) gives way to <paramref name="after"/>.</summary>
+    public void ReplaceScoreRecord(int before, int after)
+    {
+        scoreRecords ??= new List<int>();
+        scoreRecords.Remove(before);
+        AddScoreRecord(after);
+    }
+
     public int GetAvgScore()
     {
         if (scoreRecords == null || scoreRecords.Count == 0) return 0;

@@ -58,6 +58,30 @@ public partial class PlayerManager
         SavePlayerInfo();
     }
 
+    /// <summary>
+    /// Records a finished classic game once: its period bests, today's finished count, the generator's score
+    /// list and the history. <paramref name="sameGameAgain"/> is a game that was already recorded once and
+    /// ended later (after a revive): its entries take the final score instead of new ones being added.
+    /// </summary>
+    public void RecordFinishedGame(int score, bool sameGameAgain)
+    {
+        SaveScore(score);
+        if (sameGameAgain && scoreHistory.scores.Count > 0)
+        {
+            var before = scoreHistory.scores[^1];
+            playerInfo.ReplaceScoreRecord(before, score);
+            SavePlayerInfo();
+            scoreHistory.ReplaceLast(score);
+        }
+        else
+        {
+            AddUpDailyFinishTimes();
+            AddScoreRecord(score);
+            scoreHistory.Add(score);
+        }
+        SaveScoreHistory();
+    }
+
     public int GetAvgScore() => playerInfo.GetAvgScore();
 
     public bool HasTenRecords() => playerInfo.HasTenRecords();
@@ -66,10 +90,14 @@ public partial class PlayerManager
 
     // --- coins -----------------------------------------------------------------------------
 
+    /// <summary>Raised with the new count after every change of the player's coins, so every display follows at once.</summary>
+    public event Action<int>? coinsChanged;
+
     public void AddPlayerCoins(int count)
     {
         playerInfo.coins = Counter.Add(playerInfo.coins, count);
         SavePlayerInfo();
+        coinsChanged?.Invoke(playerInfo.coins);
     }
 
     /// <summary>Spends coins; spending more than owned leaves 0.</summary>
@@ -77,6 +105,7 @@ public partial class PlayerManager
     {
         playerInfo.coins = Counter.Add(playerInfo.coins, -count);
         SavePlayerInfo();
+        coinsChanged?.Invoke(playerInfo.coins);
     }
 
     public int GetPlayerCoins()
@@ -85,6 +114,7 @@ public partial class PlayerManager
         {
             playerInfo.coins = 0;
             SavePlayerInfo();
+            coinsChanged?.Invoke(0);
         }
         return playerInfo.coins;
     }

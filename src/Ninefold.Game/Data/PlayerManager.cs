@@ -21,6 +21,7 @@ public partial class PlayerManager : Singleton<PlayerManager>
     public DataPlayerScoreRecord playerScoreRecord = new();
     public DataChallengeMonthlyRecord playerChallengeMonthlyRecord = new();
     public DataJigsawLevel jigsawLevelData = new();
+    public DataScoreHistory scoreHistory = new();
 
     /// <summary>The device's local date and time; tests put another day in its place.</summary>
     public Func<DateTime> localNow = () => DateTime.Now;
@@ -88,6 +89,8 @@ public partial class PlayerManager : Singleton<PlayerManager>
             created = true;
         }
 
+        created |= LoadOrCreate(DataConfig.Prefs_ScoreHistory, DataScoreHistory.Default, out scoreHistory);
+        scoreHistory.scores ??= new List<int>();
         created |= LoadOrCreate(DataConfig.Prefs_MonthlyChallengeRecord, DataChallengeMonthlyRecord.Default,
             out playerChallengeMonthlyRecord);
 
@@ -167,6 +170,7 @@ public partial class PlayerManager : Singleton<PlayerManager>
         SaveDataPlayerScoreRcord();
         SaveDataPlayerYearlyChallengeRecord();
         SaveDataJigsawLevel();
+        SaveScoreHistory();
     }
 
     public void SavePlayerInfo() => Write(DataConfig.Prefs_PlayerInfo, playerInfo);
@@ -180,6 +184,7 @@ public partial class PlayerManager : Singleton<PlayerManager>
     public void SaveDataPlayerScoreRcord() => Write(DataConfig.Prefs_ScoreRecord, playerScoreRecord);
     public void SaveDataPlayerYearlyChallengeRecord() => Write(DataConfig.Prefs_MonthlyChallengeRecord, playerChallengeMonthlyRecord);
     public void SaveDataJigsawLevel() => Write(DataConfig.Prefs_JigsawLevelData, jigsawLevelData);
+    public void SaveScoreHistory() => Write(DataConfig.Prefs_ScoreHistory, scoreHistory);
 
     private static void Write<T>(string key, T? record) where T : class
     {

@@ -10,7 +10,7 @@ namespace Ninefold.Game.Jigsaw;
 /// damaged, or whose pieces do not fit their targets on the board reads as no level, with one log line;
 /// there is no fallback to another level.
 /// </summary>
-public class PuzzleLevelConfig
+public partial class PuzzleLevelConfig
 {
     public const int BoardSide = 10;
     public const int MaxPieces = 15;

@@ -130,6 +130,42 @@ public static class CSVOperator
         }
     }
 
+    /// <summary>
+    /// Rebuilds the packed table from the level files in the jigsaw level folder: one row per file, in
+    /// ascending file id, with the unlock score of its catalogue place.
+    /// </summary>
+    public static void CreateJigsawLevelCSVFile()
+    {
+        var table = new DataTable("Sheet1");
+        foreach (var name in JigsawColumns) table.Columns.Add(name);
+        var folder = Jigsaw.PuzzleLevelConfig.levelFileSavePath;
+        if (!Directory.Exists(folder))
+        {
+            World.Current?.log.Error("Less JigsawFiles");
+            return;
+        }
+        var ids = LevelFileIds(folder, SearchOption.AllDirectories);
+        ids.Sort();
+        for (var k = 1; k <= ids.Count; k++) table.Rows.Add(k, ids[k - 1], Jigsaw.GameJigsaw.ConfigUnLockScore(k));
+        SaveCSV(fileJigsawLevelPath, table);
+    }
+
+    /// <summary>The file ids of the "P_level{id}.json" files in a folder; other names are logged and left out.</summary>
+    public static List<int> LevelFileIds(string folder, SearchOption depth)
+    {
+        var prefix = Path.GetFileName(DataConfig.Res_PuzzleLevelPath);
+        var ids = new List<int>();
+        foreach (var file in Directory.GetFiles(folder, "*.json", depth))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (name.StartsWith(prefix, StringComparison.Ordinal)
+                && int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+                ids.Add(id);
+            else World.Current?.log.Warning($"'{file}' is not named like a jigsaw level file (P_level and a number); it is left out.");
+        }
+        return ids;
+    }
+
     private static bool TryParseNumber(string s, out int value) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 }

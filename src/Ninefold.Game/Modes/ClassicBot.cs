@@ -17,7 +17,8 @@ public enum BotAction
 /// <summary>
 /// A simple player of the classic game that plays through the pointer, as a person does: press on a piece,
 /// one move to the target, release. It takes the placement that clears the most lines (ties drawn at
-/// random), parks a piece in the holding box when nothing fits, and uses no props. Each <see cref="Step"/>
+/// random), parks a piece in the holding box when nothing fits, and when only a turned piece would fit and a
+/// rotate prop is held, switches rotation on and taps that piece round; it uses no other props. Each <see cref="Step"/>
 /// sends at most one pointer action, so a window can run one per frame.
 /// </summary>
 public sealed class ClassicBot
@@ -75,6 +76,12 @@ public sealed class ClassicBot
         {
             case 1:
                 return MoveToTarget();
+            case 3:
+                // The release of a tap: the piece turns a quarter.
+                _world.input.PointerUp(_finger);
+                _phase = 0;
+                _piece = null;
+                return BotAction.Up;
             case 2:
                 _world.input.PointerUp(_finger);
                 _released = _piece;
@@ -99,7 +106,7 @@ public sealed class ClassicBot
         // Pieces still sliding in cannot be pressed where they will be.
         foreach (var p in list)
             if (p.node.localPosition != Vector2.Zero) return BotAction.None;
-        if (!Choose(map, list)) return BotAction.None;
+        if (!Choose(map, list)) return TapToTurn(map, list);
         var at = _worldToScreen(_piece!.node.position);
         _world.input.PointerDown(at);
         _finger = _pressedAt = at;
@@ -121,6 +128,14 @@ public sealed class ClassicBot
             _phase = 0;
             _piece = null;
             return BotAction.Up;
+        }
+        if (!_detoured && piece.canRotate && !piece.canMove)
+        {
+            // With rotation on a press only marks a tap; the piece is picked up (and scaled) by the first move,
+            // so the target is worked out after it.
+            _detoured = true;
+            _world.input.PointerMove(_pressedAt + new Vector2(0f, 4f * _world.input.dragThreshold));
+            return BotAction.Move;
         }
         var lift = new Vector2(0f, piece.yOffset);
         Vector2 target;
@@ -149,6 +164,33 @@ public sealed class ClassicBot
         _world.input.PointerMove(_finger);
         _phase = 2;
         return BotAction.Move;
+    }
+
+    // Nothing fits as it is: with a rotate prop in hand, rotation goes on and a piece that fits turned is tapped.
+    private BotAction TapToTurn(MainMap map, List<BlockContainer> list)
+    {
+        var rotateHeld = PlayerManager.Instance?.CanUseProp(PropType.rotate, 1) ?? false;
+        if (!_game.enableRotation && !rotateHeld) return BotAction.None;
+        foreach (var piece in list)
+        {
+            if (piece.isSymmetry || (piece.rotateTweener != null && piece.rotateTweener.IsPlaying())) continue;
+            var m = piece.transferMatrix;
+            var fitsTurned = false;
+            for (var turn = 0; turn < 3 && !fitsTurned; turn++)
+            {
+                m = ShapeMatrix.RotateClockwise(m);
+                fitsTurned = map.CheckContainerCanPlaceByMatrix(m);
+            }
+            if (!fitsTurned) continue;
+            if (!_game.enableRotation) _game.SetRotationOn(true);
+            _piece = piece;
+            _finger = _pressedAt = _worldToScreen(piece.node.position);
+            _world.input.PointerDown(_finger);
+            presses++;
+            _phase = 3;
+            return BotAction.Down;
+        }
+        return BotAction.None;
     }
 
     // Picks the placement that clears the most; with none, a tray piece to park when the box is empty.

@@ -62,7 +62,8 @@ public abstract partial class GameLevelLogic
         if (piece == null) return;
         if (piece.canRotate)
         {
-            if (!piece.isSymmetry)
+            // A touch that began to drag is no tap, even when it ended short of lifting the piece.
+            if (!piece.isSymmetry && !e.dragging)
             {
                 piece.RotateInClockWise();
                 mainMap?.CheckContainerCanMatch(piece);

@@ -71,8 +71,9 @@ public abstract partial class GameLevelLogic
     }
 
     /// <summary>
-    /// The game-over test: false while a piece can still be placed (or turned into a fitting shape with
-    /// rotation on), or while the last tray piece can still be parked; otherwise the game is complete.
+    /// The game-over test: false while a piece can still be placed, or turned into a fitting shape (with
+    /// rotation on, or with a rotate prop in hand to switch it on), or while the last tray piece can still
+    /// be parked; otherwise the game is complete.
     /// </summary>
     public virtual bool CheckIsNoSpace(List<BlockContainer> list)
     {
@@ -87,10 +88,17 @@ public abstract partial class GameLevelLogic
         }
         for (var i = 0; i < list.Count; i++)
             if (list[i].canPlace) return false;
-        if (enableRotation && AfterRotateCanPlace(list)) return false;
+        if ((enableRotation || CanTurnWithProps()) && AfterRotateCanPlace(list))
+        {
+            if (!enableRotation) onOnlyTurnedPiecesFit?.Invoke();
+            return false;
+        }
         gameState = GameState.complete;
         return true;
     }
+
+    /// <summary>The player could switch rotation on now: the mode offers the rotate prop and one is held.</summary>
+    protected virtual bool CanTurnWithProps() => false;
 
     /// <summary>Some piece fits after one, two or three quarter turns of its current shape.</summary>
     public bool AfterRotateCanPlace(List<BlockContainer> list)

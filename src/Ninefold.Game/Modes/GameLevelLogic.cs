@@ -77,6 +77,12 @@ public abstract partial class GameLevelLogic
     /// <summary>Called after each placement, after the score step.</summary>
     public Callback? afterMatchGameCB;
 
+    /// <summary>
+    /// The game goes on only because a piece fits once turned and the player holds rotate props but has
+    /// rotation off: the screen points the player to the rotate prop.
+    /// </summary>
+    public Callback? onOnlyTurnedPiecesFit;
+
     /// <summary>The world whose clock, tweens and scheduler run this game's timed steps.</summary>
     public readonly World world;
 
@@ -101,7 +107,8 @@ public abstract partial class GameLevelLogic
     public virtual void Update()
     {
         if (gameState != GameState.playing) return;
-        if (inStriking) Timer();
+        // The streak's five seconds do not run while the game is paused (pause dialog, shop).
+        if (inStriking && !pause) Timer();
     }
 
     /// <summary>Takes the board, its holding box and its tray slots; the box is initialised.</summary>
@@ -136,6 +143,7 @@ public abstract partial class GameLevelLogic
         extraArea = null;
         beforeMatchGameCB = null;
         afterMatchGameCB = null;
+        onOnlyTurnedPiecesFit = null;
         isStrike = inStriking = pause = enableRotation = false;
         containerManager.sequence = null;
         containerManager.ResetContainerList();

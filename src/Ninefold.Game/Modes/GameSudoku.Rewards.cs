@@ -15,12 +15,12 @@ public sealed partial class GameSudoku
     public bool CanGetPhaseReward() =>
         RewardManager.Instance is { } rewards && PlayerManager.Instance is { } pm && rewards.CanGetReward(pm.GetTargetScore());
 
-    /// <summary>Grants the phase reward, shows it, plays the gift and moves the phases on.</summary>
-    public void PlayGetRewardAnim(Image? imgaeUI, Label? textUI)
+    /// <summary>Grants the phase reward, shows it, plays the gift and moves the phases on; returns what was granted.</summary>
+    public DataReward? PlayGetRewardAnim(Image? imgaeUI, Label? textUI)
     {
         var rewards = RewardManager.Instance;
         var pm = PlayerManager.Instance;
-        if (rewards == null || pm == null) return;
+        if (rewards == null || pm == null) return null;
         var reward = rewards.GetPhaseReward();
         if (reward != null)
         {
@@ -34,6 +34,7 @@ public sealed partial class GameSudoku
         if (animator != null && animator.HasState(GiftState)) animator.Play(GiftState);
         rewards.CheckReachNextPhase(pm.GetRewardScoreInToal());
         AudioManager.Instance?.PlayInBoxOpen();
+        return reward;
     }
 
     /// <summary>The bar's width is the phase progress times <paramref name="maxBarWidth"/>; tweened over 0.3 s unless <paramref name="isInit"/>.</summary>
@@ -49,16 +50,35 @@ public sealed partial class GameSudoku
 
     public void UpdateBestScoreText(Label textUI, int socre) => textUI.text = socre.ToString(CultureInfo.InvariantCulture);
 
+    // This game raised the stored best at some placement (the celebration may come later).
+    private bool _bestRaised;
+
+    /// <summary>Stores the game's real score in the bests the moment it beats them, so a best is never a move behind.</summary>
+    public void StoreBestScore()
+    {
+        var pm = PlayerManager.Instance;
+        if (pm == null) return;
+        if (pm.SaveScore(Math.Max(progressCount, gameScore.currentScore))) _bestRaised = true;
+    }
+
     /// <summary>
-    /// Records the shown score; true when it raised the best score, the best is at least 100 and this game has
-    /// not celebrated yet.
+    /// Records the score; true when this game raised the best score, the best is at least 100 and this game
+    /// has not celebrated yet.
     /// </summary>
     public bool IsBreakedRecord()
     {
         var pm = PlayerManager.Instance;
         if (pm == null) return false;
-        var raised = pm.SaveScore(progressCount);
-        return raised && pm.GetPlayerBestScore() >= NewBestMinimum && !hasNewRecord;
+        StoreBestScore();
+        return _bestRaised && pm.GetPlayerBestScore() >= NewBestMinimum && !hasNewRecord;
+    }
+
+    /// <summary>The turn's score step, then the best stored at once.</summary>
+    public override int GetScoreNPlayAnim(int squareCount)
+    {
+        var score = base.GetScoreNPlayAnim(squareCount);
+        StoreBestScore();
+        return score;
     }
 
     /// <summary>Marks the stored game as having set a new best and plays the celebration under <paramref name="parent"/>.</summary>

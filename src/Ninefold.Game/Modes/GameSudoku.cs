@@ -87,6 +87,8 @@ public sealed partial class GameSudoku : GameLevelLogic
 
     public override void LoadGame(int levelId) => LoadGame();
 
+    protected override bool CanTurnWithProps() => PlayerManager.Instance?.CanUseProp(PropType.rotate, 1) ?? false;
+
     // Steps shared by a new and a continued game: state, score, new-best flag, board.
     private void Begin(DataLevelSudokuInfo record)
     {
@@ -159,16 +161,40 @@ public sealed partial class GameSudoku : GameLevelLogic
 
     // --- saving ------------------------------------------------------------------------------------
 
-    /// <summary>The game's progress, the score history and best, today's finished games, the score list, the jigsaw unlock points.</summary>
+    /// <summary>
+    /// The game's progress, then the finished game in the statistics: period bests, today's finished games,
+    /// the score list, the history and the jigsaw unlock points, once per game (a revived game that ends
+    /// again updates its entries and banks only the points it added).
+    /// </summary>
     public override void SaveData()
     {
         SaveGame();
+        RecordGame();
+    }
+
+    /// <summary>Begun and not over: moved in this session, or continued with points on it.</summary>
+    public bool IsInPlay() =>
+        gameState == GameState.playing || (gameState == GameState.start && gameScore.currentScore > 0);
+
+    /// <summary>
+    /// A game in play that the player throws away (a confirmed restart) still counts: it is recorded as a
+    /// finished game with its score. A game already over was recorded when it ended.
+    /// </summary>
+    public void RecordLeftGame()
+    {
+        if (!IsInPlay() || mainMap == null) return;
+        progressCount = Math.Max(progressCount, gameScore.currentScore);
+        RecordGame();
+    }
+
+    private void RecordGame()
+    {
         var pm = player;
-        pm.SaveScore(progressCount);
-        pm.AddUpDailyFinishTimes();
-        pm.AddScoreRecord(progressCount);
+        var again = pm.IsRevivedInCurrentLevel();
+        var recordedBefore = again && pm.scoreHistory.scores.Count > 0 ? pm.scoreHistory.scores[^1] : 0;
+        pm.RecordFinishedGame(progressCount, again);
         // A finished classic game's points are banked towards the next jigsaw levels.
-        pm.AddUpJigsawUnLockScore(gameScore.GetCurrentScore());
+        pm.AddUpJigsawUnLockScore(Math.Max(0, gameScore.GetCurrentScore() - recordedBefore));
         pm.CheckCanUnLockLevels();
     }
 
@@ -189,7 +215,8 @@ public sealed partial class GameSudoku : GameLevelLogic
         gameState = GameState.playing;
         ClearBlocksRandomlyReward();
         player.HasRevived();
-        SaveData();
+        // The game over already recorded this game; the revived game is stored, and recorded again only when it ends.
+        SaveGame();
     }
 
     public override void QuitGame()

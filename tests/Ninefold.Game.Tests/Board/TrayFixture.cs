@@ -1,23 +1,25 @@
 using System.Numerics;
 using Ninefold.Engine;
 using Ninefold.Game.Board;
+using Ninefold.Game.Modes;
 using Ninefold.Game.UI;
 
 namespace Ninefold.Game.Tests.Board;
 
 /// <summary>
-/// A headless game panel on a canvas: the 9 × 9 board, three tray slots below it, a holding box above it,
-/// the piece manager, and <see cref="TrayInput"/> taking the pointer. Pieces are driven in screen pixels.
+/// The classic board rig (<see cref="ClassicBoardRig"/>: the 9 × 9 board, three tray slots below it, the
+/// holding box above it) with a bare piece manager and <see cref="TrayInput"/> taking the pointer instead
+/// of a game. Pieces are driven in screen pixels; the templates count what they build.
 /// </summary>
 public sealed class TrayFixture : IDisposable
 {
-    /// <summary>The panel's scale, so the board (about 1360 units wide) fits the 1080-unit canvas.</summary>
-    public const float PanelScale = 0.7f;
+    public const float PanelScale = ClassicBoardRig.PanelScale;
 
     public readonly HeadlessHost host;
+    public readonly ClassicBoardRig rig;
     public readonly MainMap map;
     public readonly Node panel;
-    public readonly List<Node> slots = new();
+    public readonly List<Node> slots;
     public readonly SaveBox box;
     public readonly BlockContainerManager manager;
     public readonly TrayInput input;
@@ -29,6 +31,7 @@ public sealed class TrayFixture : IDisposable
     public TrayFixture(int seed = 1)
     {
         host = new HeadlessHost(seed: seed);
+        // The counting templates go in first; the rig keeps templates that are already there.
         BoardTemplates.Register(world);
         world.templates.Register(BlockContainer.TemplateName, () =>
         {
@@ -41,35 +44,11 @@ public sealed class TrayFixture : IDisposable
             return BoardTemplates.BuildItemBlock(world);
         });
 
-        var canvas = world.CreateCanvas("GameCanvas");
-        panel = new Node("Panel");
-        panel.SetParent(canvas.node);
-        panel.localScale = new Vector2(PanelScale, PanelScale);
-
-        var boardNode = new Node("ItemBoard");
-        boardNode.SetParent(panel);
-        boardNode.anchoredPosition = new Vector2(-608f, 700f);
-        map = boardNode.AddComponent<MainMap>();
-        map.CreateMap();
-
-        for (var i = 0; i < 3; i++)
-        {
-            var slot = new Node("SpawnLocation" + i);
-            slot.SetParent(panel);
-            slot.SetRect((i - 1) * 420f, -750f, 380f, 380f);
-            slots.Add(slot);
-        }
-        map.spawnLocations = slots;
-
-        var boxNode = new Node("SaveBox");
-        boxNode.SetParent(panel);
-        boxNode.SetRect(0f, 1000f, 300f, 300f);
-        boxNode.AddComponent(new BoxCollider());
-        var parking = new Node("ExtraLocation");
-        parking.SetParent(boxNode);
-        box = boxNode.AddComponent(new SaveBox { extraLocation = parking });
-        box.Init();
-
+        rig = new ClassicBoardRig(world);
+        map = rig.mainMap;
+        panel = rig.panel;
+        slots = rig.slots;
+        box = rig.saveBox;
         manager = new BlockContainerManager(world);
         input = panel.AddComponent(new TrayInput { mainMap = map, manager = manager, extraArea = box });
         BlockContainerSpawnManager.Instance!.Init();

@@ -102,12 +102,18 @@ public sealed class TurnLoopTests
     };
 
     [Theory]
-    [InlineData(false, GameState.complete)]
-    [InlineData(true, GameState.playing)]
-    public void A_piece_that_fits_only_turned_ends_the_game_unless_rotation_is_on(bool rotation, GameState expected)
+    [InlineData(false, 0, GameState.complete, false)]
+    [InlineData(true, 0, GameState.playing, false)]
+    [InlineData(true, 2, GameState.playing, false)]
+    [InlineData(false, 2, GameState.playing, true)] // a rotate prop in hand is a move left; the player is pointed to it
+    public void A_piece_that_fits_only_turned_ends_the_game_unless_rotation_is_on_or_a_rotate_prop_is_held(
+        bool rotation, int props, GameState expected, bool pointedToRotate)
     {
         using var f = new FlowFixture();
         var game = f.NewGame();
+        f.player.SetProp(PropType.rotate, props);
+        var pointed = false;
+        game.onOnlyTurnedPiecesFit = () => pointed = true;
         f.Load(OnlyUpright);
         f.SetTray(3, 10);
         if (rotation) game.SetRotationOn(true);
@@ -115,6 +121,7 @@ public sealed class TurnLoopTests
         f.Park(f.InSlot(1));
         Assert.Equal(expected, game.gameState);
         Assert.False(f.InSlot(0).canPlace);
+        Assert.Equal(pointedToRotate, pointed);
     }
 
     [Fact]

@@ -26,7 +26,8 @@ public class JigsawCatalogueTests
         pm.jigsawLevelData.recordScores = 1500;
         var ui = Open(scene);
 
-        Assert.Equal(3, ui.pageCount);
+        // Four levels a page over the whole shipped table.
+        Assert.Equal((pm.GetLevelFileIdIndex().Count + UIJigsaw.LevelsPerPage - 1) / UIJigsaw.LevelsPerPage, ui.pageCount);
         Assert.Equal(1, ui.currentPage);
         Assert.Equal(JigsawLevelState.unSovle, ui.GetLevel(5)!.state);
         Assert.Equal(JigsawLevelState.toUnLock, ui.GetLevel(6)!.state);

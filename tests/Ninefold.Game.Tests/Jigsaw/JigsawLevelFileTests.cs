@@ -144,3 +144,36 @@ public class JigsawPictureTests
         Assert.Equal(pale.pixels[right], pale.pixels[right + 1]);
     }
 }
+
+public class JigsawTableWriterTests
+{
+    [Fact]
+    public void The_table_is_rebuilt_from_the_level_files_in_file_id_order_with_the_exact_text()
+    {
+        using var w = new LevelWorld();
+        foreach (var id in new[] { 10, 1, 2, 3, 5, 8, 9 }) w.Put($"Config/PuzzleLevels/P_level{id}.json", "{}");
+        w.Put("Config/PuzzleLevels/notes.json", "{}");
+        w.Put(CSVOperator.JigsawLevelConfigName, "old,table\r\n1,99,1,\r\n");
+
+        CSVOperator.CreateJigsawLevelCSVFile();
+
+        var bytes = File.ReadAllBytes(Path.Combine(w.assetsFolder, CSVOperator.JigsawLevelConfigName));
+        Assert.Equal(new byte[] { 0xEF, 0xBB, 0xBF }, bytes[..3]);
+        Assert.Equal("关卡索引,对应关卡Id,解锁分数,\r\n1,1,4000,\r\n2,2,4000,\r\n3,3,4000,\r\n4,5,4000,\r\n5,8,4000,\r\n6,9,4000,\r\n7,10,6000,\r\n",
+            System.Text.Encoding.UTF8.GetString(bytes[3..]));
+        Assert.Equal(10, w.levels.GetPuzzleLevelsLastId());
+        Assert.Equal(7, CSVOperator.GetLevelIdIndexInFile()!.Count);
+    }
+
+    [Fact]
+    public void Without_a_level_folder_nothing_is_written_and_the_folder_is_named_missing()
+    {
+        using var w = new LevelWorld();
+
+        CSVOperator.CreateJigsawLevelCSVFile();
+
+        Assert.Equal(-1, w.levels.GetPuzzleLevelsLastId());
+        Assert.Equal(new[] { "Less JigsawFiles", "Worng Path given" }, w.Errors);
+        Assert.False(File.Exists(Path.Combine(w.assetsFolder, CSVOperator.JigsawLevelConfigName)));
+    }
+}

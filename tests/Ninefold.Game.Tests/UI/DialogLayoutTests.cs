@@ -13,6 +13,7 @@ public class DialogLayoutTests
         {
             DialogTemplates.Options, DialogTemplates.Pause, DialogTemplates.Language, DialogTemplates.Shop,
             DialogTemplates.MoreProp, DialogTemplates.Reward, DialogTemplates.Message, DialogTemplates.Statistics,
+            DialogTemplates.Confirm, UIWin.TemplateName, UIWin.NewBestTemplateName,
             UITipDailyInformation.TemplateName, UITipDailyTask.TemplateName,
         };
         foreach (var name in names)

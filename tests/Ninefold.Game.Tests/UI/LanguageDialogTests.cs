@@ -98,4 +98,28 @@ public class LanguageDialogTests
         var dialog = scene.Open<UITipLanguage>(scene.control.ShowUITipLanguage);
         Assert.Equal(offset, dialog.mScrollRect!.scrollOffset, 3);
     }
+
+    [Fact]
+    public void The_mouse_wheel_scrolls_the_list_to_the_last_language_and_the_hint_goes_at_the_end()
+    {
+        using var scene = new DialogScene();
+        var dialog = scene.Open<UITipLanguage>(scene.control.ShowUITipLanguage);
+        var scroll = dialog.mScrollRect!;
+        var over = scene.host.ScreenPointOf(scroll.node);
+        Assert.Equal(0f, scroll.scrollOffset);
+        Assert.True(scroll.moreHint!.activeSelf, "two languages lie below the fold; the list should say so");
+
+        scene.host.Scroll(over, -1f); // one notch towards the player: down the list
+        Assert.Equal(scroll.wheelStep, scroll.scrollOffset);
+        for (var i = 0; i < 10; i++) scene.host.Scroll(over, -1f);
+        Assert.Equal(scroll.maxOffset, scroll.scrollOffset);
+        Assert.False(scroll.moreHint.activeSelf);
+        var last = ScreenRects.Of(scene.world, dialog.GetItem(7)!.node);
+        var view = ScreenRects.Of(scene.world, scroll.node);
+        Assert.InRange(last.bottom, view.top, view.bottom + 0.5f);
+
+        scene.host.Scroll(over, 20f);
+        Assert.Equal(0f, scroll.scrollOffset);
+        Assert.True(scroll.moreHint.activeSelf);
+    }
 }

@@ -71,7 +71,8 @@ public class LocalizationTests
             node.Destroy();
         }
         foreach (var key in new[] { "PUBLIC_TEXT_NULLCOINTIP", "PUBLIC_TEXT_GOTTIP", "PUBLIC_TEXT_VIDEOTIP", "SHOP_TEXT_MOREREFRESH",
-                     "PUBLIC_TEXT_SCORETARGET", "PUBLIC_TEXT_COLLECTTARGET", "PUBLIC_TEXT_CLEARTARGET" })
+                     "PUBLIC_TEXT_SCORETARGET", "PUBLIC_TEXT_COLLECTTARGET", "PUBLIC_TEXT_CLEARTARGET",
+                     "GAME_TEXT_GIFTTIP", "GAME_TEXT_GIFTGOT", "GAME_TEXT_TRYROTATE" })
             Assert.True(english.ContainsKey(key), key);
         Assert.Empty(scene.world.log.Lines.Where(l => l.Level == LogLevel.Warning && l.Message.StartsWith("No translation")).Select(l => l.Message));
     }

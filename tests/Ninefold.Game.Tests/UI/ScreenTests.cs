@@ -154,4 +154,28 @@ public class ScreenTests
         Assert.False(scene.control.uiGame.GetPause());
         Assert.True(scene.control.uiGame.IsShow());
     }
+
+    [Fact]
+    public void The_back_key_on_the_trophy_screen_returns_home_and_home_still_takes_input()
+    {
+        using var scene = new GameScene();
+        scene.host.RunFor(0.5f);
+        var home = scene.control.uiHome!;
+        var trophies = scene.control.uiTrophyDisplay!;
+        scene.host.Click(home.btnTrophyDisplay.node);
+        scene.host.RunFor(0.6f);
+        Assert.True(trophies.IsShow());
+        Assert.False(home.IsShow());
+
+        scene.host.PressBack();
+        scene.host.PressBack(); // a second press while it closes changes nothing
+        scene.host.RunFor(0.6f);
+        Assert.False(trophies.IsShow());
+        Assert.True(home.IsShow());
+        Assert.Same(home, CurrentTopDialog.Instance!.mCurrentTopDialog);
+
+        scene.host.Click(home.btnPlay.node);
+        scene.host.RunFor(0.8f);
+        Assert.True(scene.control.uiGame!.IsShow());
+    }
 }

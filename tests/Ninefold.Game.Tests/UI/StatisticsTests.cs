@@ -14,7 +14,9 @@ public class StatisticsTests
         record.bestScoreThisMonth = 560;
         record.bestScoreThisYear = 780;
         scene.player.playerInfo.bestScoreEver = 990;
-        scene.player.playerInfo.scoreRecords = new List<int> { 100, 400, 250 };
+        // The chart is the games in the order played; the generator's sorted list of the best is not it.
+        scene.player.scoreHistory.scores = new List<int> { 100, 400, 250 };
+        scene.player.playerInfo.scoreRecords = new List<int> { 700, 900 };
 
         var stats = scene.Open<UITipScoreRecord>(scene.control.ShowUITipScoreRecord);
         scene.host.RunFor(1f);
@@ -34,7 +36,8 @@ public class StatisticsTests
     public void Without_games_the_chart_says_so()
     {
         using var scene = new DialogScene();
-        scene.player.playerInfo.scoreRecords = new List<int>();
+        scene.player.scoreHistory.scores = new List<int>();
+        scene.player.playerInfo.scoreRecords = new List<int> { 500 };
         var stats = scene.Open<UITipScoreRecord>(scene.control.ShowUITipScoreRecord);
         Assert.Empty(stats.scoreChart!.bars);
         Assert.True(stats.scoreChart.emptyNote!.activeSelf);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ninefold.Engine;
-using Ninefold.Game.Art;
 using Ninefold.Game.Board;
 
 namespace Ninefold.Game.UI;
@@ -17,7 +16,7 @@ public static class ChallengeCounters
     {
         var (name, sprite) = panel.name switch
         {
-            "Score" => ("ImgScore", DailySprites.ScoreChallenge),
+            "Score" => ("ImgScore", BoardSprites.BlockScore),
             "Cherry" => (CherryTarget, BoardSprites.BlockCherry),
             "Block" => ("ImgBlock", BoardSprites.BlockBase),
             _ => ("", ""),

@@ -23,6 +23,11 @@ public static partial class DialogTemplates
         content.SetParent(viewport);
         dialog.mScrollRect = viewport.AddComponent(new ScrollView { content = content, vertical = true });
         viewport.SetParent(panel);
+        // While languages lie below the fold, a fade with three dots along the bottom edge says so.
+        var more = UIKit.Anchored(viewport, "MoreBelow", new Vector2(0.5f, 0f), 0, 45f, 820f, 90f);
+        more.AddComponent(new Image { color = UIKit.PanelColor.WithAlpha(0.9f), raycastTarget = false });
+        UIKit.Text(more, "Dots", 0, 0, 300f, 80f, 64f, color: UIKit.SoftText, bold: true, text: "\u2022 \u2022 \u2022");
+        dialog.mScrollRect.moreHint = more;
         dialog.languageManagerList = content;
 
         root.AddComponent(dialog);

@@ -27,6 +27,22 @@ public static partial class DialogTemplates
         return root;
     }
 
+    private static Node BuildConfirm()
+    {
+        var root = UIKit.Dialog(Confirm, PanelWidth, 760f, out var panel);
+        var message = UIKit.Text(panel, "TextMessage", 0, 150f, 720f, 260f, 60f, key: "GAME_TEXT_RESTARTCONFIRM", bold: true);
+        message.wrap = true;
+        var dialog = new UITipConfirm
+        {
+            textMessage = message,
+            btnClose = UIKit.CloseButton(panel),
+            btnConfirm = UIKit.Button(panel, "BtnConfirm", 0, -110f, 640f, 150f, "GAME_TEXT_RESTART", textSize: 62f),
+            btnCancel = UIKit.Button(panel, "BtnCancel", 0, -280f, 640f, 140f, "PUBLIC_TEXT_CANCEL", primary: false),
+        };
+        root.AddComponent(dialog);
+        return root;
+    }
+
     private static Node BuildReward()
     {
         var root = UIKit.Dialog(Reward, 820f, 860f, out var panel);

@@ -18,6 +18,7 @@ public static partial class DialogTemplates
     public const string Reward = "UITipReward";
     public const string Message = "UITipMessage";
     public const string Statistics = "UIStatistics";
+    public const string Confirm = "UITipConfirm";
 
     public static void Register(World world)
     {
@@ -33,5 +34,6 @@ public static partial class DialogTemplates
         t.Register(Reward, BuildReward);
         t.Register(Message, BuildMessage);
         t.Register(Statistics, BuildStatistics);
+        t.Register(Confirm, BuildConfirm);
     }
 }

@@ -13,9 +13,6 @@ public abstract class PopupDialog : UIFloatDialog
     protected static UIControl? control => UIControl.Instance;
     protected static PlayerManager? player => PlayerManager.Instance;
 
-    public bool isClosing => state is ReadyState.WILL_CLOSE or ReadyState.CLOSE_ANIM_START
-        or ReadyState.CLOSE_ANIM_PLAYING or ReadyState.CLOSE_ANIM_COMPLETE;
-
     public override void Close(bool playAnim = true)
     {
         if (isClosing) return;

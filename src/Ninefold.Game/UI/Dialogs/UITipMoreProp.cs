@@ -24,7 +24,6 @@ public sealed class UITipMoreProp : PopupDialog
 
     protected override void Start()
     {
-        RefreshCoins();
         SetBtnOnClick(btnWatchAd, OnBtnGetPropByWatchingAd);
         SetBtnOnClick(btnPurchase, OnBtnPurchaseProp);
         SetBtnOnClick(btnClose, OnBtnClose);
@@ -75,14 +74,9 @@ public sealed class UITipMoreProp : PopupDialog
         ShowMessage("PUBLIC_TEXT_GOTTIP");
         pm.AddProp(propType, 1);
         pm.UsePlayerCoins(UITipShop.propBuyCost);
-        RefreshCoins();
         callback?.Invoke();
     }
 
-    public void RefreshCoins()
-    {
-        if (textCoin != null) textCoin.text = (player?.GetPlayerCoins() ?? 0).ToString();
-    }
 
     public void OnBtnClose()
     {

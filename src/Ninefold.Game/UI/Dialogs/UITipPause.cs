@@ -33,14 +33,32 @@ public sealed class UITipPause : UITipOption
         OnBtnClose();
     }
 
+    /// <summary>
+    /// A new game of the same mode. A game still in play would be thrown away, so the player is asked
+    /// first; a confirmed restart still counts the old game's score.
+    /// </summary>
     public void OnBtnRestartGame()
+    {
+        if (isClosing) return;
+        var game = control?.uiGame;
+        if (Exists(game) && game!.IsGameInPlay())
+        {
+            audio?.PlayInButtonClick();
+            control!.ShowUITipConfirm("GAME_TEXT_RESTARTCONFIRM", "GAME_TEXT_RESTART", RestartGame);
+            return;
+        }
+        RestartGame();
+    }
+
+    private void RestartGame()
     {
         if (isClosing) return;
         beforeCloseCallback = () =>
         {
             var game = control?.uiGame;
             if (!Exists(game)) return;
-            game!.QuitGame(false);
+            game!.RecordLeftGame();
+            game.QuitGame(false);
             var mode = game.GetGameMode();
             game.StartNewGame(mode);
         };

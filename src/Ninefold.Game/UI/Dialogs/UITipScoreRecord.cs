@@ -24,7 +24,7 @@ public sealed class UITipScoreRecord : PopupDialog
         Set(textBestMonth, record.bestScoreThisMonth);
         Set(textBestYear, record.bestScoreThisYear);
         Set(textBestEver, pm.GetPlayerBestScore());
-        scoreChart?.SetScores(pm.playerInfo.scoreRecords);
+        scoreChart?.SetScores(pm.scoreHistory.scores);
     }
 
     private static void Set(Label? label, int value)

@@ -32,7 +32,6 @@ public sealed class UITipShop : PopupDialog
         SetSlot(mPurchaseItems, 1, RewardType.Prop_Rotate, OnCoinPurchaseItemCallBack);
         if (freeList != null) UIKit.StackDown(freeList, 24f);
         if (purchaseList != null) UIKit.StackDown(purchaseList, 24f);
-        RefreshCoins();
         SetBtnOnClick(btnClose, OnBtnClose);
     }
 
@@ -69,7 +68,6 @@ public sealed class UITipShop : PopupDialog
             // The player watched the video: the reward is theirs even if the shop has closed meanwhile.
             player?.AddReward(new DataReward(itemId, count));
             if (destroyed) return;
-            RefreshCoins();
             ShowMessage("PUBLIC_TEXT_GOTTIP");
         });
     }
@@ -86,14 +84,9 @@ public sealed class UITipShop : PopupDialog
         }
         pm.UsePlayerCoins(propBuyCost);
         pm.AddReward(new DataReward(itemId, propGetCount));
-        RefreshCoins();
         ShowMessage("PUBLIC_TEXT_GOTTIP");
     }
 
-    public void RefreshCoins()
-    {
-        if (textPlayerCoins != null) textPlayerCoins.text = (player?.GetPlayerCoins() ?? 0).ToString();
-    }
 
     public void OnBtnClose()
     {

@@ -21,7 +21,9 @@ public static class EffectTemplates
     /// <summary>The name a placed new-best effect carries, so a second one is not added.</summary>
     public const string NewBestName = "ItemEfNewBest(Clone)";
 
-    public static readonly Color ScoreColor = Color.FromHex(0xFFFFFF);
+    /// <summary>A dark burnt red with a light halo: it reads on the cream cells and on the blue blocks alike.</summary>
+    public static readonly Color ScoreColor = Color.FromHex(0x52240A);
+    public static readonly Color ScoreHalo = new(1f, 0.97f, 0.9f, 0.85f);
     public static readonly Color ShadowColor = new(0.15f, 0.1f, 0.05f, 0.45f);
 
     public static void Register(World world)
@@ -44,10 +46,10 @@ public static class EffectTemplates
         return root;
     }
 
-    private static Label ShadowedText(Node parent, string name, float size, Color color, float y = 0f)
+    private static Label ShadowedText(Node parent, string name, float size, Color color, float y = 0f, Color? shadowColor = null)
     {
         var shadow = new Node(name + "Shadow").SetRect(6, y - 8, parent.sizeDelta.X, size * 1.3f);
-        var shadowLabel = shadow.AddComponent(new Label { fontSize = size, bold = true, color = ShadowColor });
+        var shadowLabel = shadow.AddComponent(new Label { fontSize = size, bold = true, color = shadowColor ?? ShadowColor });
         shadow.SetParent(parent);
         var node = new Node(name).SetRect(0, y, parent.sizeDelta.X, size * 1.3f);
         var label = node.AddComponent(new Label { fontSize = size, bold = true, color = color });
@@ -60,7 +62,7 @@ public static class EffectTemplates
     private static Node FloatingText(string name, string textName, float size, float rise, float lifetime)
     {
         var root = Effect(name, 600, 200, n => PopRiseFade(n, rise, lifetime));
-        ShadowedText(root, textName, size, ScoreColor);
+        ShadowedText(root, textName, size, ScoreColor, shadowColor: ScoreHalo);
         return root;
     }
 
@@ -80,7 +82,7 @@ public static class EffectTemplates
         var root = Effect(Strike, 700, 300, n => PopRiseFade(n, 120f, 1.5f));
         var word = ShadowedText(root, "TextWord", 84, Palette.glow, 60);
         word.node.AddComponent(new LocalizedText { key = "GAME_TEXT_GOOD" });
-        ShadowedText(root, "TextScore", 72, ScoreColor, -50);
+        ShadowedText(root, "TextScore", 72, ScoreColor, -50, ScoreHalo);
         return root;
     }
 

@@ -14,6 +14,7 @@ public sealed partial class UIControl
     public UITipReward? uiTipReward;
     public UITipMessage? uiTipMessage;
     public UITipScoreRecord? uiTipScoreRecord;
+    public UITipConfirm? uiTipConfirm;
 
     public void ShowUITipOption()
     {
@@ -74,6 +75,16 @@ public sealed partial class UIControl
         if (uiTipMessage == null) return;
         uiTipMessage.SetMessageShow(message);
         uiTipMessage.Show(true);
+    }
+
+    /// <summary>Asks before <paramref name="confirm"/> runs; it runs after the question has closed.</summary>
+    public void ShowUITipConfirm(string messageKey, string confirmKey, Callback confirm)
+    {
+        if (OrvView.Exists(uiTipConfirm)) return;
+        uiTipConfirm = UIDialog.Create<UITipConfirm>(floatCanvas.node, DialogTemplates.Confirm);
+        if (uiTipConfirm == null) return;
+        uiTipConfirm.SetData(messageKey, confirmKey, confirm);
+        uiTipConfirm.Show(true);
     }
 
     public void ShowUITipScoreRecord()

@@ -31,6 +31,10 @@ public class UIDialog : OrvView
     public bool isPlayAnim;
     public Callback? beforeCloseCallback;
 
+    /// <summary>A close has started and not yet finished.</summary>
+    public bool isClosing => state is ReadyState.WILL_CLOSE or ReadyState.CLOSE_ANIM_START
+        or ReadyState.CLOSE_ANIM_PLAYING or ReadyState.CLOSE_ANIM_COMPLETE;
+
     protected override void Awake()
     {
         isPlayAnim = true;

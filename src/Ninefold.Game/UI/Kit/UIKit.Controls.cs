@@ -41,6 +41,8 @@ public static partial class UIKit
         pill.AddComponent(new SpriteByName { spriteName = UISprites.Pill });
         var icon = Picture(pill, "Icon", RewardType.CoinIcon, -w / 2f + 56f, 0, 84f, 84f);
         icon.node.name = "CoinIcon";
-        return Text(pill, "TextCoins", 40f, 0, w - 130f, 90f, 58f, bold: true);
+        var label = Text(pill, "TextCoins", 40f, 0, w - 130f, 90f, 58f, bold: true);
+        label.node.AddComponent<CoinCountText>();
+        return label;
     }
 }

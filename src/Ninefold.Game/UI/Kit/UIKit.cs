@@ -53,6 +53,26 @@ public static partial class UIKit
         return node;
     }
 
+    /// <summary>
+    /// Makes <paramref name="container"/> exactly as tall as its active children with <paramref name="gap"/>
+    /// between them and stacks them top-down; returns that height. Hidden children leave no hole.
+    /// </summary>
+    public static float FitStack(Node container, float gap)
+    {
+        var height = 0f;
+        var count = 0;
+        foreach (var child in container.children)
+        {
+            if (!child.activeSelf) continue;
+            height += child.size.Y;
+            count++;
+        }
+        if (count > 1) height += gap * (count - 1);
+        container.sizeDelta = new Vector2(container.sizeDelta.X, height);
+        StackDown(container, gap);
+        return height;
+    }
+
     /// <summary>Lays the active children of <paramref name="container"/> top-down from its top edge, <paramref name="gap"/> apart.</summary>
     public static void StackDown(Node container, float gap)
     {

@@ -58,6 +58,7 @@ public static class GameScreenTemplate
         Panel(coins, Color.white.WithAlpha(0.85f), UISprites.Pill);
         Icon(coins, "Coin", IconSprites.Coin, -120, 0, 80);
         game.textPlayerCoins = Text(coins, "TextCoins", 5, 0, 150, 70, 50, color: Palette.textDark, bold: true);
+        game.textPlayerCoins.node.AddComponent<CoinCountText>();
         game.btnShop = PictureButton(coins, "BtnShop", 130, 0, 80, 80, IconSprites.Plus);
 
         var trophy = Box(top, "Trophy", 290, 0, 400, 100);
@@ -99,7 +100,11 @@ public static class GameScreenTemplate
             Panel(bar, Palette.glow, UISprites.Pill);
             bar.SetParent(barBack);
             game.uiProgressBar = bar;
-            Icon(gift, "Gift", IconSprites.Gift, 370, 6, 110);
+            var giftIcon = Icon(gift, "Gift", IconSprites.Gift, 370, 6, 110);
+            // The gift and its bar answer a tap with what they are.
+            gift.AddComponent(new Image { color = Color.white.WithAlpha(0f) });
+            game.btnGift = gift.AddComponent<Button>();
+            giftIcon.raycastTarget = false;
             // The reward just won rises from the gift; its holder is one of the gift's parts, the icon and count stay hidden until then.
             var reward = Box(gift, "Reward", 370, 0, 10, 10);
             game.imgRewardIcon = Icon(reward, "RewardIcon", IconSprites.PropRotate, 0, -130, 90);
@@ -126,25 +131,40 @@ public static class GameScreenTemplate
         map.mapBgTransform = mapBg;
         map.mapTransform = cells;
 
+        // The banner ad's strip along the bottom of the canvas is kept free.
+        var layout = area.AddComponent(new BoardAreaLayout
+        {
+            panel = panel, backing = backing, itemBoard = itemBoard, bottomReserved = Orv.AdBannerLayout.bannerHeight,
+        });
         for (var i = 0; i < 3; i++)
         {
             var slot = Box(panel, "SpawnLocation" + i, (i - 1) * 490f, -857f, 450f, 330f);
             map.spawnLocations.Add(slot);
+            layout.slots.Add(slot);
         }
 
         if (withProps)
         {
             var boxNode = Box(panel, "SaveBox", 0, -1193, 300, 300);
+            layout.box = boxNode;
             Panel(boxNode, Color.white.WithAlpha(0.6f)).raycastTarget = false;
             var glow = new Node("Glow").Stretch(-30f);
             var glowImage = glow.AddComponent(new Image { color = Palette.glow, raycastTarget = false, enabled = false });
             glow.AddComponent(new SpriteByName { spriteName = UISprites.Glow });
             glow.SetParent(boxNode);
             glow.SetAsFirstSibling();
-            Text(boxNode, "Label", 0, -120, 300, 50, 40, color: SpritePainter.Shade(Palette.textDark, 1.5f), key: "GAME_TEXT_HOLD", bold: false);
+            var ring = new Node("DropTarget").Stretch(-14f);
+            var ringImage = ring.AddComponent(new Image { color = Palette.accent.WithAlpha(0.55f), type = ImageType.Sliced, raycastTarget = false, enabled = false });
+            ring.AddComponent(new SpriteByName { spriteName = UISprites.Panel });
+            ring.SetParent(boxNode);
+            ring.SetAsFirstSibling();
+            // Pinned to the box's bottom edge, so it stays inside whatever size the layout gives the box.
+            var hold = Anchored(boxNode, "Label", new Vector2(0.5f, 0f), 0, 40, 280, 64);
+            hold.AddComponent(new Label { fontSize = 54, bold = true, color = Palette.textDark });
+            hold.AddComponent(new LocalizedText { key = "GAME_TEXT_HOLD" });
             boxNode.AddComponent(new BoxCollider());
             var parking = Box(boxNode, "ExtraLocation", 0, 10, 10, 10);
-            map.extraArea = boxNode.AddComponent(new SaveBox { extraLocation = parking, hintImage = glowImage });
+            map.extraArea = boxNode.AddComponent(new SaveBox { extraLocation = parking, hintImage = glowImage, dropTargetImage = ringImage });
 
             foreach (var (propName, x, type) in new[] { ("PropRotate", -400f, PropType.rotate), ("PropRefresh", 400f, PropType.refresh) })
             {
@@ -156,6 +176,8 @@ public static class GameScreenTemplate
                 var item = prop.GetComponent<PropItem>()!;
                 item.SetPropType(type);
                 game.propItems.Add(item);
+                if (type == PropType.rotate) layout.rotateProp = prop;
+                else layout.refreshProp = prop;
             }
         }
         return area;

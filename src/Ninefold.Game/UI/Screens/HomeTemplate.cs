@@ -25,6 +25,7 @@ public static class HomeTemplate
         Panel(coins, Color.white.WithAlpha(0.85f), UISprites.Pill);
         Icon(coins, "Coin", IconSprites.Coin, -135, 0, 90);
         home.textPlayerCoins = Text(coins, "TextCoins", 10, 0, 180, 80, 56, color: Palette.textDark, bold: true);
+        home.textPlayerCoins.node.AddComponent<CoinCountText>();
         var shop = PictureButton(coins, "BtnShop", 150, 0, 90, 90, IconSprites.Plus);
         home.btnOptioin = PictureButton(top, "BtnOptions", 420, 0, 130, 130, IconSprites.Gear, sprite: UISprites.ButtonLight, textColor: Palette.textDark);
 

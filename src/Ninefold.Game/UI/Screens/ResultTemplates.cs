@@ -68,29 +68,35 @@ public static class ResultTemplates
         return root;
     }
 
+    // The dialog is a stack of what it shows, laid out by UIWin.LayOut: a hidden part leaves no hole and the
+    // panel is as tall as its contents. The new-best form's picture is a star (or the trophy just won).
     private static Node BuildWin(string name, bool newBest)
     {
         var root = UIKit.Dialog(name, 900, 1400, out var panel);
-        UIKit.Title(panel, newBest ? "GAME_TEXT_NEWBEST" : "GAME_TEXT_GAMEOVER", 580);
-        var holder = new Node("TrophyHolder").SetRect(0, 370, 400, 300);
-        holder.SetParent(panel);
-        if (!newBest) UIKit.Picture(panel, "Icon", IconSprites.Trophy, 0, 380, 200, 200, Palette.glow);
-        UIKit.Text(panel, "ScoreLabel", 0, 190, 600, 70, 48, "GAME_TEXT_SCORE", UIKit.SoftText);
-        var score = UIKit.Text(panel, "TextScore", 0, 80, 700, 150, 140, color: Palette.accent, bold: true);
+        var stack = UIKit.Box(panel, "Stack", 0, 0, 900, 1200);
+        UIKit.Text(stack, "Title", 0, 0, 640, 110, 76, newBest ? "GAME_TEXT_NEWBEST" : "GAME_TEXT_GAMEOVER", bold: true);
+        var holder = UIKit.Box(stack, "TrophyHolder", 0, 0, 400, 220);
+        UIKit.Picture(holder, "Icon", newBest ? IconSprites.Star : IconSprites.Trophy, 0, 0, 200, 200, Palette.glow);
+        UIKit.Text(stack, "ScoreLabel", 0, 0, 600, 60, 48, "GAME_TEXT_SCORE", UIKit.SoftText);
+        var score = UIKit.Text(stack, "TextScore", 0, 0, 700, 150, 140, color: Palette.accent, bold: true);
         Label? best = null;
         if (!newBest)
         {
-            var row = UIKit.Row(panel, "BestRow", 0, -50, 560, 90);
+            var row = UIKit.Row(stack, "BestRow", 0, 0, 560, 90);
             UIKit.Text(row, "BestLabel", -110, 0, 300, 70, 44, "HOME_TEXT_BEST", align: TextAlign.Left);
             best = UIKit.Text(row, "TextBest", 150, 0, 200, 70, 52, bold: true, align: TextAlign.Right);
         }
+        UIKit.Box(stack, "Gap", 0, 0, 10, 10);
         var win = root.AddComponent<UIWin>();
+        win.panel = panel;
+        win.stack = stack;
         win.textScore = score;
         win.textBestSocre = best;
-        win.btnAdRevive = UIKit.IconButton(panel, "BtnAdRevive", 0, -200, 640, 150, IconSprites.Video, "GAME_TEXT_REVIVE");
-        win.btnNewGame = UIKit.IconButton(panel, "BtnNewGame", 0, -360, 640, 140, IconSprites.Restart, "GAME_TEXT_NEWGAME", primary: false);
-        win.btnBackHome = UIKit.IconButton(panel, "BtnHome", 0, -510, 640, 140, IconSprites.Home, "GAME_TEXT_HOME", primary: false);
+        win.btnAdRevive = UIKit.IconButton(stack, "BtnAdRevive", 0, 0, 640, 150, IconSprites.Video, "GAME_TEXT_REVIVE");
+        win.btnNewGame = UIKit.IconButton(stack, "BtnNewGame", 0, 0, 640, 140, IconSprites.Restart, "GAME_TEXT_NEWGAME", primary: false);
+        win.btnBackHome = UIKit.IconButton(stack, "BtnHome", 0, 0, 640, 140, IconSprites.Home, "GAME_TEXT_HOME", primary: false);
         win.trophyHolder = holder;
+        win.LayOut();
         foreach (var light in new[] { win.btnNewGame, win.btnBackHome })
             light.node.Find("Icon")!.GetComponent<Image>()!.color = Palette.accent;
         return root;

@@ -18,6 +18,9 @@ public sealed partial class UIGame : UIDialog
 
     public Button btnShop = null!;
     public Button btnPause = null!;
+
+    /// <summary>The phase-reward gift and its bar: a tap explains them.</summary>
+    public Button? btnGift;
     public Button? btnJigsawTip;
     public Button? btnJigsawRestart;
     public Label textBestScore = null!;
@@ -55,6 +58,26 @@ public sealed partial class UIGame : UIDialog
     {
         btnPause.onClick += OnBtnShowUITipOption;
         btnShop.onClick += OnBtnShowUITipShop;
+        if (btnGift != null) btnGift.onClick += OnBtnGift;
+    }
+
+    /// <summary>Says what the gift and its bar are: points fill the bar, a full bar opens the gift.</summary>
+    public void OnBtnGift()
+    {
+        if (levelLogic is not GameSudoku) return; // the gift is shown in the classic game only
+        AudioManager.Instance?.PlayInButtonClick();
+        UIControl.Instance?.ShowUITipMessage(world.localization.Translate("GAME_TEXT_GIFTTIP"));
+    }
+
+    // The gift just opened: what came, in words.
+    private void TellReward(DataReward? reward)
+    {
+        if (reward == null || reward.count <= 0) return;
+        var what = RewardType.IsCoins(reward.type) ? "SHOP_TEXT_COINS"
+            : reward.type == RewardType.Prop_Refresh ? "SHOP_TEXT_REFRESH" : "SHOP_TEXT_ROTATE";
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, world.localization.Translate("GAME_TEXT_GIFTGOT"),
+            reward.count, world.localization.Translate(what));
+        UIControl.Instance?.ShowUITipMessage(text);
     }
 
     // --- starting and leaving ----------------------------------------------------------------
@@ -89,7 +112,6 @@ public sealed partial class UIGame : UIDialog
     {
         base.Show(playAnim);
         AudioManager.Instance?.PlayInUISlideIn();
-        UpdateCoins();
     }
 
     public override void Close(bool playAnim = true)
@@ -126,6 +148,18 @@ public sealed partial class UIGame : UIDialog
     /// analytics, which this build does not have, so there is nothing to do yet.
     /// </summary>
     public void FinishClassicGame() { }
+
+    /// <summary>
+    /// A game has begun and is not over: a piece placed or parked in this session, or a continued game that
+    /// already has points (it starts in "start" until its next move). Throwing it away would lose it.
+    /// </summary>
+    public bool IsGameInPlay() => levelLogic is GameSudoku sudoku && sudoku.IsInPlay();
+
+    /// <summary>A game the player throws away still counts its score in the statistics.</summary>
+    public void RecordLeftGame()
+    {
+        if (levelLogic is GameSudoku sudoku) sudoku.RecordLeftGame();
+    }
 
     /// <summary>The greeting after the tutorial: it grows in with an overshoot, then fades away.</summary>
     public void FistPlayAnim()
@@ -214,6 +248,7 @@ public sealed partial class UIGame : UIDialog
         canCheck = true;
         sudoku.DelLevelLogic += GameInOver;
         sudoku.onShowResult = (trophyId, hasNewRecord) => UIControl.Instance!.ShowUIWin(trophyId, hasNewRecord);
+        sudoku.onOnlyTurnedPiecesFit = PointToRotateProp;
         sudoku.UpdateBestScoreText(textBestScore, PlayerManager.Instance!.GetPlayerBestScore());
         propMangager = new PropMangager(propItems, sudoku)
         {
@@ -230,18 +265,30 @@ public sealed partial class UIGame : UIDialog
     {
         if (levelLogic is not GameSudoku sudoku) return;
         StartScoreCountUp();
-        if (sudoku.GetPuase() || !canCheck) return;
+        if (sudoku.GetPuase()) return;
+        // The new best is celebrated on the move that beats it, even while the last count-up still runs.
+        var recordBroken = sudoku.IsBreakedRecord();
+        if (recordBroken) StartCoroutine(CelebrateNewBest(sudoku));
+        if (!canCheck) return;
         var rewardDue = sudoku.CanGetPhaseReward();
         if (rewardDue)
         {
-            sudoku.PlayGetRewardAnim(imgRewardIcon, textRewardCount);
+            TellReward(sudoku.PlayGetRewardAnim(imgRewardIcon, textRewardCount));
             sudoku.UpdateProgressBar(uiProgressBar, maxBarWidth);
             propMangager?.UpdateItemsInfo();
-            UpdateCoins();
         }
-        var recordBroken = sudoku.IsBreakedRecord();
-        if (recordBroken) StartCoroutine(CelebrateNewBest(sudoku));
         canCheck = rewardDue || recordBroken;
+    }
+
+    // Nothing fits as it is, but a piece would fit turned: say so, and make the rotate button pulse.
+    private void PointToRotateProp()
+    {
+        UIControl.Instance?.ShowUITipMessage(world.localization.Translate("GAME_TEXT_TRYROTATE"));
+        var rotate = propItems.FirstOrDefault(p => p.propType == PropType.rotate);
+        if (rotate == null) return;
+        rotate.node.KillTweens();
+        rotate.node.localScale = Vector2.One;
+        rotate.node.ScaleTo(1.15f, 0.25f).SetLoops(4, LoopType.Yoyo).SetEase(Ease.InOutSine);
     }
 
     private IEnumerator CelebrateNewBest(GameSudoku sudoku)
@@ -278,6 +325,7 @@ public sealed partial class UIGame : UIDialog
             yield return new WaitForSeconds(0.02f);
         }
         canCheck = true;
+        world.log.Debug($"Score shown: {shown}.");
         if (logic is GameSudoku s && s.hasNewRecord) s.UpdateBestScoreText(textBestScore, shown);
     }
 
@@ -308,11 +356,9 @@ public sealed partial class UIGame : UIDialog
     {
         if (levelLogic != null && levelLogic.GetOverState()) return;
         AudioManager.Instance?.PlayInButtonClick();
-        UIControl.Instance!.ShowUITipShop(UpdateCoins);
+        UIControl.Instance!.ShowUITipShop();
         SetPause(true);
     }
-
-    public void UpdateCoins() => textPlayerCoins.text = PlayerManager.Instance!.GetPlayerCoins().ToString();
 
     public override void BackKey()
     {

@@ -69,7 +69,6 @@ public sealed partial class UIHome : UIDialog
     public void UpdateText()
     {
         var pm = PlayerManager.Instance!;
-        textPlayerCoins.text = pm.GetPlayerCoins().ToString();
         textBestScore.text = pm.GetPlayerBestScore().ToString();
     }
 

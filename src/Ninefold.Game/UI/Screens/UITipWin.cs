@@ -55,7 +55,7 @@ public sealed class UITipWin : UIFloatDialog
     {
         var icon = (GameMode)modeId switch
         {
-            GameMode.ScoreChallenge => Art.DailySprites.ScoreChallenge,
+            GameMode.ScoreChallenge => BoardSprites.BlockScore,
             GameMode.CollectChallenge => BoardSprites.BlockCherry,
             GameMode.ClearChallenge => BoardSprites.BlockBase,
             _ => null,

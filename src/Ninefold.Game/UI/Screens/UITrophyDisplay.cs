@@ -51,11 +51,18 @@ public sealed class UITrophyDisplay : UIDialog
 
     public void OnBtnClose()
     {
+        if (isClosing) return;
         AudioManager.Instance?.PlayInButtonClose();
         afterCloseCallback = () =>
         {
             if (parentDialog != null) parentDialog.Show(true);
         };
         Close(true);
+    }
+
+    /// <summary>The back key leaves the way the close button does, back to the screen that opened this one.</summary>
+    public override void BackKey()
+    {
+        if (floatSonDialog.Count == 0) OnBtnClose();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ninefold.Engine;
 
 namespace Ninefold.Game.UI;
@@ -19,6 +20,13 @@ public sealed class UIWin : UIFloatDialog
     public Button btnNewGame = null!;
     public Button btnBackHome = null!;
     public Node? trophyHolder;
+
+    /// <summary>The panel and the stack of its contents, laid out from what is shown.</summary>
+    public Node? panel;
+    public Node? stack;
+
+    public const float StackGap = 22f;
+    public const float PanelPadding = 70f;
     public int gettingTrophyId = -1;
     public bool hasNewRecord;
 
@@ -56,18 +64,35 @@ public sealed class UIWin : UIFloatDialog
     }
 
     /// <summary>A game revives once: the ad-revive button is gone after that.</summary>
-    public void UpdateButtonShow() => btnAdRevive.node.SetActive(!PlayerManager.Instance!.IsRevivedInCurrentLevel());
+    public void UpdateButtonShow()
+    {
+        btnAdRevive.node.SetActive(!PlayerManager.Instance!.IsRevivedInCurrentLevel());
+        LayOut();
+    }
+
+    /// <summary>Stacks what the dialog shows with no holes and makes the panel as tall as that.</summary>
+    public void LayOut()
+    {
+        if (stack == null || panel == null) return;
+        var height = UIKit.FitStack(stack, StackGap);
+        stack.anchoredPosition = Vector2.Zero;
+        panel.sizeDelta = new Vector2(panel.sizeDelta.X, height + 2 * PanelPadding);
+    }
 
     public void ContinueGame() => Game?.Revive();
 
     public void FinishGame() => Game?.FinishClassicGame();
 
-    /// <summary>The trophy won in this game rises over the dialog; a new best without a new trophy shows the star.</summary>
+    /// <summary>
+    /// The trophy won in this game rises over the dialog in place of its star. A new best without a new
+    /// trophy keeps the star: the title already says "New best!", so no banner repeats it.
+    /// </summary>
     public void PlayNewBestGettingTrophyAnim(int trophyId)
     {
+        if (trophyId < 0) return;
         var parent = trophyHolder ?? node;
-        if (trophyId >= 0) AnimationController.Instance?.PlayGetTrophyAnim(parent, trophyId);
-        else AnimationController.Instance?.PlayNewBestAnim(parent);
+        trophyHolder?.Find("Icon")?.SetActive(false);
+        AnimationController.Instance?.PlayGetTrophyAnim(parent, trophyId);
     }
 
     public void OnBtnNewGame()

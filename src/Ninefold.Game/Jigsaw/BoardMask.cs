@@ -1,6 +1,6 @@
 using Ninefold.Engine;
 
-namespace Ninefold.JigsawCutter;
+namespace Ninefold.Game.Jigsaw;
 
 /// <summary>Which board cells a picture covers: a cell belongs to the puzzle when enough of it is opaque.</summary>
 public static class BoardMask
