@@ -13,7 +13,8 @@ internal static class ReminderCommand
 
     public static int Show(int reminderId, string dataFolder)
     {
-        using var log = new Log { WriteToConsole = true };
+        // Run by a timer: its few lines go to the scheduler's journal.
+        using var log = new Log { WriteToConsole = true, MinimumConsoleLevel = LogLevel.Info };
         var reminder = new ReminderStore(dataFolder, log).Load().reminders.Find(r => r.id == reminderId);
         if (reminder == null)
         {

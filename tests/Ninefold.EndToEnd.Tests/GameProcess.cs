@@ -69,11 +69,11 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>
-    /// Waits until the game's window is mapped, has presented its first frame and the home screen has
-    /// finished opening (the game logs both lines), so no input is sent before the home screen takes it,
-    /// and remembers the window.
+    /// Waits until the window is mapped, has presented its first frame and its first screen has finished
+    /// opening (the program logs <paramref name="readyLine"/>; the game's is the home screen's line), so no
+    /// input is sent before that screen takes it, and remembers the window.
     /// </summary>
-    public void WaitForWindow(string display, string dataFolder, TimeSpan timeout)
+    public void WaitForWindow(string display, string dataFolder, TimeSpan timeout, string readyLine = "View 'UIHome' shown.")
     {
         var until = DateTime.UtcNow + timeout;
         var log = Path.Combine(dataFolder, "ninefold.log");
@@ -85,14 +85,14 @@ public sealed class GameProcess : IDisposable
                 var (code, output) = Tools.Run("xdotool", display, "search", "--onlyvisible", "--name", _windowName);
                 if (code == 0 && output.Trim().Length > 0) WindowId = output.Trim().Split('\n')[0];
             }
-            if (WindowId != null && FirstFrameLogged(log)) return;
+            if (WindowId != null && FirstFrameLogged(log, readyLine)) return;
             Thread.Sleep(100);
         }
         throw new TimeoutException("The game's window did not appear.");
     }
 
-    private static bool FirstFrameLogged(string log) =>
-        CountInLog(log, "First frame presented") > 0 && CountInLog(log, "View 'UIHome' shown.") > 0;
+    private static bool FirstFrameLogged(string log, string readyLine) =>
+        CountInLog(log, "First frame presented") > 0 && CountInLog(log, readyLine) > 0;
 
     /// <summary>How often a text stands in the game's log so far.</summary>
     public static int CountInLog(string log, string text)
