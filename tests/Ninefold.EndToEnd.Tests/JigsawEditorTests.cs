@@ -34,8 +34,7 @@ public class JigsawEditorTests
         using (var editor = GameProcess.StartDll(Repo.JigsawEditorDll, "^Ninefold jigsaw level editor$", null, display,
                    "--assets", assets, "--data-dir", data, "--level", "5", "--screenshot", shot, "100000"))
         {
-            editor.WaitForWindow(display, data, Patience);
-            editor.WaitFor(data, "Jigsaw editor: level 5 open", Patience);
+            editor.WaitForWindow(display, data, Patience, "Jigsaw editor: level 5 open");
             var layout = Regex.Match(Log(data), @"cell \(0, 0\) at \((-?\d+), (-?\d+)\), cells ([\d.]+) apart");
             Assert.True(layout.Success, "the editor should log where its board lies");
             var x0 = int.Parse(layout.Groups[1].Value, CultureInfo.InvariantCulture);
