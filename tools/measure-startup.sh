@@ -1,30 +1,49 @@
 #!/usr/bin/env bash
-# Start-up to the first presented frame: the game beside a bare Raylib-cs window, in one run.
+# Start-up to the first frame that shows the home screen ready for a click, beside a bare Raylib-cs window
+# that opens the same window and presents one cleared frame. Runs alternate (game, bare, game, bare, ...)
+# so both see the same machine load; prints the medians, the ratio, the load and the game's own
+# start-up breakdown (ms since process start) from its last run.
 # With a second argument (another checkout, e.g. a worktree of main) its game is measured in the same
-# run, interleaved with this one, so a change's effect on start-up is seen on the same busy machine.
-# Usage: tools/measure-startup.sh [runs] [other-checkout]   (needs a display, e.g. under xvfb-run -a)
+# run, interleaved with this one, so a change's effect on start-up is seen on the same busy machine
+# (an older checkout that only reports its first frame is read by that).
+# Usage: tools/measure-startup.sh [pairs] [other-checkout]   (needs a display, e.g. under xvfb-run -a -s "-screen 0 1280x1024x24")
 set -euo pipefail
 cd "$(dirname "$0")/.."
-runs=${1:-10}
+pairs=${1:-10}
 other=${2:-}
 dotnet build -c Release src/Ninefold -v q -nologo >/dev/null
 dotnet build -c Release tools/Ninefold.BareWindow -v q -nologo >/dev/null
 if [ -n "$other" ]; then dotnet build -c Release "$other/src/Ninefold" -v q -nologo >/dev/null; fi
 data=$(mktemp -d)
+trap 'rm -rf "$data"' EXIT
 median() { sort -n | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
-first_frame() { dotnet "$1" --data-dir "$2" --screenshot "$2/s.png" --frames 2 --report-startup 2>/dev/null | sed -n 's/first-frame-ms: //p'; }
-: >"$data/game" ; : >"$data/other"
-for _ in $(seq "$runs"); do
-  first_frame src/Ninefold/bin/Release/net10.0/Ninefold.dll "$data/g" >>"$data/game"
-  if [ -n "$other" ]; then first_frame "$other/src/Ninefold/bin/Release/net10.0/Ninefold.dll" "$data/o" >>"$data/other"; fi
+load_before=$(cut -d' ' -f1-3 /proc/loadavg)
+# A returning player (guidance finished), so the game starts on the home screen, not in the tutorial.
+for folder in "$data/game" "$data/other"; do
+  mkdir -p "$folder"
+  printf '%s' '{"ints":{},"floats":{},"strings":{"GuidenceInfo":"{\"greenHands\":false}"}}' > "$folder/settings.json"
 done
-game=$(median <"$data/game")
-bare=$(for _ in $(seq "$runs"); do
-  dotnet tools/Ninefold.BareWindow/bin/Release/net10.0/Ninefold.BareWindow.dll 2>/dev/null | sed -n 's/first-frame-ms: //p'
-done | median)
-echo "median first frame: game ${game} ms, bare Raylib-cs window ${bare} ms, ratio $(awk "BEGIN {printf \"%.2f\", $game/$bare}")"
+first_screen() { # program, data folder
+  dotnet "$1" --data-dir "$2" --screenshot "$2/s.png" --frames 3 --report-startup 2>/dev/null |
+    awk -F': ' '/^first-screen-ms/ {s = $2} /^first-frame-ms/ {f = $2} END {print (s != "" ? s : f)}'
+}
+: >"$data/game.txt"
+: >"$data/bare.txt"
+: >"$data/other.txt"
+for _ in $(seq "$pairs"); do
+  first_screen src/Ninefold/bin/Release/net10.0/Ninefold.dll "$data/game" >>"$data/game.txt"
+  dotnet tools/Ninefold.BareWindow/bin/Release/net10.0/Ninefold.BareWindow.dll 2>/dev/null |
+    sed -n 's/first-frame-ms: //p' >>"$data/bare.txt"
+  if [ -n "$other" ]; then first_screen "$other/src/Ninefold/bin/Release/net10.0/Ninefold.dll" "$data/other" >>"$data/other.txt"; fi
+done
+game=$(median <"$data/game.txt")
+bare=$(median <"$data/bare.txt")
+echo "game first screen (ms): $(tr '\n' ' ' <"$data/game.txt")"
+echo "bare first frame (ms):  $(tr '\n' ' ' <"$data/bare.txt")"
+echo "median first screen: game ${game} ms, bare Raylib-cs window ${bare} ms, ratio $(awk "BEGIN {printf \"%.2f\", $game/$bare}")"
 if [ -n "$other" ]; then
-  o=$(median <"$data/other")
-  echo "median first frame of $other: ${o} ms (this checkout ${game} ms, difference $(awk "BEGIN {printf \"%+d\", $game-$o}") ms)"
+  o=$(median <"$data/other.txt")
+  echo "median first screen of $other: ${o} ms (this checkout ${game} ms, difference $(awk "BEGIN {printf \"%+d\", $game-$o}") ms)"
 fi
-rm -rf "$data"
+echo "load average before: ${load_before}, after: $(cut -d' ' -f1-3 /proc/loadavg)"
+grep "First frame presented" "$data/game/ninefold.log" | tail -n 1 | sed 's/.*ms since process start: /last game run, ms since process start: /'

@@ -16,12 +16,24 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(FontSet fonts) => _fonts = fonts;
 
-    public void Draw(List<DrawCommand> commands, Camera camera)
+    /// <summary>Clears the window to <paramref name="background"/> and draws the list over it.</summary>
+    public void Draw(List<DrawCommand> commands, Camera camera, RlColor background)
     {
         var pxPerWorld = 1f / camera.worldUnitsPerPixel;
-        _scissor = false;
-        foreach (var cmd in commands)
+        _textures.Preload(commands);
+        // A screen's backdrop is an opaque fill over the whole window: clearing to its colour costs
+        // nothing, while drawing it blends every pixel of the window once more.
+        var first = 0;
+        if (commands.Count > 0 && CoversWindow(commands[0], camera))
         {
+            background = ToRaylib(commands[0].color);
+            first = 1;
+        }
+        Raylib_cs.Raylib.ClearBackground(background);
+        _scissor = false;
+        for (var i = first; i < commands.Count; i++)
+        {
+            var cmd = commands[i];
             SetClip(cmd, camera);
             var center = camera.WorldToScreen(cmd.center);
             var size = cmd.size * pxPerWorld;
@@ -31,6 +43,16 @@ internal sealed class SceneRenderer : IDisposable
             else DrawText(cmd, center, size, rotation, tint, pxPerWorld);
         }
         if (_scissor) Raylib_cs.Raylib.EndScissorMode();
+    }
+
+    private static bool CoversWindow(in DrawCommand cmd, Camera camera)
+    {
+        if (cmd.kind != DrawKind.Image || cmd.sprite != null || cmd.color.a < 1f || cmd.clipped ||
+            cmd.imageType == ImageType.Filled || MathF.Abs(cmd.rotation) > 0.001f) return false;
+        var topLeft = camera.WorldToScreen(cmd.center + new Vector2(-cmd.size.X, cmd.size.Y) / 2f);
+        var bottomRight = camera.WorldToScreen(cmd.center + new Vector2(cmd.size.X, -cmd.size.Y) / 2f);
+        return topLeft.X <= 0f && topLeft.Y <= 0f &&
+               bottomRight.X >= camera.screenWidth && bottomRight.Y >= camera.screenHeight;
     }
 
     private void SetClip(in DrawCommand cmd, Camera camera)

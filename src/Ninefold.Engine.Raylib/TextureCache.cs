@@ -3,24 +3,59 @@ using PixelImage = Ninefold.Engine.PixelImage;
 
 namespace Ninefold.Engine.Raylib;
 
-/// <summary>GPU textures of the engine's pictures, uploaded on first use and again after a change.</summary>
+/// <summary>
+/// GPU textures of the engine's pictures, uploaded on first use and again after a change. Sprites are
+/// painted at twice their drawn size, so each texture carries mipmaps; they are made on the CPU (on worker
+/// threads when several pictures arrive at once), which is far quicker than asking the software renderer.
+/// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<PixelImage, (Texture2D texture, int version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<PixelImage> _missing = new();
 
     public Texture2D Get(PixelImage image)
     {
         if (_textures.TryGetValue(image, out var entry))
         {
             if (entry.version == image.version) return entry.texture;
-            fixed (byte* p = image.pixels) Raylib_cs.Raylib.UpdateTexture(entry.texture, p);
-            _textures[image] = (entry.texture, image.version);
-            return entry.texture;
+            // A changed picture gets new mipmaps too: updating the top level alone would leave them stale.
+            Raylib_cs.Raylib.UnloadTexture(entry.texture);
         }
-        Texture2D texture;
+        var chain = MipChain(image);
+        return Upload(image, ref chain);
+    }
+
+    /// <summary>
+    /// Uploads the pictures of a draw list that are missing or changed before it is drawn, making their
+    /// mipmaps in parallel: a new screen brings a dozen pictures at once.
+    /// </summary>
+    public void Preload(List<DrawCommand> commands)
+    {
+        foreach (var cmd in commands)
+        {
+            var image = cmd.sprite?.texture;
+            if (image == null || _missing.Contains(image, ReferenceEqualityComparer.Instance)) continue;
+            if (!_textures.TryGetValue(image, out var entry) || entry.version != image.version) _missing.Add(image);
+        }
+        if (_missing.Count == 0) return;
+        var chains = new Raylib_cs.Image[_missing.Count];
+        if (_missing.Count == 1) chains[0] = MipChain(_missing[0]);
+        else Parallel.For(0, _missing.Count, i => chains[i] = MipChain(_missing[i]));
+        for (var i = 0; i < _missing.Count; i++)
+        {
+            if (_textures.TryGetValue(_missing[i], out var old)) Raylib_cs.Raylib.UnloadTexture(old.texture);
+            Upload(_missing[i], ref chains[i]);
+        }
+        _missing.Clear();
+    }
+
+    // A copy of the picture with its whole mipmap chain, in memory the native library owns. Needs no GL context.
+    private static Raylib_cs.Image MipChain(PixelImage image)
+    {
+        Raylib_cs.Image copy;
         fixed (byte* p = image.pixels)
         {
-            var raw = new Raylib_cs.Image
+            var view = new Raylib_cs.Image
             {
                 Data = p,
                 Width = image.width,
@@ -28,11 +63,19 @@ internal sealed unsafe class TextureCache : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Raylib_cs.Raylib.LoadTextureFromImage(raw);
+            copy = Raylib_cs.Raylib.ImageCopy(view);
         }
-        // Sprites are painted at twice their size: mipmaps keep them smooth when drawn small.
-        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib_cs.Raylib.ImageMipmaps(&copy);
+        return copy;
+    }
+
+    private Texture2D Upload(PixelImage image, ref Raylib_cs.Image chain)
+    {
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(chain);
+        Raylib_cs.Raylib.UnloadImage(chain);
+        // Bilinear from the nearest mipmap: sprites are drawn at a half or a quarter of their size, right on
+        // a mipmap level, where blending two levels (trilinear) only doubles the software renderer's texture reads.
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _textures[image] = (texture, image.version);
         return texture;

@@ -25,19 +25,27 @@ public sealed class WindowOptions
     /// <summary>Run the game clock this many times faster than real time.</summary>
     public float speed { get; init; } = 1f;
 
+    /// <summary>Start-up marks; the host adds its own and reports them with the first shown screen.</summary>
+    public StartupTimeline? startup { get; init; }
+
     /// <summary>Called once per frame before the world runs (e.g. by an autoplayer).</summary>
     public Action<World>? beforeFrame { get; init; }
 }
 
 /// <summary>
 /// The desktop window: a resizable portrait window that shows the engine's scene, feeds mouse,
-/// Escape, focus, minimise and close into the world, and plays its sounds.
+/// Escape, focus, minimise and close into the world, and plays its sounds. The world runs every frame;
+/// the window is drawn only when the picture changed (see <see cref="RedrawTracker"/>), so a resting
+/// screen leaves the processor idle while every timer and animation still runs to the frame.
 /// </summary>
 public sealed class WindowHost
 {
     private readonly WindowOptions _options;
-    private readonly List<(double ms, bool pressed)> _frameMs = new();
+    private readonly List<(double ms, bool pressed, bool drawn)> _frameMs = new();
+    // Where the drawn frames' time goes: running the world, issuing the draws, presenting (the renderer's share).
+    private double _updateMs, _drawMs, _presentMs;
     private readonly (Task<FontAtlas?> regular, Task<FontAtlas?> bold) _fontJobs;
+    private SceneRenderer? _renderer;
     private readonly QuitSignals _signals = new();
 
     private WindowHost(WindowOptions options)
@@ -47,18 +55,24 @@ public sealed class WindowHost
     }
 
     /// <summary>
-    /// Opens the window (fonts are rasterised meanwhile on worker threads). Returns null when no
-    /// window could be opened.
+    /// Opens the window and uploads the fonts (rasterised meanwhile on worker threads), so the first
+    /// frame only waits for the scene. Returns null when no window could be opened.
     /// </summary>
     public static WindowHost? Open(WindowOptions options)
     {
         var host = new WindowHost(options);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: every edge the game draws is smoothed inside its texture (sprites and glyphs),
+        // and multisampling would make the software renderer shade each pixel four times.
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(options.width, options.height, options.title);
         Raylib_cs.Raylib.SetWindowMinSize(270, 480);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
-        return Raylib_cs.Raylib.IsWindowReady() ? host : null;
+        options.startup?.Mark("window");
+        if (!Raylib_cs.Raylib.IsWindowReady()) return null;
+        host._renderer = new SceneRenderer(FontSet.Finish(host._fontJobs));
+        options.startup?.Mark("fonts");
+        return host;
     }
 
     public static IAudioDevice CreateAudioDevice(Log log) => new RaylibAudioDevice(log);
@@ -66,15 +80,18 @@ public sealed class WindowHost
     /// <summary>Runs the frame loop until the window closes or the game quits; returns the exit code.</summary>
     public int Run(World world)
     {
-        var renderer = new SceneRenderer(FontSet.Finish(_fontJobs));
+        _options.startup?.Mark("run");
+        var renderer = _renderer!;
         var drawList = new DrawListBuilder();
-        Raylib_cs.Raylib.SetTargetFPS(world.targetFrameRate);
+        var redraw = new RedrawTracker();
+        var pacer = new FramePacer(world.targetFrameRate);
         world.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         world.MinimizeRequested += Raylib_cs.Raylib.MinimizeWindow;
         var mouse = new Vector2(float.NaN);
         var paused = false;
+        bool cursorInside = Raylib_cs.Raylib.IsCursorOnScreen();
         var frames = 0;
-        var frameWatch = Stopwatch.StartNew();
+        var firstScreenReported = false;
         var background = new Raylib_cs.Color(246, 239, 228, 255);
         var exitCode = 0;
         // A lost display, a signal and the close button all end the same way: the game saves, then the loop stops.
@@ -86,6 +103,7 @@ public sealed class WindowHost
 
         while (!world.quitRequested)
         {
+            var dt = pacer.BeginFrame();
             if (_signals.received is { } signal)
             {
                 world.log.Info($"Closing on {signal}.");
@@ -98,40 +116,65 @@ public sealed class WindowHost
                 break;
             }
             if (Raylib_cs.Raylib.IsWindowResized())
+            {
                 world.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-
+                redraw.Invalidate();
+            }
             var away = Raylib_cs.Raylib.IsWindowMinimized() || !Raylib_cs.Raylib.IsWindowFocused();
             if (away != paused && frames > 0)
             {
                 paused = away;
                 world.SetApplicationPaused(paused);
+                redraw.Invalidate();
+            }
+            // Without a compositor a window that was covered shows garbage until it is drawn again;
+            // coming back to it (focus above, or the pointer entering) draws it again.
+            bool inside = Raylib_cs.Raylib.IsCursorOnScreen();
+            if (inside != cursorInside)
+            {
+                cursorInside = inside;
+                redraw.Invalidate();
             }
             FeedInput(world, ref mouse);
             _options.beforeFrame?.Invoke(world);
 
-            var dt = Math.Min(Raylib_cs.Raylib.GetFrameTime(), 0.1f) * _options.speed;
-            world.Frame(frames == 0 ? 0f : dt);
+            world.Frame(frames == 0 ? 0f : Math.Min(dt, 0.1f) * _options.speed);
+            var commands = drawList.Build(world);
+            if (frames == 0) _options.startup?.Mark("first update");
 
-            Raylib_cs.Raylib.BeginDrawing();
-            Raylib_cs.Raylib.ClearBackground(background);
-            renderer.Draw(drawList.Build(world), world.camera);
             // F10 takes the screenshot at once (scripted runs press it when they are done); a run that ends
             // by itself before its frame count (an automatic run) is captured on its last frame.
             var captureNow = _options.screenshotPath != null &&
                              (frames + 1 >= _options.screenshotFrames || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F10) || world.quitRequested);
-            if (captureNow)
+            var drawn = redraw.NeedsRedraw(world, commands) || captureNow;
+            var updated = pacer.FrameMilliseconds;
+            if (drawn)
             {
-                // Draws are batched until the frame ends: flush them so the capture sees them.
-                Rlgl.DrawRenderBatchActive();
-                if (!SaveScreenshot(_options.screenshotPath!, world.log)) exitCode = 1;
+                Raylib_cs.Raylib.BeginDrawing();
+                renderer.Draw(commands, world.camera, background);
+                var issued = pacer.FrameMilliseconds;
+                if (captureNow)
+                {
+                    // Draws are batched until the frame ends: flush them so the capture sees them.
+                    Rlgl.DrawRenderBatchActive();
+                    if (!SaveScreenshot(_options.screenshotPath!, world.log)) exitCode = 1;
+                }
+                if (frames == 0) _options.startup?.Mark("first draw");
+                Raylib_cs.Raylib.EndDrawing(); // presents the frame and reads the input events
+                if (frames > 0)
+                {
+                    _updateMs += updated;
+                    _drawMs += issued - updated;
+                    _presentMs += pacer.FrameMilliseconds - issued;
+                }
+                if (frames == 0) _options.startup?.Mark("presented");
             }
-            Raylib_cs.Raylib.EndDrawing();
+            else Raylib_cs.Raylib.PollInputEvents();
 
-            if (frames == 0)
+            if (!firstScreenReported && (world.firstScreen != null || !world.startsWithScreen))
             {
-                var startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                world.log.Info($"First frame presented after {startup:F0} ms ({Raylib_cs.Raylib.GetScreenWidth()} x {Raylib_cs.Raylib.GetScreenHeight()}).");
-                if (_options.reportStartup) Console.WriteLine($"first-frame-ms: {startup:F0}");
+                firstScreenReported = true;
+                ReportStartup(world);
             }
             if (captureNow)
             {
@@ -139,16 +182,29 @@ public sealed class WindowHost
                 break;
             }
             frames++;
-            _frameMs.Add((frameWatch.Elapsed.TotalMilliseconds, world.input.isPressed));
-            frameWatch.Restart();
+            pacer.WaitForNextFrame();
+            _frameMs.Add((pacer.FrameMilliseconds, world.input.isPressed, drawn));
         }
-        if (!WriteFrameLog(world.log)) exitCode = 1;
+        if (!WriteFrameLog(redraw, world.log)) exitCode = 1;
         // GPU resources go before the window that owns the GL context.
         renderer.Dispose();
         (world.audioDevice as IDisposable)?.Dispose();
         Raylib_cs.Raylib.CloseWindow();
         _signals.Dispose();
         return exitCode;
+    }
+
+    // The first frame that shows the first screen ready for input (what a player waits for), or for a
+    // program without screens its first frame.
+    private void ReportStartup(World world)
+    {
+        var ms = StartupTimeline.SinceProcessStart();
+        var marks = _options.startup?.Describe();
+        var showing = world.firstScreen == null ? "" : $", showing '{world.firstScreen}'";
+        world.log.Info($"First frame presented after {ms:F0} ms{showing} " +
+                       $"({Raylib_cs.Raylib.GetScreenWidth()} x {Raylib_cs.Raylib.GetScreenHeight()})" +
+                       (marks == null ? "." : $"; ms since process start: {marks}."));
+        if (_options.reportStartup) Console.WriteLine($"first-screen-ms: {ms:F0}");
     }
 
     private static void FeedInput(World world, ref Vector2 last)
@@ -188,11 +244,11 @@ public sealed class WindowHost
         return saved;
     }
 
-    private bool WriteFrameLog(Log log)
+    private bool WriteFrameLog(RedrawTracker redraw, Log log)
     {
         try
         {
-            WriteFrameLog();
+            WriteFrameLog(redraw);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -202,15 +258,21 @@ public sealed class WindowHost
         }
     }
 
-    private void WriteFrameLog()
+    private void WriteFrameLog(RedrawTracker redraw)
     {
         if (_options.frameLogPath == null || _frameMs.Count < 2) return;
         var frames = _frameMs.Skip(1).ToList(); // the first frame includes start-up work
-        var lines = new List<string>();
+        var drawn = Math.Max(1, redraw.drawnFrames - 1);
+        var lines = new List<string>
+        {
+            $"drawn-frames: {redraw.drawnFrames}", $"resting-frames: {redraw.restingFrames}",
+            $"drawn-update-ms: {_updateMs / drawn:F2}", $"drawn-draw-ms: {_drawMs / drawn:F2}", $"drawn-present-ms: {_presentMs / drawn:F2}",
+            $"collections: {GC.CollectionCount(0)} young, {GC.CollectionCount(2)} full",
+        };
         Summarise(lines, "all", frames.Select(f => f.ms).ToList());
         // Frames while the pointer is held: dragging a piece.
         Summarise(lines, "drag", frames.Where(f => f.pressed).Select(f => f.ms).ToList());
-        lines.AddRange(frames.Select(f => f.ms.ToString("F3") + (f.pressed ? " pressed" : "")));
+        lines.AddRange(frames.Select(f => f.ms.ToString("F3") + (f.pressed ? " pressed" : "") + (f.drawn ? "" : " resting")));
         File.WriteAllLines(_options.frameLogPath, lines);
     }
 

@@ -26,6 +26,7 @@ public static class GameStartup
         JigsawTemplates.Register(world);
         GuideTemplate.Register(world);
         GameSounds.Register(world.audioClips);
+        Orv.OrvPictures.decoder = Ads.CampaignPictureDecoder.Decode;
         // Painting takes a while: start it now on other cores, while the scene is being built.
         world.sprites.PaintAllInBackground();
     }
@@ -33,6 +34,7 @@ public static class GameStartup
     /// <summary>The canvases and the controller; the controller's start-up runs as it is created.</summary>
     public static UIControl CreateScene(World world)
     {
+        world.startsWithScreen = true; // start-up ends when the home screen has opened
         var canvas = world.CreateCanvas("canvas", sortingOrder: 0);
         var floatCanvas = world.CreateCanvas("floatCanvas", sortingOrder: 10);
         var adCanvas = world.CreateCanvas("adCanvas", sortingOrder: 20);
@@ -49,6 +51,10 @@ public static class GameStartup
         return control;
     }
 
+    // The sprites are painted by this assembly's code with the engine's pictures: a new build of either paints anew.
+    private static string PaintingVersion() =>
+        typeof(GameStartup).Assembly.ManifestModule.ModuleVersionId + "/" + typeof(PixelImage).Assembly.ManifestModule.ModuleVersionId;
+
     private static void AudioManagerNode(World world)
     {
         var node = new Node("AudioManager");
@@ -56,9 +62,11 @@ public static class GameStartup
         node.SetParent(world.root);
     }
 
+    /// <summary>The game's start in the window: sprites painted by an earlier start are read from the data folder.</summary>
     public static void Start(World world)
     {
         DataSaveHelper.WarmUpInBackground();
+        world.sprites.UseCache(new SpriteCache(Path.Combine(world.dataFolder, "cache", "sprites.bin"), PaintingVersion(), world.log));
         Orv.OrvSdkSettings.PreloadInBackground(world.assets, world.log);
         RegisterAssets(world);
         LanguageSettings.Apply(world);

@@ -22,6 +22,7 @@ internal sealed class CommandLineOptions
     public int autoplay { get; init; }
     public int? showReminder { get; init; }
     public string? configServer { get; init; }
+    public string? collector { get; init; }
 
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder of the saved settings and the log (default: the user's data folder)." };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the window as a PNG file after --frames frames (with --autoplay: at the end of the last game), then exit." };
@@ -37,12 +38,14 @@ internal sealed class CommandLineOptions
     private static readonly Option<int?> ShowReminder = new("--show-reminder") { Description = "Show the stored reminder with this id on the desktop, then exit (run by the reminder timers)." };
     private static readonly Option<string?> ConfigServer = new("--config-server") { Description = "Address (http or https) of the maker's configuration server." };
 
+    private static readonly Option<string?> Collector = new("--collector") { Description = "Address (http or https) of the analytics collector; without it no event leaves the machine." };
+
     /// <summary>Parses and checks the flags; null (after printing why) when they are wrong or help was asked for.</summary>
     public static CommandLineOptions? Parse(string[] args, out int exitCode)
     {
         var root = new RootCommand("Ninefold: a block-placement puzzle game.")
         {
-            DataDir, Screenshot, Frames, Seed, Width, Height, FrameLog, ReportStartup, Speed, Autoplay, ConfigServer, ShowReminder,
+            DataDir, Screenshot, Frames, Seed, Width, Height, FrameLog, ReportStartup, Speed, Autoplay, ConfigServer, Collector, ShowReminder,
         };
         var result = root.Parse(args);
         exitCode = 0;
@@ -69,6 +72,9 @@ internal sealed class CommandLineOptions
         var configServer = result.GetValue(ConfigServer);
         if (configServer != null && !Orv.RemoteConfigServer.IsValidAddress(configServer, out _))
             problems.Add("--config-server must be an http or https address, such as http://127.0.0.1:5080/.");
+        var collector = result.GetValue(Collector);
+        if (collector != null && !Orv.RemoteConfigServer.IsValidAddress(collector, out _))
+            problems.Add("--collector must be an http or https address, such as http://127.0.0.1:5080/.");
         if (problems.Count > 0)
         {
             foreach (var p in problems) Console.Error.WriteLine(p);
@@ -90,6 +96,7 @@ internal sealed class CommandLineOptions
             speed = speed,
             autoplay = autoplay,
             configServer = configServer,
+            collector = collector,
             showReminder = result.GetValue(ShowReminder),
         };
     }

@@ -4,7 +4,10 @@ using Ninefold.Engine.Raylib;
 using Ninefold.Game;
 using Ninefold.Game.UI;
 
+var startup = new StartupTimeline();
+startup.Mark("main");
 var options = CommandLineOptions.Parse(args, out var exitCode);
+startup.Mark("flags");
 if (options == null) return exitCode;
 
 // A reminder timer runs the program only to show one stored reminder; no window is opened.
@@ -50,9 +53,11 @@ var window = new WindowOptions
     frameLogPath = options.frameLog,
     reportStartup = options.reportStartup,
     speed = options.speed,
+    startup = startup,
 };
 // The game's scene is built on a worker thread while the window opens: neither needs the other yet.
 Orv.AdLogicManager.configServerOverride = options.configServer;
+Orv.AdLogicManager.collectorOverride = options.collector;
 var preparing = Task.Run(() =>
 {
     var world = new World(new WorldOptions
@@ -63,12 +68,16 @@ var preparing = Task.Run(() =>
         seed = options.seed,
         audioDevice = _ => WindowHost.CreateAudioDevice(new Log { WriteToConsole = true }),
     });
+    startup.Mark("world");
     // Reminders go through the desktop's own services; automatic runs leave the player's desktop alone.
     if (options.autoplay == 0) Orv.OrvNotificationManager.packageFactory = w => Orv.DesktopNotifications.ForDesktop(w.dataFolder, w.log);
     // Saves never make a frame wait for the disk; closing waits for the last one.
     world.settings.writeInBackground = true;
     GameStartup.Start(world);
     if (options.autoplay > 0) world.CreateNode("AutoPlayer").AddComponent(new AutoPlayer { games = options.autoplay });
+    // The first frame's starts (the home screen opening) run here as well, off the window's path.
+    world.Frame(0f);
+    startup.Mark("scene");
     return world;
 });
 var host = WindowHost.Open(window);

@@ -5,6 +5,24 @@ namespace Orv;
 /// <summary>What the desktop offers the library: opening a web address in the user's browser.</summary>
 public static class OrvPlatform
 {
+    /// <summary>The game's own package id: its campaigns are never shown and it always counts as installed.</summary>
+    public static string applicationId = "io.ninefold.blocks";
+
+    /// <summary>The web page of the game in the store, opened by a five-star rating (http or https).</summary>
+    public static string storePageUrl = "https://play.google.com/store/apps/details?id=io.ninefold.blocks";
+
+    /// <summary>The game's store id on iOS, passed to the rating; the desktop opens <see cref="storePageUrl"/> instead.</summary>
+    public static string iOSAppId = "";
+
+    /// <summary>What sends the game to the background (the window host minimises its window); none only logs.</summary>
+    public static Action? sendToBack;
+
+    public static void SendToBack()
+    {
+        OrvLog.Debug("SentToBack");
+        sendToBack?.Invoke();
+    }
+
     /// <summary>Set by tests to see what would be opened instead of opening it.</summary>
     public static Action<string>? openUrlOverride;
 

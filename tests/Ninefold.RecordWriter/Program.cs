@@ -5,7 +5,12 @@ using Ninefold.Game.Modes;
 // Rewrites a few player records in an endless loop, each write flushed, so a test can kill this process at
 // any moment and check that every record is still a whole version. Version n of every record carries n in
 // each of its numbers, so a reader can tell a whole version from a mix. It continues from the version it finds.
-var folder = ArgValue("--data-dir") ?? throw new ArgumentException("usage: Ninefold.RecordWriter --data-dir <folder>");
+var folder = ArgValue("--data-dir") ?? throw new ArgumentException("usage: Ninefold.RecordWriter --data-dir <folder> [--analytics <collector>]");
+if (ArgValue("--analytics") is { } collector)
+{
+    AnalyticsWriter.Run(folder, new Uri(collector));
+    return;
+}
 var log = new Log { WriteToConsole = false };
 var store = new SettingsStore(folder, log);
 var version = DataSaveHelper.Load<DataPlayerInfo>(store, log, DataConfig.Prefs_PlayerInfo)?.coins ?? 0;

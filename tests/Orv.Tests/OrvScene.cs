@@ -25,6 +25,8 @@ public sealed class OrvScene : IDisposable
         RemoteConfigServer.timeout = TimeSpan.FromSeconds(5);
         AdLogicManager.settingsOverride = null;
         AdLogicManager.configServerOverride = null;
+        AdLogicManager.collectorOverride = null;
+        AnalyticsCollector.ClearAddress();
         FirebaseApp.status = DependencyStatus.Available;
         host = new HeadlessHost(dataFolder: dataFolder, assetsFolder: _assets);
         OrvMainThread.Ensure(world);

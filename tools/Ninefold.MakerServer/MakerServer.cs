@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.StaticFiles;
 using Microsoft.Extensions.DependencyInjection;
@@ -10,25 +11,30 @@ namespace Ninefold.Maker;
 
 /// <summary>
 /// The maker's server, run here: it serves the documents of one folder by their paths (the
-/// configuration documents under config/, later the campaign file and pictures), read-only, and
-/// logs every request. Paths cannot leave the folder; hidden files and folders listings are not served.
+/// configuration documents under config/, the campaign file and pictures), read-only, logs every
+/// request, and collects analytics events ("analytics/collect", counted on "analytics/events"). Paths cannot leave the folder; hidden files and folders listings are not served.
 /// </summary>
 public sealed class MakerServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
 
-    private MakerServer(WebApplication app, Uri address)
+    private MakerServer(WebApplication app, Uri address, AnalyticsCollectorStore collector)
     {
         _app = app;
         this.address = address;
+        this.collector = collector;
     }
+
+    /// <summary>The analytics events received on "analytics/collect".</summary>
+    public AnalyticsCollectorStore collector { get; }
 
     /// <summary>Where the server answers, with a trailing slash.</summary>
     public Uri address { get; }
 
     /// <summary>Starts serving <paramref name="folder"/> on <paramref name="url"/> (port 0 picks a free port).</summary>
-    public static async Task<MakerServer> StartAsync(string folder, string url = "http://127.0.0.1:0", bool quiet = false)
+    public static async Task<MakerServer> StartAsync(string folder, string url = "http://127.0.0.1:0", bool quiet = false, string? receivedFolder = null)
     {
+        var collector = new AnalyticsCollectorStore(receivedFolder);
         var root = Path.GetFullPath(folder);
         if (!Directory.Exists(root)) throw new DirectoryNotFoundException("No folder " + root);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = root, Args = [] });
@@ -53,11 +59,30 @@ public sealed class MakerServer : IAsyncDisposable
             ServeUnknownFileTypes = false,
         });
         app.MapGet("/", () => "Ninefold maker server: documents of " + root);
+        // The analytics collector: batches of JSON lines in, a count per event out.
+        app.MapPost("/analytics/collect", async context =>
+        {
+            if (context.Request.ContentLength > AnalyticsCollectorStore.MaxBodyBytes)
+            {
+                context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
+                return;
+            }
+            using var reader = new StreamReader(context.Request.Body);
+            var body = await reader.ReadToEndAsync();
+            if (body.Length > AnalyticsCollectorStore.MaxBodyBytes)
+            {
+                context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
+                return;
+            }
+            var (taken, refused) = collector.Add(body);
+            await context.Response.WriteAsync($"taken {taken}, refused {refused}\n");
+        });
+        app.MapGet("/analytics/events", () => collector.SummaryText());
         await app.StartAsync();
 
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         log.LogInformation("Serving {Root} on {Address}", root, bound);
-        return new MakerServer(app, new Uri(bound.TrimEnd('/') + "/"));
+        return new MakerServer(app, new Uri(bound.TrimEnd('/') + "/"), collector);
     }
 
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();

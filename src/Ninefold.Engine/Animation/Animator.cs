@@ -42,6 +42,19 @@ public sealed class Animator : Component
         clip.pose?.Invoke(node, 0f);
     }
 
+    /// <summary>Enters a state at its end and shows its last pose, as if it had just played out.</summary>
+    public void PlayFinished(string stateName)
+    {
+        if (!_clips.TryGetValue(stateName, out var clip))
+        {
+            node.world?.log.Warning($"Animator on '{node.name}' has no state '{stateName}'.");
+            return;
+        }
+        currentState = stateName;
+        normalizedTime = 1f;
+        clip.pose?.Invoke(node, clip.loop ? 0f : 1f);
+    }
+
     public bool IsInState(string stateName) => currentState == stateName;
 
     public void SetBool(string parameter, bool value) => _bools[parameter] = value;

@@ -5,15 +5,39 @@ namespace Ninefold.Engine;
 /// <summary>
 /// Sprites by name. A sprite is painted by its factory the first time it is asked for, or ahead of
 /// time on worker threads (<see cref="PaintAllInBackground"/>); asking for one that a worker is still
-/// painting waits for it. Safe to use from several threads.
+/// painting waits for it. With a <see cref="SpriteCache"/> a sprite painted by an earlier start is read
+/// from the cache instead, and the cache is written again once something new was painted.
+/// Safe to use from several threads.
 /// </summary>
 public sealed class SpriteRegistry
 {
     private readonly ConcurrentDictionary<string, Lazy<Sprite>> _sprites = new();
+    private Dictionary<string, Sprite>? _cached;
+    private SpriteCache? _cache;
+    private int _paintedByFactory;
     private Task? _painting;
 
-    public void Register(string spriteName, Func<Sprite> factory) =>
-        _sprites[spriteName] = new Lazy<Sprite>(factory, LazyThreadSafetyMode.ExecutionAndPublication);
+    /// <summary>Reads the cache; sprites registered afterwards come from it when it has them.</summary>
+    public void UseCache(SpriteCache cache)
+    {
+        _cache = cache;
+        _cached = cache.Load();
+    }
+
+    public void Register(string spriteName, Func<Sprite> factory)
+    {
+        if (_cached != null && _cached.TryGetValue(spriteName, out var cached))
+        {
+            _sprites[spriteName] = new Lazy<Sprite>(cached);
+            return;
+        }
+        _sprites[spriteName] = new Lazy<Sprite>(() =>
+        {
+            var sprite = factory();
+            Interlocked.Increment(ref _paintedByFactory);
+            return sprite;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
 
     public void Add(Sprite sprite) => _sprites[sprite.name] = new Lazy<Sprite>(sprite);
 
@@ -22,12 +46,20 @@ public sealed class SpriteRegistry
 
     public IEnumerable<string> Names => _sprites.Keys;
 
-    /// <summary>Starts painting every registered sprite on all cores; returns at once.</summary>
+    /// <summary>
+    /// Starts painting every registered sprite on worker threads; returns at once. With a cache, the
+    /// sprites are written to it afterwards when any of them had to be painted.
+    /// </summary>
     public Task PaintAllInBackground()
     {
         if (_painting != null) return _painting;
         var all = _sprites.Values.ToArray();
-        return _painting = Task.Run(() => Parallel.ForEach(all, lazy => _ = lazy.Value));
+        return _painting = Task.Run(() =>
+        {
+            Parallel.ForEach(all, lazy => _ = lazy.Value);
+            if (_cache != null && Volatile.Read(ref _paintedByFactory) > 0)
+                _cache.Save(_sprites.Values.Where(l => l.IsValueCreated).Select(l => l.Value).ToList());
+        });
     }
 
     /// <summary>Paints every registered sprite now (on all cores), so no frame later pays for it.</summary>
@@ -36,5 +68,19 @@ public sealed class SpriteRegistry
         PaintAllInBackground().Wait();
         // Sprites registered after the background pass started.
         foreach (var lazy in _sprites.Values) _ = lazy.Value;
+    }
+
+    /// <summary>Waits (at most <paramref name="timeout"/>) for background painting and the cache to be written.</summary>
+    public void FinishBackgroundWork(TimeSpan timeout)
+    {
+        if (_cache == null || _painting == null) return;
+        try
+        {
+            _painting.Wait(timeout);
+        }
+        catch (AggregateException)
+        {
+            // A sprite that failed to paint has already failed its caller; the cache just stays as it was.
+        }
     }
 }

@@ -35,6 +35,9 @@ public sealed class PointerSystem
     public void Scroll(Vector2 screen, float notches) => _queue.Enqueue(new RawPointer(RawKind.Scroll, screen, notches));
     public void PressKey(Key key) => _pendingKeys.Add(key);
 
+    /// <summary>True during a frame that handled a pointer event or a key press.</summary>
+    public bool hadInput { get; private set; }
+
     /// <summary>Characters typed on the keyboard; they are read during the next frame.</summary>
     public void TypeText(string text) => _pendingText.Append(text);
 
@@ -46,6 +49,7 @@ public sealed class PointerSystem
 
     internal void Process()
     {
+        hadInput = _queue.Count > 0 || _pendingKeys.Count > 0 || _pendingText.Length > 0;
         _keysDown.Clear();
         foreach (var k in _pendingKeys) _keysDown.Add(k);
         _pendingKeys.Clear();

@@ -19,22 +19,24 @@ public sealed class Localization
         _log = log;
         var index = assets.LoadText("Localization/languages");
         if (index == null) return;
+        // Read through JsonDocument: the serializer's first use costs tens of milliseconds of start-up.
         try
         {
-            var list = JsonSerializer.Deserialize<List<LanguageInfo>>(index, new JsonSerializerOptions { PropertyNameCaseInsensitive = true }) ?? new();
-            foreach (var lang in list)
+            using var doc = JsonDocument.Parse(index);
+            foreach (var entry in doc.RootElement.EnumerateArray())
             {
+                var lang = new LanguageInfo(Property(entry, "code"), Property(entry, "name"));
                 var text = assets.LoadText($"Localization/{lang.code}");
                 if (text == null)
                 {
                     log.Error($"Language '{lang.code}' is listed but has no table.");
                     continue;
                 }
-                _tables[lang.code] = JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? new();
+                _tables[lang.code] = ReadTable(text);
                 _languages.Add(lang);
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException)
         {
             log.Error($"The localisation tables could not be read: {e.Message}");
         }
@@ -42,6 +44,21 @@ public sealed class Localization
     }
 
     public string currentLanguage { get; private set; } = "";
+
+    private static string Property(JsonElement entry, string name)
+    {
+        foreach (var p in entry.EnumerateObject())
+            if (string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase)) return p.Value.GetString() ?? "";
+        throw new KeyNotFoundException($"a language entry has no '{name}'");
+    }
+
+    private static Dictionary<string, string> ReadTable(string text)
+    {
+        using var doc = JsonDocument.Parse(text);
+        var table = new Dictionary<string, string>();
+        foreach (var p in doc.RootElement.EnumerateObject()) table[p.Name] = p.Value.GetString() ?? "";
+        return table;
+    }
 
     public event Action? LanguageChanged;
 

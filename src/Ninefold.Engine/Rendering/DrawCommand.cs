@@ -39,4 +39,13 @@ public struct DrawCommand
     public bool clipped;
     public Vector2 clipMin;
     public Vector2 clipMax;
+
+    /// <summary>True when both would put the same pixels on the screen (same picture object, same text).</summary>
+    public readonly bool DrawsLike(in DrawCommand o) =>
+        kind == o.kind && center == o.center && size == o.size && rotation == o.rotation && color == o.color &&
+        ReferenceEquals(sprite, o.sprite) && imageType == o.imageType && fillMethod == o.fillMethod &&
+        fillAmount == o.fillAmount && unitScale == o.unitScale && string.Equals(text, o.text, StringComparison.Ordinal) &&
+        fontSize == o.fontSize && align == o.align && verticalAlign == o.verticalAlign && wrap == o.wrap &&
+        shrinkToFit == o.shrinkToFit && bold == o.bold && clipped == o.clipped &&
+        (!clipped || (clipMin == o.clipMin && clipMax == o.clipMax));
 }

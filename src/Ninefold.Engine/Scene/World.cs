@@ -84,6 +84,17 @@ public sealed class World : IDisposable
     public HitTester hitTester { get; }
 
     public int targetFrameRate { get; set; } = 60;
+
+    /// <summary>The name of the first full-size screen that finished opening.</summary>
+    public string? firstScreen { get; private set; }
+
+    /// <summary>
+    /// Set by a program whose start ends when its first full-size screen has opened: hosts then time
+    /// start-up by that screen. Otherwise (a tool without screens) start-up ends with the first frame.
+    /// </summary>
+    public bool startsWithScreen { get; set; }
+
+    public void NoteScreenShown(string screenName) => firstScreen ??= screenName;
     public bool isPaused { get; private set; }
     public bool quitRequested { get; private set; }
 
@@ -372,6 +383,7 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
+        sprites.FinishBackgroundWork(TimeSpan.FromSeconds(2));
         settings.FlushNow();
         log.Dispose();
         if (Current == this) Current = null;

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Newtonsoft.Json;
 using Ninefold.Engine;
 
@@ -23,15 +24,35 @@ public static class DataSaveHelper
         Converters = { new LocalDayDateConverter() },
     };
 
-    /// <summary>
-    /// Reads and writes one record on a worker thread, so the JSON library's first-use cost is paid
-    /// while the window opens rather than when the records load.
-    /// </summary>
-    public static Task WarmUpInBackground() => Task.Run(() =>
+    // The records the player manager reads at start-up (each type's first use costs the JSON library a few
+    // milliseconds of reflection).
+    private static readonly Type[] StartupRecords =
     {
-        var text = ToJson(DataPlayerInfo.Default());
-        TryFromJson<DataPlayerInfo>(text, out _, out _);
-        TryFromJson<DataLevelSudokuInfo>(ToJson(new DataLevelSudokuInfo()), out _, out _);
+        typeof(DataPlayerInfo), typeof(DataLevelSudokuInfo), typeof(DataPlayerDailyInfo), typeof(DataDailyTaskInfo),
+        typeof(DataGuidenceInfo), typeof(DataPlayerRank), typeof(DataPlayerProps), typeof(DataPlayerRewardInfo),
+        typeof(DataPlayerScoreRecord), typeof(DataChallengeMonthlyRecord), typeof(DataJigsawLevel), typeof(DataGameSettingInfo),
+    };
+
+    private static Task? _warmUp;
+
+    /// <summary>
+    /// Writes and reads back each start-up record type once on a worker thread, so the JSON library's
+    /// first-use cost is paid while the window opens rather than when the records load. Starts once.
+    /// </summary>
+    public static Task WarmUpInBackground() => _warmUp ??= Task.Run(() =>
+    {
+        foreach (var type in StartupRecords)
+        {
+            try
+            {
+                var text = JsonConvert.SerializeObject(Activator.CreateInstance(type), JsonSettings);
+                JsonConvert.DeserializeObject(text, type, JsonSettings);
+            }
+            catch (Exception e) when (e is JsonException or MissingMethodException or TargetInvocationException)
+            {
+                // Only a warm-up: the real load reports its own faults.
+            }
+        }
     });
 
     public static string ToJson<T>(T data) => JsonConvert.SerializeObject(data, JsonSettings);

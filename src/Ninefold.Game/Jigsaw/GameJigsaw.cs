@@ -113,6 +113,8 @@ public sealed partial class GameJigsaw : GameLevelLogic
         var player = PlayerManager.Instance;
         var fileId = player?.GetLevelFileId(levelIndex) ?? 0;
         world.log.Info($"Jigsaw level {levelIndex} (file {fileId}) started.");
+        Ads.BlockAnalytics.Instance?.StartJigsawLevel(levelIndex);
+        Ads.BlockAnalytics.Instance?.LogChallengeEvent((int)GameMode.JigsawLevel, "start");
         dataPuzzleLevel = fileId > 0 ? LevelManager.Instance?.GetPuzzleLevelData(fileId) : null;
         if (dataPuzzleLevel == null || mainMap == null) return false;
         FillBoard(dataPuzzleLevel);
@@ -244,6 +246,8 @@ public sealed partial class GameJigsaw : GameLevelLogic
         var firstWin = !(PlayerManager.Instance?.IsJigsawLevelFinished(levelIndex) ?? false);
         SaveData();
         world.log.Info($"Jigsaw level {levelIndex} solved{(firstWin ? " for the first time" : "")}.");
+        Ads.BlockAnalytics.Instance?.FinishJigsawLevel(levelIndex);
+        Ads.BlockAnalytics.Instance?.LogChallengeEvent((int)GameMode.JigsawLevel, "complete");
         yield return new WaitForSeconds(0.2f);
         onShowResult?.Invoke(levelIndex, firstWin);
     }
@@ -282,7 +286,10 @@ public sealed partial class GameJigsaw : GameLevelLogic
     public override void QuitGame()
     {
         if (gameState != GameState.complete && !(PlayerManager.Instance?.IsJigsawLevelFinished(levelIndex) ?? false))
+        {
             world.log.Info($"Jigsaw level {levelIndex} left unsolved.");
+            Ads.BlockAnalytics.Instance?.FailJigsawLevel(levelIndex);
+        }
         _cutting?.Stop();
         _cutting = null;
         _gameOver?.Stop();

@@ -64,6 +64,8 @@ public sealed class GameChallenge : GameLevelLogic
         var level = levels.LoadDailyLevelData(modeId, levelIndex);
         gameState = GameState.start;
         gameMode = (GameMode)modeId;
+        Ads.BlockAnalytics.Instance?.StartDailyLevel(modeId, levelIndex);
+        Ads.BlockAnalytics.Instance?.LogChallengeEvent(modeId, "start");
         if (mainMap == null) return;
         if (level?.mapInfo == null)
         {
@@ -223,12 +225,17 @@ public sealed class GameChallenge : GameLevelLogic
     /// <summary>A win counts one completion for its day (and today's task when the day is today); a loss stores nothing.</summary>
     public override void SaveData()
     {
+        var analytics = Ads.BlockAnalytics.Instance;
         if (!isWin)
         {
+            analytics?.FailDailyLevel();
+            analytics?.LogChallengeEvent(modeId, "failure");
             world.log.Info($"Challenge {kind} level {levelIndex} lost at {progressCount}/{targetCount}.");
             return;
         }
         gameState = GameState.complete;
+        analytics?.FinishDailyLevel();
+        analytics?.LogChallengeEvent(modeId, "complete");
         var player = PlayerManager.Instance;
         if (player == null) return;
         if (date.Date >= player.localNow().Date) player.FinishDailyTask();

@@ -103,12 +103,13 @@ public abstract partial class GameLevelLogic
     /// <summary>Stores the mode's record.</summary>
     public abstract void SaveData();
 
-    /// <summary>The per-frame step: the streak timer while playing. Modes call it, then <see cref="DelLevelLogic"/>.</summary>
+    /// <summary>The per-frame step while playing: the streak timer and the play-time marks. Modes call it, then <see cref="DelLevelLogic"/>.</summary>
     public virtual void Update()
     {
         if (gameState != GameState.playing) return;
         // The streak's five seconds do not run while the game is paused (pause dialog, shop).
         if (inStriking && !pause) Timer();
+        if (Orv.AnalyticsManager.HasInstance) Orv.AnalyticsManager.Instance!.LogGameTimeSpan();
     }
 
     /// <summary>Takes the board, its holding box and its tray slots; the box is initialised.</summary>

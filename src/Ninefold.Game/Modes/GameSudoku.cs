@@ -25,6 +25,9 @@ public sealed partial class GameSudoku : GameLevelLogic
     /// </summary>
     public Callback<int, bool>? onShowResult;
 
+    /// <summary>Opens the rating prompt with the callback that receives the star count; the screen wires it.</summary>
+    public Action<Callback<int>>? showRatePrompt;
+
     private TimedTask? _gameOverTask;
 
     public GameSudoku(MainMap mainMap, Animator? animator = null, World? world = null)
@@ -42,6 +45,7 @@ public sealed partial class GameSudoku : GameLevelLogic
     public override void NewGame()
     {
         InitGame();
+        Ads.BlockAnalytics.Instance?.StartClassicLevel();
         var record = player.NewSudokuLevel();
         Begin(record);
         NewTray();
@@ -156,7 +160,18 @@ public sealed partial class GameSudoku : GameLevelLogic
         if (hasQuit) yield break;
         SaveData();
         var trophy = RewardManager.Instance?.BreakRecordWinNewTrophy() ?? -1;
-        onShowResult?.Invoke(trophy, hasNewRecord);
+        var record = hasNewRecord;
+        if (Ads.RateController.Instance?.IsShowRate() == true && showRatePrompt != null)
+        {
+            showRatePrompt(stars =>
+            {
+                Ads.RateController.Instance?.Rate(stars, OrvPlatform.iOSAppId);
+                if (!hasQuit) onShowResult?.Invoke(trophy, record);
+            });
+            yield break;
+        }
+        Ads.AdHelper.Instance?.ShowInterstitial();
+        onShowResult?.Invoke(trophy, record);
     }
 
     // --- saving ------------------------------------------------------------------------------------

@@ -17,6 +17,7 @@ public sealed class AutoPlayer : Component
     private GameLevelLogic? _game;
     private double _waitUntil;
     private bool _quitting;
+    private UITipRate? _ratePromptSeen;
 
     protected override void Update()
     {
@@ -29,10 +30,27 @@ public sealed class AutoPlayer : Component
             world.Quit();
             return;
         }
+        // The rating prompt is read for a moment, then gets an answer that opens nothing.
+        if (control.uiTipRate is { } rate && Orv.OrvView.Exists(rate) && rate.state == UIDialog.ReadyState.IDLE)
+        {
+            if (_ratePromptSeen != rate)
+            {
+                _ratePromptSeen = rate;
+                Wait(2f);
+                return;
+            }
+            rate.SetStar(4);
+            Wait(1f);
+            return;
+        }
         if (OrvViewOpen(control.uiWin))
         {
             gamesPlayed++;
-            world.log.Info($"AutoPlayer: game {gamesPlayed} of {games} ended with {control.uiGame.GetCurrentScore()} points.");
+            // The process's memory after each game, for soak runs (tools/measure-memory.sh reads it).
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            world.log.Info($"AutoPlayer: game {gamesPlayed} of {games} ended with {control.uiGame.GetCurrentScore()} points; " +
+                           $"resident {self.WorkingSet64 / 1024} KiB, managed heap {GC.GetTotalMemory(false) / 1024} KiB, " +
+                           $"committed by the collector {GC.GetGCMemoryInfo().TotalCommittedBytes / 1024} KiB.");
             if (gamesPlayed >= games)
             {
                 // The last result stays on screen for a moment before the program ends.

@@ -104,8 +104,8 @@ public class AdMaxM : AdBase, ILocalAdListener
             DebugLog("showGDPR:" + showGdpr + ",sdkConfiguration.ConsentDialogState:" + consent);
             if (consent == ConsentDialogState.Applies && showGdpr)
             {
-                // The consent dialog of the network; the analytics event "Set_Max_GDPR" comes with analytics.
                 OrvLog.Info(LocalAdService.Tag, "consent dialog shown");
+                if (AnalyticsManager.HasInstance) AnalyticsManager.Instance!.OnEvent("Set_Max_GDPR");
             }
         });
     }

@@ -305,7 +305,7 @@ public sealed partial class AdSdk
         return null;
     }
 
-    public SelfAdCampaign? GetQuitSelfAdCampaign() => null;
+    public SelfAdCampaign? GetQuitSelfAdCampaign() => SelfAd.HasInstance ? SelfAd.Instance!.GetInterstitial(!isLandscape) : null;
 
     // --- resume ad ----------------------------------------------------------------------------
 

@@ -28,12 +28,6 @@ public delegate Node? AdBreakItemCallback();
 public delegate void AdOpenShowCallback();
 public delegate AdBase? AdCreateAdItemCallback(string name);
 
-/// <summary>A campaign of one of the maker's other apps, shown by the library's own ad source.</summary>
-public class SelfAdCampaign
-{
-    public string id = "";
-}
-
 /// <summary>The bottom strip the banner ad takes; screens leave this much room at the bottom of the canvas.</summary>
 public static class AdBannerLayout
 {

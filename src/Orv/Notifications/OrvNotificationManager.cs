@@ -51,11 +51,11 @@ public sealed class OrvNotificationManager : Singleton<OrvNotificationManager>
         inited = true;
         _settings = settingCallback;
         package = packageFactory(world);
-        package.Clicked += _ => world.log.Debug("Notification:OnNotificationClicked");
-        package.Received += _ => world.log.Debug("Notification:OnNotificationsReceived");
+        package.Clicked += _ => Record("Notification:OnNotificationClicked");
+        package.Received += _ => Record("Notification:OnNotificationsReceived");
         if (!package.Initialize())
         {
-            world.log.Debug("Notification:InitFailed");
+            Record("Notification:InitFailed");
             package = null;
             return;
         }
@@ -66,10 +66,17 @@ public sealed class OrvNotificationManager : Singleton<OrvNotificationManager>
     /// <summary>The game's reminder switch changed: schedule afresh when on, cancel everything when off.</summary>
     public void Refresh() => Apply(_settings?.Invoke());
 
+    // Every reminder event is an analytics event too.
+    private void Record(string eventName)
+    {
+        world.log.Debug(eventName);
+        AnalyticsManager.Instance?.OnEvent(eventName);
+    }
+
     private void Apply(OrvNotificationSetting? setting)
     {
         var on = setting?.on ?? false;
-        world.log.Debug("Notification:" + (on ? "NtfOn" : "NtfOff"));
+        Record("Notification:" + (on ? "NtfOn" : "NtfOff"));
         if (_scheduling != null) StopCoroutine(_scheduling);
         _scheduling = null;
         if (package == null) return;

@@ -9,7 +9,7 @@ namespace Orv;
 /// Everything after the settings runs on later frames, so the call itself is quick and the first
 /// frame never waits for it.
 /// </summary>
-public sealed class AdLogicManager : Singleton<AdLogicManager>
+public sealed partial class AdLogicManager : Singleton<AdLogicManager>
 {
     public const string TestDevicesFile = "test_devices.txt";
 
@@ -19,6 +19,9 @@ public sealed class AdLogicManager : Singleton<AdLogicManager>
 
     /// <summary>The configuration server given on the command line; it wins over the settings' address.</summary>
     public static string? configServerOverride;
+
+    /// <summary>The analytics collector given on the command line; it wins over the settings' address.</summary>
+    public static string? collectorOverride;
 
     public Node? canvasGo;
     public bool inited;
@@ -78,6 +81,25 @@ public sealed class AdLogicManager : Singleton<AdLogicManager>
                 | (settings.isExceptionLogEnable ? OrvLog.Enable_Error : 0));
         }
         ApplyConfigServer();
+        ApplyCollector();
+        ApplyAssetServer();
+    }
+
+    // The campaign's server: the settings' own address, or else the configuration server's.
+    private static void ApplyAssetServer()
+    {
+        var address = !string.IsNullOrWhiteSpace(settings?.assetServerUrl) ? settings!.assetServerUrl : RemoteConfigServer.address?.AbsoluteUri ?? "";
+        SelfAd.assetServer = CampaignSafety.IsWebAddress(address) ? address : "";
+        PackageInstalledUtils.Init(new DesktopPlatformUtils(settings?.installedPackages ?? new List<string>()));
+    }
+
+    private static void ApplyCollector()
+    {
+        AnalyticsCollector.ClearAddress();
+        var address = !string.IsNullOrWhiteSpace(collectorOverride) ? collectorOverride : settings?.collectorUrl;
+        if (string.IsNullOrWhiteSpace(address)) return;
+        if (!AnalyticsCollector.TrySetAddress(address))
+            OrvLog.Warning("The analytics collector address '" + address + "' is not an http or https address; analytics stays on this machine.");
     }
 
     // The command line's address wins over the settings' one; a bad address is refused with one line and no server is used.
@@ -125,7 +147,7 @@ public sealed class AdLogicManager : Singleton<AdLogicManager>
             analytics.Add(new FirebaseAnalytics());
             OrvLog.IntegrationLog("FirebaseAnalytics");
         }
-        AnalyticsManager.Init(analytics);
+        AnalyticsManager.Instance?.Init(analytics);
 
         OrvLog.IntegrationLog("Init...InitRemoteConfig...");
         remoteSources = new List<RemoteConfigProvider> { new DefaultConfig(), new EngineRemoteConfig() };
@@ -146,17 +168,19 @@ public sealed class AdLogicManager : Singleton<AdLogicManager>
         AdOpenManager.Init();
         if (AdSdk.Instance is { } sdk)
         {
+            sdk.findReadyCampaign = (id, portrait) => SelfAd.HasInstance && SelfAd.Instance!.TryGetAdCampaign(id, portrait, out var c) ? c : null;
             sdk.Init(canvasGo, OnCreateAdItem, autoShowBanner);
             sdk.adBreakItemCallback = GetAdBreakItem;
         }
         yield return null;
     }
 
-    /// <summary>The adapter factory: "maxm" and "maxmam" are the mediation adapters; the library's own source comes later.</summary>
+    /// <summary>The adapter factory: "maxm" and "maxmam" are the mediation adapters, "own" the cross-promotion source.</summary>
     public AdBase? OnCreateAdItem(string name) => name switch
     {
         "maxm" => new AdMaxM(),
         "maxmam" => new AdMaxMAmazon(),
+        "own" => new SelfAdWrapper(),
         _ => null,
     };
 

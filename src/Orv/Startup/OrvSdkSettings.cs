@@ -24,6 +24,15 @@ public sealed class OrvSdkSettings
     /// <summary>Address of the maker's configuration server (http or https); empty for none.</summary>
     public string configServerUrl = "";
 
+    /// <summary>Address (http or https) of the analytics collector; empty sends nothing anywhere.</summary>
+    public string collectorUrl = "";
+
+    /// <summary>Address (http or https) of the maker's asset server with the campaign file and pictures; empty for the configuration server.</summary>
+    public string assetServerUrl = "";
+
+    /// <summary>Package ids the desktop treats as installed (their campaigns are not shown).</summary>
+    public List<string> installedPackages = new();
+
     /// <summary>Seconds one configuration fetch may take.</summary>
     public float configTimeoutSeconds = 5f;
 

@@ -77,7 +77,7 @@ public class CrashSafetyTests
     }
 
     /// <summary>The writer is built beside this test assembly's project, in the same configuration.</summary>
-    private static string WriterPath()
+    internal static string WriterPath()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var framework = here.Name;

@@ -32,6 +32,40 @@ public class ScreenTests
     }
 
     [Fact]
+    public void The_home_screen_stands_complete_on_its_first_frame()
+    {
+        using var scene = new GameScene();
+        var home = scene.control.uiHome!;
+        Assert.Equal(UIDialog.ReadyState.IDLE, home.state);
+        Assert.Equal("UIHome", scene.world.firstScreen);
+        var play = scene.host.BuildDrawList().Single(c => c.text == scene.world.localization.Translate("HOME_TEXT_PLAY"));
+        Assert.Equal(1f, play.color.a, 3);
+    }
+
+    [Fact]
+    public void The_home_screen_left_alone_rests_and_breathes_again_on_input()
+    {
+        using var scene = new GameScene();
+        var tracker = new RedrawTracker();
+        bool Frame()
+        {
+            scene.host.Step();
+            return tracker.NeedsRedraw(scene.world, scene.host.BuildDrawList());
+        }
+        Assert.True(Frame());
+        Assert.True(Frame()); // the logo breathes when the screen opens
+        scene.host.RunFor(8f);
+        for (var i = 0; i < 3; i++) Frame();
+        for (var i = 0; i < 60; i++) Assert.False(Frame());
+
+        scene.world.input.PointerMove(new System.Numerics.Vector2(5, 5));
+        Assert.True(Frame());
+        Assert.True(Frame());
+        var logo = scene.control.uiHome!.node.FindDeep("Logo")!;
+        Assert.NotEqual(1f, logo.localScale.X);
+    }
+
+    [Fact]
     public void The_result_dialog_asked_for_twice_is_created_once()
     {
         using var scene = new GameScene();

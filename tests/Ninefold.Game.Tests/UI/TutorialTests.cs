@@ -70,8 +70,11 @@ public sealed class TutorialTests
 
     private static int Filled(UITipHelp help) => help.mainMap.GetFilledMapBlocks().Count;
 
+    // The game-analytics events the tutorial sent (none before analytics has started).
     private static List<string> Events(GameScene scene, string text) =>
-        scene.world.log.Lines.Where(l => l.Message.StartsWith("Analytics event", StringComparison.Ordinal) && l.Message.Contains(text)).Select(l => l.Message).ToList();
+        Orv.AnalyticsManager.Instance?.queue == null ? new List<string>()
+            : Ads.AnalyticsLog.Read().Where(e => e.svc == "ga" && e.name.Contains(text))
+                .Select(e => e.name + (e.number is { } n ? "=" + n : "")).ToList();
 
     // --- who gets the tutorial ---------------------------------------------------------------
 
@@ -218,7 +221,7 @@ public sealed class TutorialTests
         scene.host.RunFor(1f);
 
         Assert.True(help.destroyed);
-        Assert.Equal("Analytics event Guide_Skip:2 (no analytics service yet).", Assert.Single(Events(scene, "Guide_Skip")));
+        Assert.Equal("Guide_Skip=2", Assert.Single(Events(scene, "Guide_Skip")));
         Assert.False(PlayerManager.Instance!.guidenceInfo.greenHands);
         Assert.True(scene.control.uiHome!.IsShow());
         Assert.Null(scene.control.uiGame!.levelLogic);

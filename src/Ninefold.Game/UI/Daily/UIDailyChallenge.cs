@@ -200,6 +200,7 @@ public sealed class UIDailyChallenge : UIDialog
 
     public void OnBtnStartChallenge()
     {
+        Ads.AdHelper.Instance?.ShowInterstitial();
         afterCloseCallback = () => UIControl.Instance?.uiGame?.StartNewGame(GameMode.ScoreChallenge);
         Close(true);
     }

@@ -104,6 +104,7 @@ public sealed class UITipDailyInformation : UIFloatDialog
             UIControl.Instance?.uiGame?.StartNewGame(mode);
         };
         Close(true);
+        Ads.AdHelper.Instance?.ShowInterstitial();
     }
 
     protected override void Update() => Timer();

@@ -25,6 +25,7 @@ public sealed class UITipDailyTask : UIFloatDialog
         {
             below?.Close(false);
             UIControl.Instance?.uiDailyChallenge?.Show(true);
+            Ads.BlockAnalytics.Instance?.LogDailyTipClickTimes();
         };
         Close(true);
     }

@@ -35,5 +35,6 @@ public static partial class DialogTemplates
         t.Register(Message, BuildMessage);
         t.Register(Statistics, BuildStatistics);
         t.Register(Confirm, BuildConfirm);
+        t.Register(UITipRate.TemplateName, BuildRate);
     }
 }

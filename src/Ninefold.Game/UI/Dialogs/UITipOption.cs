@@ -69,7 +69,7 @@ public class UITipOption : PopupDialog
     }
 
     /// <summary>The revive-video preference; only reported, never stored.</summary>
-    public void SetVideoPlay(bool on) => world.log.Debug("VideoRevive:" + (on ? "True" : "False"));
+    public void SetVideoPlay(bool on) => Ads.BlockAnalytics.Instance?.LogOptionSetting(on);
 
     /// <summary>Leaves for the guide: the game screen below (not the home screen) and this dialog close, then the guide opens.</summary>
     public void ShowTutorial()

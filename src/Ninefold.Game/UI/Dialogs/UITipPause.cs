@@ -1,4 +1,6 @@
 using Ninefold.Engine;
+using Ninefold.Game.Ads;
+using Orv;
 
 namespace Ninefold.Game.UI;
 
@@ -30,6 +32,9 @@ public sealed class UITipPause : UITipOption
             if (Exists(ui.uiGame)) ui.uiGame!.Close(false);
             if (Exists(ui.uiHome)) ui.uiHome!.Show(true);
         };
+        var homeInti = AdConfig.Instance?.BoolValue("BackHomeShowInti") == true;
+        world.log.Debug("BackHomeShowInti:" + (homeInti ? "True" : "False"));
+        if (homeInti) AdHelper.Instance?.ShowInterstitial();
         OnBtnClose();
     }
 
@@ -55,13 +60,16 @@ public sealed class UITipPause : UITipOption
         if (isClosing) return;
         beforeCloseCallback = () =>
         {
+            AdHelper.Instance?.ReplayShowInterstitial();
             var game = control?.uiGame;
             if (!Exists(game)) return;
             game!.RecordLeftGame();
             game.QuitGame(false);
             var mode = game.GetGameMode();
             game.StartNewGame(mode);
+            if (mode == GameMode.JigsawLevel) BlockAnalytics.Instance?.LogChallengeEvent((int)mode, "failure");
         };
+        AdHelper.Instance?.ShowInterstitial();
         OnBtnClose();
     }
 

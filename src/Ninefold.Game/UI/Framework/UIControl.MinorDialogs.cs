@@ -6,6 +6,8 @@ namespace Ninefold.Game.UI;
 /// <summary>Opening the settings, pause, language, shop, more-props, reward, message and statistics dialogs, and rewarded videos.</summary>
 public sealed partial class UIControl
 {
+    public UITipRate? uiTipRate;
+
     public UITipOption? uiTipOption;
     public UITipPause? uiTipPause;
     public UITipLanguage? uiTipLanguage;
@@ -105,23 +107,37 @@ public sealed partial class UIControl
         Callback<bool> done = completed =>
         {
             if (!completed) return;
-            world.log.Debug(string.Format("{0}:{1}", rewardTag, "Finished"));
+            Ads.BlockAnalytics.Instance?.LogRewardVideo(rewardTag, EventDefine.RVEvent_Finished);
             completeCallback();
         };
         if (sdk != null && sdk.IsRewardInterstitialReady())
         {
-            world.log.Debug(string.Format("{0}:{1}", rewardTag, "Watch"));
+            Ads.BlockAnalytics.Instance?.LogRewardVideo(rewardTag, EventDefine.RVEvent_Watch);
             sdk.ShowRewardInterstitial(done);
         }
         else if (sdk != null && sdk.IsVideoReady())
         {
-            world.log.Debug(string.Format("{0}:{1}", rewardTag, "Watch"));
+            Ads.BlockAnalytics.Instance?.LogRewardVideo(rewardTag, EventDefine.RVEvent_Watch);
             sdk.ShowRewardedVideo(done);
         }
         else
         {
             ShowUIRewardedVideoNotReady();
         }
+    }
+
+    /// <summary>The rating prompt, unless one is open; <paramref name="cb"/> receives the star count after it closes.</summary>
+    public void ShowUITipRate(Callback<int> cb)
+    {
+        if (OrvView.Exists(uiTipRate)) return;
+        uiTipRate = UIDialog.Create<UITipRate>(floatCanvas.node, UITipRate.TemplateName);
+        if (uiTipRate == null)
+        {
+            cb(0);
+            return;
+        }
+        uiTipRate.rateCallback = cb;
+        uiTipRate.Show(true);
     }
 
     public void ShowUIRewardedVideoNotReady() => ShowUITipMessage(world.localization.Translate("PUBLIC_TEXT_VIDEOTIP"));

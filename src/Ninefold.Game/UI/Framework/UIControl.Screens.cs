@@ -29,7 +29,8 @@ public sealed partial class UIControl
     /// <summary>The home screen first; the other screens start closed.</summary>
     partial void ShowFirstScreen()
     {
-        uiHome?.Show(true);
+        // The window appearing is the home screen's entrance: it stands complete on the first frame.
+        uiHome?.Show(false);
         uiGame?.Close(false);
         uiTrophyDisplay?.Close(false);
         uiDailyChallenge?.Close(false);

@@ -35,6 +35,8 @@ public sealed partial class UIControl : Singleton<UIControl>
         InitReminders();
         DataGameOpts.Init();
         canShowBanner = true;
+        Ads.BlockAnalytics.Instance!.Init();
+        Ads.AdHelper.Instance!.Init();
         InitSdk();
         CreateGameMap();
         Messenger.AddListener(AdSdk.MESSAGE_ADSDK_ADITEMS_READY, OnAdItemsReady);
@@ -47,10 +49,11 @@ public sealed partial class UIControl : Singleton<UIControl>
         AdSdk.BANNER_POSITION = AdBannerPosition.Bottom;
         var sdk = AdSdk.Instance!;
         sdk.adIsMuteCallback = () => true;
+        sdk.isRatedCallback = () => Ads.RateController.Instance?.rated ?? false;
         AdLogicManager.Instance!.Init(adCanvas.node, 0f, NotificationSetting, false, true);
         sdk.checkShowBannerCallback = () =>
         {
-            var allowed = canShowBanner;
+            var allowed = canShowBanner && !(Ads.AdHelper.Instance?.IsBlockBanner() ?? false);
             world.log.Debug("SetCheckShowBanner :" + allowed);
             return allowed;
         };
@@ -70,8 +73,12 @@ public sealed partial class UIControl : Singleton<UIControl>
 
     public void OnAdConfigReady() => world.log.Debug("OnAdConfigReady");
 
-    // The ad blocker of the game's ad policy starts here once that policy exists.
-    public void OnAdItemsReady() => world.log.Debug("OnAdItemsReady");
+    // The per-device ad switch is read once the adapters exist.
+    public void OnAdItemsReady()
+    {
+        world.log.Debug("OnAdItemsReady");
+        Ads.AdBlock.Instance?.Init();
+    }
 
     partial void InitPieceGeneration();
     partial void InitReminders();

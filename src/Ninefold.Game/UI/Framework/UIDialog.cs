@@ -130,6 +130,8 @@ public class UIDialog : OrvView
                         anim.Play(OPEN_ANIM_NAME);
                         return;
                     }
+                    // Shown without its animation, the view stands in its opened pose, not the first frame of it.
+                    if (anim != null && anim.HasState(OPEN_ANIM_NAME)) anim.PlayFinished(OPEN_ANIM_NAME);
                     state = ReadyState.OPEN_ANIM_COMPLETE;
                     continue;
                 case ReadyState.OPEN_ANIM_PLAYING:
@@ -139,6 +141,7 @@ public class UIDialog : OrvView
                 case ReadyState.OPEN_ANIM_COMPLETE:
                     state = ReadyState.IDLE;
                     world.log.Debug($"View '{node.name}' shown.");
+                    if (this is not UIFloatDialog) world.NoteScreenShown(node.name);
                     AfterShow();
                     afterShowCallback?.Invoke();
                     return;

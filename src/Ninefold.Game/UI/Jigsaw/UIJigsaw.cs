@@ -254,6 +254,7 @@ public sealed class UIJigsaw : UIDialog
         selectedLevelId = levelId;
         afterCloseCallback = () => UIControl.Instance?.uiGame?.StartJigsawLevel(levelId);
         Close(true);
+        Ads.AdHelper.Instance?.ShowInterstitial();
     }
 
     public void CallbackTipToUnlock(int levelId)

@@ -65,6 +65,7 @@ public static class HomeTemplate
         Text(row, "LabelShop", 300, -125, 260, 60, 40, color: Palette.textDark, key: "SHOP_TEXT_SHOP", bold: false);
         home.btnUIJigsaw = JigsawEntry(root);
         UIHome.BuildDailyEntries(root, home);
+        GiftIcon(root);
         return root;
     }
 
@@ -79,18 +80,17 @@ public static class HomeTemplate
         button.onClick += home.OnBtnShowUIJigsaw;
         return button;
     }
-}
 
-/// <summary>A gentle breathing scale, so the home screen feels alive.</summary>
-public sealed class LogoPulse : Component
-{
-    public float amount = 0.02f;
-    public float period = 2.4f;
-
-    protected override void Update()
+    // The cross-promotion gift icon under the top bar on the left: hidden until a campaign's icon is ready.
+    private static void GiftIcon(Node root)
     {
-        var t = (float)(world.clock.time % period) / period;
-        var s = 1f + amount * MathF.Sin(t * MathF.PI * 2f);
-        node.localScale = new Vector2(s);
+        var holder = Anchored(root, "Gift", new Vector2(0f, 1f), 120, -300, 170, 170);
+        var gift = holder.AddComponent<Orv.UIGiftIcon>();
+        var icon = Box(holder, "GiftIcon", 0, 0, 170, 170);
+        Panel(icon, Color.white, UISprites.Panel);
+        gift.uiGiftBtn = icon.AddComponent<Button>();
+        var picture = Box(icon, "Picture", 0, 0, 140, 140);
+        gift.uiGift = picture.AddComponent(new Image { color = Color.white, raycastTarget = false, preserveAspect = true });
+        gift.uiGiftGo = icon;
     }
 }

@@ -104,6 +104,7 @@ public sealed partial class UIGame
         AudioManager.Instance?.PlayInButtonClick();
         var level = game.levelIndex;
         QuitGame(false);
+        Ads.BlockAnalytics.Instance?.LogChallengeEvent((int)GameMode.JigsawLevel, "failure");
         jigsawLevelIndex = level;
         StartJigsawGame();
     }

@@ -143,11 +143,14 @@ public sealed partial class UIGame : UIDialog
         sudoku.DelLevelLogic += GameInOver;
     }
 
-    /// <summary>
-    /// The result dialog's "new game" and "home" end the classic game. Ending it only reports to
-    /// analytics, which this build does not have, so there is nothing to do yet.
-    /// </summary>
-    public void FinishClassicGame() { }
+    /// <summary>The result dialog's "new game" and "home" end the classic game: its end is reported.</summary>
+    public void FinishClassicGame()
+    {
+        if (levelLogic is not GameSudoku sudoku) return;
+        var analytics = Ads.BlockAnalytics.Instance;
+        analytics?.FinishClassicLevel(sudoku.gameScore.GetCurrentScore());
+        analytics?.LogBestScoreRecord(sudoku.gameScore.GetSetionMinScore());
+    }
 
     /// <summary>
     /// A game has begun and is not over: a piece placed or parked in this session, or a continued game that
@@ -248,6 +251,7 @@ public sealed partial class UIGame : UIDialog
         canCheck = true;
         sudoku.DelLevelLogic += GameInOver;
         sudoku.onShowResult = (trophyId, hasNewRecord) => UIControl.Instance!.ShowUIWin(trophyId, hasNewRecord);
+        sudoku.showRatePrompt = answer => UIControl.Instance!.ShowUITipRate(answer);
         sudoku.onOnlyTurnedPiecesFit = PointToRotateProp;
         sudoku.UpdateBestScoreText(textBestScore, PlayerManager.Instance!.GetPlayerBestScore());
         propMangager = new PropMangager(propItems, sudoku)

@@ -98,7 +98,11 @@ public sealed class UITipWin : UIFloatDialog
     public void OnBtnRestartGame()
     {
         AudioManager.Instance?.PlayInButtonClose();
-        beforeCloseCallback = () => Game?.RestartSameMode();
+        beforeCloseCallback = () =>
+        {
+            Ads.AdHelper.Instance?.ReplayShowInterstitial();
+            Game?.RestartSameMode();
+        };
         Close(true);
     }
 

@@ -99,7 +99,11 @@ public sealed class UIWin : UIFloatDialog
     {
         FinishGame();
         AudioManager.Instance?.PlayInButtonClick();
-        beforeCloseCallback = () => Game?.RestartSameMode();
+        beforeCloseCallback = () =>
+        {
+            Ads.AdHelper.Instance?.ReplayShowInterstitial();
+            Game?.RestartSameMode();
+        };
         Close(true);
     }
 
@@ -114,8 +118,10 @@ public sealed class UIWin : UIFloatDialog
     public void OnBtnWatchAdRevive()
     {
         AudioManager.Instance?.PlayInButtonClick();
+        Ads.BlockAnalytics.Instance?.LogRVRevive(Orv.EventDefine.RVEvent_Watch);
         UIControl.Instance?.ShowRewardedVideo("RVRive", () =>
         {
+            Ads.BlockAnalytics.Instance?.LogRVRevive(Orv.EventDefine.RVEvent_Finished);
             afterCloseCallback = ContinueGame;
             Close(true);
         });

@@ -1,0 +1,142 @@
+using System.Net;
+using System.Net.Sockets;
+using Ninefold.Maker;
+
+namespace Orv.Tests;
+
+/// <summary>The durable queue against the maker server's collector started in-process.</summary>
+public sealed class AnalyticsQueueTests : IAsyncLifetime
+{
+    private readonly string _content = Path.Combine(Path.GetTempPath(), "maker-" + Guid.NewGuid().ToString("N"));
+    private readonly string _received = Path.Combine(Path.GetTempPath(), "maker-received-" + Guid.NewGuid().ToString("N"));
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "orv-queue-" + Guid.NewGuid().ToString("N"));
+    private MakerServer? _server;
+
+    private Uri Collector => new(_server!.address, AnalyticsCollector.CollectPath);
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(_content);
+        _server = await MakerServer.StartAsync(_content, quiet: true, receivedFolder: _received);
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (_server != null) await _server.DisposeAsync();
+        foreach (var dir in new[] { _content, _received, _data })
+        {
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    private static void AddEvents(AnalyticsQueue queue, int from, int count)
+    {
+        for (var i = from; i < from + count; i++) queue.Add(new AnalyticsEntry("ga", "design", "Event" + (i % 3), number: i, hasNumber: true));
+    }
+
+    [Fact]
+    public void The_collector_receives_batches_stores_them_and_counts_them_by_name()
+    {
+        using var queue = new AnalyticsQueue(_data, Collector, startThread: false) { batchLines = 100 };
+        AddEvents(queue, 0, 250);
+        Assert.True(queue.SendAll());
+
+        Assert.Equal(250, queue.sentLines);
+        var received = AnalyticsQueueReader.Parse(_server!.collector.lines);
+        Assert.Equal(Enumerable.Range(0, 250).Select(i => (long)i), received.Select(l => l.seq));
+        Assert.Equal(250, File.ReadAllLines(_server.collector.path!).Length);
+        Assert.Contains("ga\tEvent0\t84", _server.collector.SummaryText());
+        // Everything acknowledged: the next round empties the file.
+        queue.SendAll();
+        Assert.Equal(0, new FileInfo(queue.queuePath).Length);
+    }
+
+    [Fact]
+    public async Task The_collector_summary_page_lists_events_by_name_and_count()
+    {
+        using (var queue = new AnalyticsQueue(_data, Collector, startThread: false))
+        {
+            AddEvents(queue, 0, 6);
+            Assert.True(queue.SendAll());
+        }
+        using var http = new HttpClient();
+        var page = await http.GetStringAsync(new Uri(_server!.address, "analytics/events"));
+        Assert.Contains("ga\tEvent1\t2", page);
+        var refused = await http.PostAsync(Collector, new StringContent("not json\n{\"seq\":1,\"svc\":\"ga\",\"kind\":\"design\",\"name\":\"x\"}\n"));
+        Assert.Equal("taken 1, refused 1\n", await refused.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public void Offline_events_wait_in_the_queue_and_go_at_the_next_start_numbered_on()
+    {
+        var closed = new Uri($"http://127.0.0.1:{FreePort()}/analytics/collect");
+        using (var offline = new AnalyticsQueue(_data, closed, startThread: false))
+        {
+            AddEvents(offline, 0, 10);
+            Assert.False(offline.SendAll());
+        }
+        using var next = new AnalyticsQueue(_data, Collector, startThread: false);
+        AddEvents(next, 10, 5);
+        Assert.True(next.SendAll());
+        Assert.Equal(Enumerable.Range(0, 15).Select(i => (long)i), AnalyticsQueueReader.Parse(_server!.collector.lines).Select(l => l.seq));
+    }
+
+    [Fact]
+    public void Without_a_collector_nothing_leaves_the_machine()
+    {
+        using var queue = new AnalyticsQueue(_data, null, startThread: false);
+        AddEvents(queue, 0, 3);
+        Assert.False(queue.SendAll());
+        Assert.Equal(3, AnalyticsQueueReader.ReadFile(queue).Count);
+        Assert.Empty(_server!.collector.lines);
+    }
+
+    [Fact]
+    public void A_line_cut_short_by_a_crash_is_never_sent_and_later_lines_are()
+    {
+        using (var first = new AnalyticsQueue(_data, null, startThread: false))
+        {
+            AddEvents(first, 0, 2);
+            first.Flush();
+            File.AppendAllText(first.queuePath, "{\"seq\":2,\"t\":1,\"svc\":\"ga\",\"kin");
+        }
+        using var next = new AnalyticsQueue(_data, Collector, startThread: false);
+        Assert.True(next.SendAll());
+        Assert.Equal([0L, 1L], AnalyticsQueueReader.Parse(_server!.collector.lines).Select(l => l.seq));
+    }
+
+    [Fact]
+    public void The_file_stays_under_its_cap_keeping_the_newest_events()
+    {
+        using var queue = new AnalyticsQueue(_data, null, startThread: false) { capBytes = 8 * 1024 };
+        for (var round = 0; round < 20; round++)
+        {
+            AddEvents(queue, round * 50, 50);
+            queue.Flush();
+            Assert.True(new FileInfo(queue.queuePath).Length <= queue.capBytes);
+        }
+        var lines = AnalyticsQueueReader.ReadFile(queue);
+        Assert.Equal(999, lines[^1].seq);
+        Assert.Equal(Enumerable.Range((int)lines[0].seq, lines.Count).Select(i => (long)i), lines.Select(l => l.seq));
+    }
+
+    [Fact]
+    public void The_background_thread_writes_and_sends_by_itself()
+    {
+        using var queue = new AnalyticsQueue(_data, Collector) { writeInterval = TimeSpan.FromMilliseconds(20) };
+        AddEvents(queue, 0, 20);
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (_server!.collector.lines.Count < 20 && DateTime.UtcNow < deadline) Thread.Sleep(20);
+        Assert.Equal(20, _server.collector.lines.Count);
+    }
+
+    private static int FreePort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+}
