@@ -66,12 +66,8 @@ public sealed class OrvNotificationManager : Singleton<OrvNotificationManager>
     /// <summary>The game's reminder switch changed: schedule afresh when on, cancel everything when off.</summary>
     public void Refresh() => Apply(_settings?.Invoke());
 
-    // Every reminder event is an analytics event too.
-    private void Record(string eventName)
-    {
-        world.log.Debug(eventName);
-        AnalyticsManager.Instance?.OnEvent(eventName);
-    }
+    // The reminder events are written to the log.
+    private void Record(string eventName) => world.log.Debug(eventName);
 
     private void Apply(OrvNotificationSetting? setting)
     {

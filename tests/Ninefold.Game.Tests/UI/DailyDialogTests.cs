@@ -141,4 +141,21 @@ public sealed class DailyDialogTests : IDisposable
         Assert.True(home.IsShow());
         Assert.Single(_scene.world.log.Lines, l => l.Message == "View 'UIDailyTip' shown.");
     }
+
+    [Fact]
+    public void A_challenge_reports_its_start_and_its_end_to_analytics()
+    {
+        Assert.True(_scene.host.RunUntil(() => Orv.AnalyticsManager.Instance!.queue != null, 600));
+        _scene.control.uiHome!.Close(false);
+        _scene.control.uiGame!.StartNewGame(GameMode.CollectChallenge);
+        _scene.host.RunFor(0.5f);
+        var challenge = Assert.IsType<GameChallenge>(_scene.control.uiGame.levelLogic);
+        challenge.gameState = GameState.complete; // nothing fits any more, short of the target
+        _scene.host.RunFor(1f);
+
+        Assert.False(challenge.IsWin());
+        var events = Ads.AnalyticsLog.GameEvents();
+        Assert.Equal(new[] { "Daily_Start", "Daily_Fail" }, events.Where(e => e.StartsWith("Daily_", StringComparison.Ordinal)));
+        Assert.True(_scene.control.uiTipWin!.IsShow() || Orv.OrvView.Exists(_scene.control.uiTipWin));
+    }
 }
