@@ -65,14 +65,17 @@ public static class OrvDialogViews
         // The text sits in a viewport that scrolls once the dialog is on screen.
         var viewport = new Node("Scroll").SetRect(0, 40, 780, 860);
         viewport.SetParent(box);
-        var content = new Node("Content").SetRect(0, 0, 780, 1250);
+        var content = new Node("Content").SetRect(0, 0, 780, 1180);
         content.AddComponent(new Label
         {
             text = GDPRText, fontSize = 46, wrap = true, shrinkToFit = false, color = SelfAdViews.Ink,
             alignment = TextAlign.Left, verticalAlignment = TextVerticalAlign.Top,
         });
         content.SetParent(viewport);
-        var scroll = viewport.AddComponent(new ScrollView { content = content });
+        var hint = new Node("MoreHint").SetRect(0, -432, 780, 56);
+        hint.AddComponent(new Label { text = "Scroll for more", fontSize = 36, color = SelfAdViews.Accent });
+        hint.SetParent(box);
+        var scroll = viewport.AddComponent(new ScrollView { content = content, moreHint = hint });
         scroll.enabled = false;
 
         var view = new UIGDPRConfirmDialog
