@@ -20,6 +20,7 @@ internal sealed class CommandLineOptions
     public bool reportStartup { get; init; }
     public float speed { get; init; } = 1f;
     public int autoplay { get; init; }
+    public int? showReminder { get; init; }
     public string? configServer { get; init; }
     public string? collector { get; init; }
 
@@ -34,6 +35,7 @@ internal sealed class CommandLineOptions
     // Read as text so that only a plain number with a decimal point passes ("1,5" is not 15, "NaN" is not a speed).
     private static readonly Option<string?> Speed = new("--speed") { Description = "Run the game clock this many times faster (above 0, at most 100)." };
     private static readonly Option<int> Autoplay = new("--autoplay") { Description = "Let a bot play this many classic games, then exit." };
+    private static readonly Option<int?> ShowReminder = new("--show-reminder") { Description = "Show the stored reminder with this id on the desktop, then exit (run by the reminder timers)." };
     private static readonly Option<string?> ConfigServer = new("--config-server") { Description = "Address (http or https) of the maker's configuration server." };
 
     private static readonly Option<string?> Collector = new("--collector") { Description = "Address (http or https) of the analytics collector; without it no event leaves the machine." };
@@ -43,7 +45,7 @@ internal sealed class CommandLineOptions
     {
         var root = new RootCommand("Ninefold: a block-placement puzzle game.")
         {
-            DataDir, Screenshot, Frames, Seed, Width, Height, FrameLog, ReportStartup, Speed, Autoplay, ConfigServer, Collector,
+            DataDir, Screenshot, Frames, Seed, Width, Height, FrameLog, ReportStartup, Speed, Autoplay, ConfigServer, Collector, ShowReminder,
         };
         var result = root.Parse(args);
         exitCode = 0;
@@ -95,6 +97,7 @@ internal sealed class CommandLineOptions
             autoplay = autoplay,
             configServer = configServer,
             collector = collector,
+            showReminder = result.GetValue(ShowReminder),
         };
     }
 

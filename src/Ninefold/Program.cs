@@ -10,6 +10,10 @@ var options = CommandLineOptions.Parse(args, out var exitCode);
 startup.Mark("flags");
 if (options == null) return exitCode;
 
+// A reminder timer runs the program only to show one stored reminder; no window is opened.
+if (options.showReminder is { } reminderId)
+    return ReminderCommand.Show(reminderId, options.dataDir ?? WorldOptions.DefaultDataFolder());
+
 // Raylib would crash without a display: say so plainly instead.
 var noDisplay = DisplayCheck.WhyNoDisplay();
 if (noDisplay != null)
@@ -65,6 +69,8 @@ var preparing = Task.Run(() =>
         audioDevice = _ => WindowHost.CreateAudioDevice(new Log { WriteToConsole = true }),
     });
     startup.Mark("world");
+    // Reminders go through the desktop's own services; automatic runs leave the player's desktop alone.
+    if (options.autoplay == 0) Orv.OrvNotificationManager.packageFactory = w => Orv.DesktopNotifications.ForDesktop(w.dataFolder, w.log);
     // Saves never make a frame wait for the disk; closing waits for the last one.
     world.settings.writeInBackground = true;
     GameStartup.Start(world);
