@@ -22,6 +22,7 @@ public static class GameStartup
         ResultTemplates.Register(world);
         PropTemplates.Register(world);
         GameScreenTemplate.Register(world);
+        DailyTemplates.Register(world);
         JigsawTemplates.Register(world);
         GuideTemplate.Register(world);
         GameSounds.Register(world.audioClips);

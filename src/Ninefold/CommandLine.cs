@@ -20,6 +20,7 @@ internal sealed class CommandLineOptions
     public bool reportStartup { get; init; }
     public float speed { get; init; } = 1f;
     public int autoplay { get; init; }
+    public int? showReminder { get; init; }
     public string? configServer { get; init; }
     public string? collector { get; init; }
 
@@ -37,6 +38,7 @@ internal sealed class CommandLineOptions
         // Read as text so that only a plain number with a decimal point passes ("1,5" is not 15, "NaN" is not a speed).
         public static readonly Option<string?> Speed = new("--speed") { Description = "Run the game clock this many times faster (above 0, at most 100)." };
         public static readonly Option<int> Autoplay = new("--autoplay") { Description = "Let a bot play this many classic games, then exit." };
+        public static readonly Option<int?> ShowReminder = new("--show-reminder") { Description = "Show the stored reminder with this id on the desktop, then exit (run by the reminder timers)." };
         public static readonly Option<string?> ConfigServer = new("--config-server") { Description = "Address (http or https) of the maker's configuration server." };
 
         public static readonly Option<string?> Collector = new("--collector") { Description = "Address (http or https) of the analytics collector; without it no event leaves the machine." };
@@ -47,7 +49,7 @@ internal sealed class CommandLineOptions
     {
         public string? dataDir, screenshot, frameLog, speed, configServer, collector;
         public int frames = 1, width = 540, height = 960, autoplay;
-        public int? seed;
+        public int? seed, showReminder;
         public bool framesGiven, reportStartup;
     }
 
@@ -97,6 +99,7 @@ internal sealed class CommandLineOptions
                 case "--height" when PlainNumber(value) is { } n: raw.height = n; break;
                 case "--autoplay" when PlainNumber(value) is { } n: raw.autoplay = n; break;
                 case "--seed" when PlainNumber(value) is { } n: raw.seed = n; break;
+                case "--show-reminder" when PlainNumber(value) is { } n: raw.showReminder = n; break;
                 default: return null;
             }
         }
@@ -118,7 +121,7 @@ internal sealed class CommandLineOptions
         var root = new RootCommand("Ninefold: a block-placement puzzle game.")
         {
             Flags.DataDir, Flags.Screenshot, Flags.Frames, Flags.Seed, Flags.Width, Flags.Height, Flags.FrameLog,
-            Flags.ReportStartup, Flags.Speed, Flags.Autoplay, Flags.ConfigServer, Flags.Collector,
+            Flags.ReportStartup, Flags.Speed, Flags.Autoplay, Flags.ConfigServer, Flags.Collector, Flags.ShowReminder,
         };
         var result = root.Parse(args);
         exitCode = 0;
@@ -143,6 +146,7 @@ internal sealed class CommandLineOptions
             autoplay = result.GetValue(Flags.Autoplay),
             configServer = result.GetValue(Flags.ConfigServer),
             collector = result.GetValue(Flags.Collector),
+            showReminder = result.GetValue(Flags.ShowReminder),
         };
     }
 
@@ -190,6 +194,7 @@ internal sealed class CommandLineOptions
             autoplay = autoplay,
             configServer = configServer,
             collector = collector,
+            showReminder = raw.showReminder,
         };
     }
 

@@ -9,6 +9,11 @@ startup.Mark("main");
 var options = CommandLineOptions.Parse(args, out var exitCode);
 startup.Mark("flags");
 if (options == null) return exitCode;
+
+// A reminder timer runs the program only to show one stored reminder; no window is opened.
+if (options.showReminder is { } reminderId)
+    return ReminderCommand.Show(reminderId, options.dataDir ?? WorldOptions.DefaultDataFolder());
+
 // The JSON library's first use costs tens of milliseconds of reflection: paid on one worker from here,
 // well before the records load, rather than beside them.
 _ = DataSaveHelper.WarmUpInBackground();
@@ -68,6 +73,8 @@ var preparing = Task.Run(() =>
         audioDevice = _ => WindowHost.CreateAudioDevice(new Log { WriteToConsole = true }),
     });
     startup.Mark("world");
+    // Reminders go through the desktop's own services; automatic runs leave the player's desktop alone.
+    if (options.autoplay == 0) Orv.OrvNotificationManager.packageFactory = w => Orv.DesktopNotifications.ForDesktop(w.dataFolder, w.log);
     // Saves never make a frame wait for the disk; closing waits for the last one.
     world.settings.writeInBackground = true;
     GameStartup.Start(world);

@@ -55,6 +55,9 @@ public sealed class GameProcess : IDisposable
         if (display == null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");
+        // The game under test finds no desktop session, so it never shows or schedules a real reminder.
+        info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
+        info.Environment.Remove("XDG_RUNTIME_DIR");
         return new GameProcess(Process.Start(info)!, windowName);
     }
 

@@ -12,7 +12,7 @@ public class JigsawTests
     public JigsawTests(DisplayFixture display) => _display = display;
 
     // Places in a 540 x 960 window.
-    private static readonly (int x, int y) JigsawEntry = (270, 860);
+    private static readonly (int x, int y) JigsawEntry = (420, 870);
     private static readonly (int x, int y) FirstCard = (150, 380);
     private static readonly (int x, int y, int w, int h) Board = (45, 190, 450, 450);
 

@@ -10,10 +10,10 @@ public static class SelfAdViews
     public const string QuitTemplate = "OrvAdQuit";
     public const string QuitWindowTemplate = "OrvQuitWindow";
 
-    private static readonly Color Backdrop = new(0.05f, 0.04f, 0.03f, 0.85f);
-    private static readonly Color Panel = Color.FromHex(0xFFF9F0);
-    private static readonly Color Accent = Color.FromHex(0x3D7BE0);
-    private static readonly Color Ink = Color.FromHex(0x3A2E24);
+    internal static readonly Color Backdrop = new(0.05f, 0.04f, 0.03f, 0.85f);
+    internal static readonly Color Panel = Color.FromHex(0xFFF9F0);
+    internal static readonly Color Accent = Color.FromHex(0x3D7BE0);
+    internal static readonly Color Ink = Color.FromHex(0x3A2E24);
 
     public static void Register(World world)
     {
@@ -80,7 +80,7 @@ public static class SelfAdViews
         return root;
     }
 
-    private static Button TextButton(Node parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size)
+    internal static Button TextButton(Node parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var node = new Node(name);
         node.anchorMin = node.anchorMax = anchor;

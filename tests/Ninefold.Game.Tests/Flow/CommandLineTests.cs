@@ -13,6 +13,7 @@ public class CommandLineTests
         new[] { "--autoplay", "150", "--speed", "10" },
         new[] { "--autoplay", "2", "--frames", "7", "--frame-log", "f.txt", "--speed", "2.5" },
         new[] { "--config-server", "http://127.0.0.1:5080/", "--collector", "https://example.org/c" },
+        new[] { "--show-reminder", "7", "--data-dir", "d" },
         new[] { "--width", "50", "--frames", "0" }, // read alike, refused alike by the checks after
     };
 
@@ -34,6 +35,7 @@ public class CommandLineTests
         new[] { "--width=600" },
         new[] { "--width", "-600" },
         new[] { "--seed", "+3" },
+        new[] { "--show-reminder", "-1" },
         new[] { "--seed", "99999999999" },
         new[] { "--width", "600", "--width", "700" },
         new[] { "--report-startup", "false" },

@@ -16,9 +16,12 @@ public sealed class FlowFixture : IDisposable
     public readonly ClassicBoardRig rig;
     public GameSudoku game = null!;
 
-    public FlowFixture(int seed = 1, string? dataFolder = null)
+    /// <summary>The game the pointer helpers and the tray act on; the classic game unless a test sets another.</summary>
+    public GameLevelLogic? logic;
+
+    public FlowFixture(int seed = 1, string? dataFolder = null, string? assetsFolder = null)
     {
-        host = new HeadlessHost(dataFolder: dataFolder, seed: seed, assetsFolder: RepoPaths.Assets);
+        host = new HeadlessHost(dataFolder: dataFolder, seed: seed, assetsFolder: assetsFolder ?? RepoPaths.Assets);
         ClassicBoardRig.PrepareWorld(world);
         rig = new ClassicBoardRig(world);
         host.Step(0f);
@@ -28,7 +31,7 @@ public sealed class FlowFixture : IDisposable
     public MainMap map => rig.mainMap;
     public SaveBox box => rig.saveBox;
     public PlayerManager player => PlayerManager.Instance!;
-    public List<BlockContainer> pieces => game.containerManager.GetExistContainers();
+    public List<BlockContainer> pieces => (logic ?? game).containerManager.GetExistContainers();
 
     public GameSudoku NewGame()
     {
@@ -81,12 +84,12 @@ public sealed class FlowFixture : IDisposable
     public void SetTray(params int[] shapeIds)
     {
         foreach (var p in pieces.ToArray())
-            if (p.blockArea == BlockArea.containerArea) game.containerManager.UseContainer(p);
+            if (p.blockArea == BlockArea.containerArea) (logic ?? game).containerManager.UseContainer(p);
         for (var i = 0; i < shapeIds.Length; i++)
         {
             if (shapeIds[i] == 0) continue;
             var piece = BlockContainerSpawnManager.Instance!.CreateOnce(rig.slots[i], shapeIds[i])!;
-            game.containerManager.AddContainer(piece);
+            (logic ?? game).containerManager.AddContainer(piece);
         }
         Settle();
         map.CheckAllContainersCanMatch(pieces);

@@ -14,6 +14,7 @@ public class DialogLayoutTests
             DialogTemplates.Options, DialogTemplates.Pause, DialogTemplates.Language, DialogTemplates.Shop,
             DialogTemplates.MoreProp, DialogTemplates.Reward, DialogTemplates.Message, DialogTemplates.Statistics,
             DialogTemplates.Confirm, UIWin.TemplateName, UIWin.NewBestTemplateName, UITipRate.TemplateName,
+            UITipDailyInformation.TemplateName, UITipDailyTask.TemplateName,
         };
         foreach (var name in names)
         {

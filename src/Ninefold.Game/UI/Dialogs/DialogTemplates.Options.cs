@@ -8,17 +8,20 @@ public static partial class DialogTemplates
 
     private static Node BuildOptions()
     {
-        // The panel reaches lower than the others to hold the tutorial entry; its centre moves down by
-        // Lower, and every part moves up by as much, so all but the new entry stay where they were.
-        const float Lower = 80f;
+        // The panel reaches lower than the others to hold the reminders switch and the tutorial entry; its
+        // centre moves down by Lower, and every part moves up by as much, so the title, the switches above
+        // and the close button stay where they were; the entries below the reminders row move down by a row.
+        const float Lower = 130f;
+        const float Row = 140f;
         var root = UIKit.Dialog(Options, PanelWidth, 920f + 2 * Lower, out var panel);
         panel.anchoredPosition = new System.Numerics.Vector2(0, -Lower);
         UIKit.Title(panel, "OPTION_TEXT_SETTINGS", 350f + Lower);
         var dialog = new UITipOption { btnClose = UIKit.CloseButton(panel) };
         SettingsRows(panel, 190f + Lower, dialog);
-        dialog.btnSetLanguage = UIKit.Button(panel, "BtnLanguage", 0, -120f + Lower, 700f, 140f, "OPTION_TEXT_LANGUAGE", primary: false);
-        dialog.btnScoreRecord = UIKit.Button(panel, "BtnStatistics", 0, -290f + Lower, 700f, 140f, "OPTION_TEXT_STATISTICS", primary: false);
-        dialog.btnTutorial = UIKit.Button(panel, "BtnTutorial", 0, -460f + Lower, 700f, 140f, "OPTION_TEXT_TUTORIAL", primary: false);
+        dialog.ToggleReminders = SettingRow(panel, "Reminders", "OPTION_TEXT_REMINDERS", 50f - Row + Lower);
+        dialog.btnSetLanguage = UIKit.Button(panel, "BtnLanguage", 0, -120f - Row + Lower, 700f, 140f, "OPTION_TEXT_LANGUAGE", primary: false);
+        dialog.btnScoreRecord = UIKit.Button(panel, "BtnStatistics", 0, -290f - Row + Lower, 700f, 140f, "OPTION_TEXT_STATISTICS", primary: false);
+        dialog.btnTutorial = UIKit.Button(panel, "BtnTutorial", 0, -460f - Row + Lower, 700f, 140f, "OPTION_TEXT_TUTORIAL", primary: false);
         root.AddComponent(dialog);
         return root;
     }

@@ -11,6 +11,9 @@ public class UITipOption : PopupDialog
 {
     public UIToggle? ToggleMusic;
     public UIToggle? ToggleSound;
+
+    /// <summary>Daily reminders on the desktop (the settings dialog only).</summary>
+    public UIToggle? ToggleReminders;
     public Button? btnClose;
     public Button? btnSetLanguage;
     public Button? btnScoreRecord;
@@ -32,6 +35,11 @@ public class UITipOption : PopupDialog
         {
             ToggleSound.SetIsOnWithoutNotify(settings?.GetSoundOn() ?? true);
             ToggleSound.onValueChanged += SetGameSound;
+        }
+        if (ToggleReminders != null)
+        {
+            ToggleReminders.SetIsOnWithoutNotify(ReminderSettings.IsOn(world));
+            ToggleReminders.onValueChanged += on => ReminderSettings.Set(world, on);
         }
         SetBtnOnClick(btnClose, OnBtnClose);
         SetBtnOnClick(btnSetLanguage, () =>

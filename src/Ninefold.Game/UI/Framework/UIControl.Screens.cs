@@ -14,6 +14,7 @@ public sealed partial class UIControl
     {
         uiGame = CreateScreen<UIGame>(UIGame.TemplateName);
         uiTrophyDisplay = CreateScreen<UITrophyDisplay>(UITrophyDisplay.TemplateName);
+        uiDailyChallenge = CreateScreen<UIDailyChallenge>(UIDailyChallenge.TemplateName);
         uiJigsaw = CreateScreen<UIJigsaw>(UIJigsaw.TemplateName);
         uiHome = CreateScreen<UIHome>(UIHome.TemplateName);
     }
@@ -32,6 +33,7 @@ public sealed partial class UIControl
         uiHome?.Show(false);
         uiGame?.Close(false);
         uiTrophyDisplay?.Close(false);
+        uiDailyChallenge?.Close(false);
         uiJigsaw?.Close(false);
         AdoptTutorial();
     }

@@ -32,6 +32,7 @@ public sealed partial class UIControl : Singleton<UIControl>
         RewardManager.Instance!.Init();
         InitPieceGeneration();
         SceneObjectPool.Instance!.PreCreateAnim();
+        InitReminders();
         DataGameOpts.Init();
         canShowBanner = true;
         Ads.BlockAnalytics.Instance!.Init();
@@ -58,10 +59,14 @@ public sealed partial class UIControl : Singleton<UIControl>
         };
     }
 
-    // Reminders are switched on; their texts come with the reminders themselves.
+    // The player's reminder switch and a fresh reminder text in the current language.
     private OrvNotificationSetting NotificationSetting()
     {
-        var setting = new OrvNotificationSetting { on = true, nofictionText = "" };
+        var setting = new OrvNotificationSetting
+        {
+            on = ReminderSettings.IsOn(world),
+            nofictionText = gameNotification?.GetRandomTranslatedMesg() ?? "",
+        };
         world.log.Debug("ntfSetting.nofictionText:" + setting.nofictionText);
         return setting;
     }
@@ -76,6 +81,7 @@ public sealed partial class UIControl : Singleton<UIControl>
     }
 
     partial void InitPieceGeneration();
+    partial void InitReminders();
     partial void CreateGameMap();
     partial void OnFirstPlay();
     partial void ShowFirstScreen();

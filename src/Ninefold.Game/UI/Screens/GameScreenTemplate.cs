@@ -78,6 +78,7 @@ public static class GameScreenTemplate
             var panel = Anchored(root, panelName, new Vector2(0.5f, 1f), 0, -270, 700, 170);
             var label = Text(panel, "TextProgress", 0, 0, 700, 170, 130, color: Palette.textDark, text: "0", bold: true);
             if (panelName == "ScoreFact") game.textProgrss = label;
+            ChallengeCounters.Decorate(panel, label);
             game.gosContentShow.Add(panel);
         }
     }

@@ -64,15 +64,18 @@ public static class HomeTemplate
         Text(row, "LabelTrophies", 0, -125, 260, 60, 40, color: Palette.textDark, key: "HOME_TEXT_TROPHIES", bold: false);
         Text(row, "LabelShop", 300, -125, 260, 60, 40, color: Palette.textDark, key: "SHOP_TEXT_SHOP", bold: false);
         home.btnUIJigsaw = JigsawEntry(root);
+        UIHome.BuildDailyEntries(root, home);
         GiftIcon(root);
         return root;
     }
 
-    // The jigsaw catalogue's entry, under the secondary buttons.
+    // The jigsaw catalogue's entry: the right one of the modes' row under the secondary buttons (the daily
+    // challenge and today's challenges are the other two, UIHome.BuildDailyEntries).
     private static UIButton JigsawEntry(Node root)
     {
-        var button = PictureButton(root, "BtnJigsaw", 0, -760, 520, 150, IconSprites.Puzzle, "HOME_TEXT_JIGSAW",
-            sprite: UISprites.ButtonLight, textColor: Palette.accent, textSize: 60);
+        var button = PictureButton(root, "BtnJigsaw", 300, UIHome.ModesRowY, 240, 150, IconSprites.Puzzle,
+            sprite: UISprites.ButtonLight, textColor: Palette.accent);
+        Text(root, "LabelJigsaw", 300, UIHome.ModesRowY - 112, 280, 56, 40, color: Palette.textDark, key: "HOME_TEXT_JIGSAW", bold: false);
         var home = root.GetComponent<UIHome>()!;
         button.onClick += home.OnBtnShowUIJigsaw;
         return button;

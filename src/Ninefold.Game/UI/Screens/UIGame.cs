@@ -87,6 +87,7 @@ public sealed partial class UIGame : UIDialog
         Show(true);
         ActiveContent(gameMode);
         if (gameMode == GameMode.Classic) StartSudokuGame(true);
+        else if (IsChallenge(gameMode)) StartChallengeGame(gameMode);
         else if (gameMode == GameMode.JigsawLevel) StartJigsawGame();
     }
 

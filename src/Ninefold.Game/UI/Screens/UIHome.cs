@@ -29,9 +29,7 @@ public sealed partial class UIHome : UIDialog
     protected override void Start()
     {
         btnDebugAdMax?.node.SetActive(false);
-        // Modes whose screens are not in the game yet.
-        btnDaily?.node.SetActive(false);
-        btnChallenge?.node.SetActive(false);
+        WireDailyEntries();
         btnOptioin.onClick += ShowUITipOption;
         btnPlay.onClick += StartGame;
         btnScoreRecord.onClick += OnBtnShowUITipScoreRecord;
@@ -78,7 +76,7 @@ public sealed partial class UIHome : UIDialog
     public void UpdateTipState()
     {
         if (gosTipPlayLevel.Length == 0) return;
-        var today = DateTime.Now;
+        var today = DailyClock.Today();
         gosTipPlayLevel[0].SetActive(PlayerManager.Instance!.GetDailyCompletedCount(today.Month, today.Day) == 0);
     }
 

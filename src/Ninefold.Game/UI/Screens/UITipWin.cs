@@ -90,14 +90,19 @@ public sealed class UITipWin : UIFloatDialog
     public void OnBtnBack()
     {
         AudioManager.Instance?.PlayInButtonClose();
-        afterCloseCallback = () => Game?.LeaveToHome();
+        var mode = modeId;
+        afterCloseCallback = () => Game?.LeaveChallenge(mode);
         Close(true);
     }
 
     public void OnBtnRestartGame()
     {
         AudioManager.Instance?.PlayInButtonClose();
-        beforeCloseCallback = () => Game?.RestartSameMode();
+        beforeCloseCallback = () =>
+        {
+            Ads.AdHelper.Instance?.ReplayShowInterstitial();
+            Game?.RestartSameMode();
+        };
         Close(true);
     }
 

@@ -1,8 +1,0 @@
-namespace Ninefold.Game;
-
-/// <summary>The player's consent answer, stored in the maker library's own JSON form.</summary>
-public class GDPRConfirm
-{
-    public bool firstShow = true;
-    public bool agree = true;
-}

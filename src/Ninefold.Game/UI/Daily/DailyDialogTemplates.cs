@@ -1,0 +1,78 @@
+using Ninefold.Engine;
+using Ninefold.Game.Art;
+using Ninefold.Game.Board;
+using static Ninefold.Game.UI.UIKit;
+
+namespace Ninefold.Game.UI;
+
+/// <summary>The daily pop-ups: today's challenges, the chest after a win, the daily-task tip.</summary>
+public static partial class DailyTemplates
+{
+    private static void RegisterDialogs(World world)
+    {
+        world.templates.Register(UITipDailyInformation.TemplateName, BuildInformation);
+        world.templates.Register(UITipDailyChest.TemplateName, () => BuildChest(world));
+        world.templates.Register(UITipDailyTask.TemplateName, BuildTask);
+    }
+
+    private static Node BuildInformation()
+    {
+        // The jigsaw row below the other two is hidden until that mode is in; the panel then needs 230 more.
+        var root = Dialog(UITipDailyInformation.TemplateName, 920, 1080, out var panel);
+        var tip = root.AddComponent<UITipDailyInformation>();
+        Title(panel, "DAILY_TEXT_TODAYTITLE", 430);
+        tip.closeBtn = CloseButton(panel);
+        tip.textCoin = CoinCounter(panel, "Coins", 0, 295);
+        var clock = Row(panel, "Countdown", 0, 170, 760, 100);
+        Text(clock, "Label", -130, 0, 460, 80, 44, "DAILY_TEXT_NEWIN", align: TextAlign.Left);
+        tip.textTime = Text(clock, "TextTime", 230, 0, 260, 80, 56, color: Palette.accent, bold: true, align: TextAlign.Right);
+
+        string[] names = { "DAILY_TEXT_CLEAR", "DAILY_TEXT_COLLECT", "DAILY_TEXT_JIGSAW" };
+        string[] icons = { BoardSprites.BlockBase, BoardSprites.BlockCherry, IconSprites.Puzzle };
+        for (var i = 0; i < 3; i++)
+        {
+            var row = Row(panel, "Mode" + i, 0, 10 - i * 230, 800, 200);
+            Picture(row, "Icon", icons[i], -320, 0, 120, 120, i == 2 ? Palette.accent : null);
+            Text(row, "Name", -55, 0, 350, 150, 46, names[i], bold: true, align: TextAlign.Left);
+            var undone = Box(row, "Undone", 260, 0, 240, 140);
+            tip.btnsPlay[i] = PictureButton(undone, "BtnPlay", 0, 0, 240, 130, IconSprites.Play, "DAILY_TEXT_PLAY", textSize: 46);
+            tip.btnsUndone[i] = undone;
+            var done = Box(row, "Done", 260, 0, 240, 140);
+            Icon(done, "Check", IconSprites.Check, -70, 0, 80, Palette.accent);
+            Text(done, "Text", 40, 0, 150, 80, 44, "DAILY_TEXT_DONE", Palette.accent, bold: true);
+            tip.btnsDone[i] = done;
+            done.SetActive(false);
+            if (i != 2) continue;
+            tip.modeJigsaw = row;
+            row.SetActive(false);
+        }
+        return root;
+    }
+
+    private static Node BuildChest(World world)
+    {
+        var root = new Node(UITipDailyChest.TemplateName).Stretch();
+        root.AddComponent<AlphaGroup>();
+        AddOpenClose(root);
+        var mask = new Node("Mask").Stretch(-40f);
+        mask.AddComponent(new Image { color = Backdrop.WithAlpha(0.8f) });
+        mask.SetParent(root);
+        var dialog = root.AddComponent<UITipDailyChest>();
+        var page = world.templates.Instantiate(UIChestAnim.TemplateName, root);
+        dialog.chestPage = page?.GetComponent<UIChestAnim>();
+        return root;
+    }
+
+    private static Node BuildTask()
+    {
+        var root = Dialog(UITipDailyTask.TemplateName, 860, 760, out var panel);
+        var tip = root.AddComponent<UITipDailyTask>();
+        Title(panel, "DAILY_TEXT_TASKTITLE", 270);
+        tip.btnClose = CloseButton(panel);
+        Icon(panel, "Icon", IconSprites.Calendar, 0, 110, 150, Palette.accent);
+        var text = Text(panel, "Text", 0, -60, 720, 170, 46, "DAILY_TEXT_TASK");
+        text.wrap = true;
+        tip.btnConfirm = PictureButton(panel, "BtnConfirm", 0, -250, 560, 150, IconSprites.Play, "DAILY_TEXT_GO", textSize: 60);
+        return root;
+    }
+}

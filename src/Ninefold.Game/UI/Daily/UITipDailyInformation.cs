@@ -1,0 +1,140 @@
+using Ninefold.Engine;
+using Ninefold.Game.Modes;
+
+namespace Ninefold.Game.UI;
+
+/// <summary>
+/// Today's challenges: the clear and collect challenges (and the daily jigsaw, hidden until that mode is
+/// in), each done or playable, and a countdown to midnight. At midnight the list starts over for the new day.
+/// </summary>
+public sealed class UITipDailyInformation : UIFloatDialog
+{
+    public const string TemplateName = "UIDailyInformation";
+
+    /// <summary>Slot of each mode: 0 clear, 1 collect, 2 jigsaw.</summary>
+    public static readonly GameMode[] SlotModes = { GameMode.ClearChallenge, GameMode.CollectChallenge, GameMode.JigsawLevel };
+
+    public Label textCoin = null!;
+    public Label textTime = null!;
+    public Button closeBtn = null!;
+    public UIButton[] btnsPlay = new UIButton[3];
+    public Node[] btnsUndone = new Node[3];
+    public Node[] btnsDone = new Node[3];
+    public Node? modeJigsaw;
+    public DateTime date;
+    public float time = 1f;
+    public float countDownTime;
+
+    /// <summary>The jigsaw entry stays hidden until the jigsaw mode is in the game.</summary>
+    public static bool jigsawAvailable;
+
+    private bool _wired;
+
+    /// <summary>The level a mode plays today: day of the year plus the player's offset, wrapped at 400 (80 for the jigsaw).</summary>
+    public static int GetLevelIndex(GameMode mode)
+    {
+        var today = DailyClock.Now();
+        var offset = PlayerManager.Instance?.GetLevelIndexOffset() ?? 0;
+        var limit = mode == GameMode.JigsawLevel ? LevelManager.JigsawLevelLimit : LevelManager.ChallengeLevelLimit;
+        return LevelManager.LevelOfDay(today.DayOfYear, offset, limit);
+    }
+
+    public override void Show(bool playAnim = true)
+    {
+        Init();
+        if (!_wired)
+        {
+            _wired = true;
+            closeBtn.onClick += OnBtnClose;
+            for (var i = 0; i < 3; i++)
+            {
+                var mode = SlotModes[i];
+                btnsPlay[i].onClick += () => OnBtnPlay(mode);
+            }
+        }
+        base.Show(true);
+    }
+
+    public void Init()
+    {
+        date = DailyClock.Now();
+        textCoin.text = (PlayerManager.Instance?.GetPlayerCoins() ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var finishedJigsaws = PlayerManager.Instance?.GetFinishedLevelCount() ?? 0;
+        modeJigsaw?.SetActive(jigsawAvailable && finishedJigsaws <= LevelManager.JigsawLevelLimit);
+        InitAllBtnState();
+        countDownTime = GetCountDownTimer();
+        time = 1f;
+        UpdateTimeText(countDownTime);
+    }
+
+    public float GetCountDownTimer() => DailyClock.SecondsToMidnight(date);
+
+    public void InitAllBtnState()
+    {
+        foreach (var mode in SlotModes) UpdateBtnState(mode);
+    }
+
+    public void UpdateBtnState(GameMode mode)
+    {
+        var slot = Array.IndexOf(SlotModes, mode);
+        if (slot < 0) return;
+        var done = mode == GameMode.JigsawLevel ? IsTodayJigsawDone() : TodayFinishTimes(mode) > 0;
+        btnsUndone[slot].SetActive(!done);
+        btnsDone[slot].SetActive(done);
+        btnsPlay[slot].interactable = !done;
+    }
+
+    private static int TodayFinishTimes(GameMode mode)
+    {
+        var today = DailyClock.Today();
+        return PlayerManager.Instance?.GetDailyModeFinishTimes(today.Month, today.Day, (int)mode) ?? 0;
+    }
+
+    private static bool IsTodayJigsawDone() =>
+        PlayerManager.Instance?.IsJigsawLevelFinished(GetLevelIndex(GameMode.JigsawLevel)) ?? false;
+
+    public void OnBtnPlay(GameMode mode)
+    {
+        var slot = Array.IndexOf(SlotModes, mode);
+        if (slot < 0 || btnsDone[slot].activeSelf) return;
+        var below = floatParentDialog as UIDialog;
+        beforeCloseCallback = () =>
+        {
+            below?.Close(true);
+            UIControl.Instance?.uiGame?.StartNewGame(mode);
+        };
+        Close(true);
+        Ads.AdHelper.Instance?.ShowInterstitial();
+    }
+
+    protected override void Update() => Timer();
+
+    /// <summary>Once a second: show the time left and count it down; past midnight the dialog starts over for the new day.</summary>
+    public void Timer()
+    {
+        time += world.clock.deltaTime;
+        if (time < 1f) return;
+        time = 0f;
+        if (countDownTime <= 0f)
+        {
+            Init();
+            return;
+        }
+        UpdateTimeText(countDownTime);
+        countDownTime -= 1f;
+    }
+
+    public void UpdateTimeText(float seconds)
+    {
+        var s = Math.Max(0, (int)Math.Ceiling(seconds - 0.0001f));
+        textTime.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:d2}:{1:d2}:{2:d2}", s / 3600, s / 60 % 60, s % 60);
+    }
+
+    public void OnBtnClose()
+    {
+        AudioManager.Instance?.PlayInButtonClose();
+        Close(true);
+    }
+
+    public override void BackKey() { }
+}

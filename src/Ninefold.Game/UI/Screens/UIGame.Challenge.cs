@@ -1,0 +1,81 @@
+using Ninefold.Engine;
+using Ninefold.Game.Board;
+using Ninefold.Game.Modes;
+
+namespace Ninefold.Game.UI;
+
+/// <summary>The in-game screen's daily challenges: starting one, its counter after each move, and leaving it.</summary>
+public sealed partial class UIGame
+{
+    public static bool IsChallenge(GameMode mode) =>
+        mode is GameMode.ScoreChallenge or GameMode.CollectChallenge or GameMode.ClearChallenge;
+
+    // The score challenge plays the day picked in the calendar; the others today's level.
+    private void StartChallengeGame(GameMode gameMode)
+    {
+        var calendar = UIControl.Instance?.uiDailyChallenge;
+        levelIndex = gameMode == GameMode.ScoreChallenge && calendar?.calendarManager != null
+            ? calendar.GetPageSelectedLevelIndex()
+            : UITipDailyInformation.GetLevelIndex(gameMode);
+        UIControl.Instance?.ShowUITipTarget((int)gameMode);
+        NewChallengeGame(gameMode);
+    }
+
+    private void NewChallengeGame(GameMode gameMode)
+    {
+        if (mainMap == null) return;
+        var calendar = UIControl.Instance?.uiDailyChallenge;
+        var challenge = new GameChallenge((int)gameMode, mainMap, world);
+        challenge.SetDate(gameMode == GameMode.ScoreChallenge && calendar?.calendarManager != null ? calendar.GetSelectedDate() : DailyClock.Today());
+        challenge.SetLevelIndex(levelIndex);
+        challenge.collectTarget = node.Find(ChallengeCounters.CherryTarget);
+        levelLogic = challenge;
+        logicHost.levelLogic = challenge;
+        challenge.LoadGame();
+        challenge.UpdateProgressText(textProgrss);
+        challenge.onShowResult = (mode, done, target, win) => UIControl.Instance?.ShowUITipWin(mode, done, target, win);
+        challenge.afterMatchGameCB += ChallengeAfterMove;
+        challenge.DelLevelLogic += GameInOver;
+        canCheck = true;
+        if (gameMode != GameMode.ScoreChallenge) return;
+        propMangager = new PropMangager(propItems, challenge)
+        {
+            onPropRunOut = (type, done) => UIControl.Instance!.ShowUIMoreProp(type, done),
+        };
+        propMangager.Init();
+        propMangager.UpdateItemsInfo();
+        challenge.afterMatchGameCB += propMangager.UpdateItemsInfo;
+    }
+
+    // The score kind counts its score up; the others show their progress at once.
+    private void ChallengeAfterMove()
+    {
+        if (levelLogic is not GameChallenge challenge) return;
+        if (challenge.kind == GameMode.ScoreChallenge) StartScoreCountUp();
+        else challenge.UpdateProgressText(textProgrss);
+    }
+
+    /// <summary>
+    /// Leaves a finished challenge: the score kind returns to the calendar, the others to the home screen
+    /// with today's challenges opened over it.
+    /// </summary>
+    public void LeaveChallenge(int modeId)
+    {
+        Close(false);
+        var control = UIControl.Instance;
+        if (control == null) return;
+        if (modeId == (int)GameMode.ScoreChallenge && control.uiDailyChallenge != null)
+        {
+            control.uiDailyChallenge.Show(true);
+            return;
+        }
+        var home = control.uiHome;
+        if (home == null) return;
+        home.afterShowCallback = () =>
+        {
+            home.afterShowCallback = null;
+            control.ShowUITipDailyInformation();
+        };
+        home.Show(true);
+    }
+}

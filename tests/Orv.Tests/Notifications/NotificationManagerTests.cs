@@ -1,0 +1,73 @@
+using Ninefold.Engine;
+using Orv;
+
+namespace Orv.Tests.Notifications;
+
+public sealed class NotificationManagerTests : IDisposable
+{
+    private sealed class RecordingPackage : ILocalNotifications
+    {
+        public readonly List<IReadOnlyList<Reminder>> schedules = new();
+        public int cancels;
+        public bool Initialize() => true;
+        public void SetBadge(int count) { }
+        public void ScheduleAll(IReadOnlyList<Reminder> reminders) => schedules.Add(reminders);
+        public void CancelAll() => cancels++;
+        public void DeliverDue(DateTime now) { }
+#pragma warning disable CS0067
+        public event Action<Reminder>? Clicked;
+        public event Action<Reminder>? Received;
+#pragma warning restore CS0067
+    }
+
+    private readonly HeadlessHost _host = new();
+    private readonly RecordingPackage _package = new();
+    private readonly Func<World, ILocalNotifications> _before = OrvNotificationManager.packageFactory;
+
+    public NotificationManagerTests() => OrvNotificationManager.packageFactory = _ => _package;
+
+    public void Dispose()
+    {
+        OrvNotificationManager.packageFactory = _before;
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void Reminders_wait_for_the_configuration_then_carry_the_games_text_and_links()
+    {
+        var manager = OrvNotificationManager.Instance!;
+        NotificationOptions? options = null;
+        manager.optionsSource = () => options;
+        manager.Init(() => new OrvNotificationSetting { on = true, nofictionText = "Come back!" });
+        _host.RunFor(0.5f);
+        Assert.Empty(_package.schedules);
+
+        options = new NotificationOptions { exe = 1, timespan = "24,72", open = "https://example.com/" };
+        _host.RunFor(0.15f);
+        var reminders = Assert.Single(_package.schedules);
+        Assert.Equal(new[] { 86400, 259200 }, reminders.Select(r => r.id));
+        Assert.All(reminders, r =>
+        {
+            Assert.Equal(("Ninefold", "Come back!", 1), (r.title, r.text, r.badge));
+            Assert.Equal("https://example.com/", r.userData[Reminder.OpenUrlKey]);
+        });
+    }
+
+    [Fact]
+    public void An_empty_text_takes_a_built_in_one_and_switching_off_cancels_everything()
+    {
+        var on = true;
+        var manager = OrvNotificationManager.Instance!;
+        manager.optionsSource = () => new NotificationOptions();
+        manager.Init(() => new OrvNotificationSetting { on = on, nofictionText = "" });
+        _host.RunFor(0.2f);
+        Assert.All(Assert.Single(_package.schedules), r => Assert.Contains(r.text, ReminderPlan.BuiltInTexts));
+
+        on = false;
+        manager.Refresh();
+        Assert.Equal(1, _package.cancels);
+        manager.Init(() => new OrvNotificationSetting { on = true });
+        _host.RunFor(0.2f);
+        Assert.Single(_package.schedules); // started once per run
+    }
+}

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Orv;
+using Tmds.DBus.Protocol;
+
+namespace Orv.Tests.Notifications;
+
+/// <summary>
+/// The notification service against a real message bus of the test's own (dbus-daemon) and a small
+/// notification server of ours on it: the Notify call the desktop would get, and a click coming back.
+/// </summary>
+public sealed class SessionBusTests : IDisposable
+{
+    private const string Service = "org.freedesktop.Notifications";
+    private const string ObjectPath = "/org/freedesktop/Notifications";
+    private Process? _daemon;
+
+    public void Dispose()
+    {
+        if (_daemon is { HasExited: false }) _daemon.Kill();
+        _daemon?.Dispose();
+    }
+
+    private sealed class RecordingServer : IPathMethodHandler
+    {
+        public readonly TaskCompletionSource<(string app, string summary, string body, string[] actions)> received = new();
+        public string Path => ObjectPath;
+        public bool HandlesChildPaths => false;
+
+        public ValueTask HandleMethodAsync(MethodContext context)
+        {
+            var request = context.Request;
+            if (request.MemberAsString != "Notify")
+            {
+                context.ReplyUnknownMethodError();
+                return ValueTask.CompletedTask;
+            }
+            var reader = request.GetBodyReader();
+            var app = reader.ReadString();
+            reader.ReadUInt32();
+            reader.ReadString();
+            var summary = reader.ReadString();
+            var body = reader.ReadString();
+            var actions = reader.ReadArrayOfString();
+            reader.ReadDictionaryOfStringToVariantValue();
+            reader.ReadInt32();
+            using var writer = context.CreateReplyWriter("u");
+            writer.WriteUInt32(7);
+            context.Reply(writer.CreateMessage());
+            received.TrySetResult((app, summary, body, actions));
+            return ValueTask.CompletedTask;
+        }
+    }
+
+    private string? StartBus()
+    {
+        if (ProcessRunner.FindOnPath("dbus-daemon") == null) return null;
+        var info = new ProcessStartInfo("dbus-daemon") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "--session", "--nofork", "--print-address=1" }) info.ArgumentList.Add(a);
+        _daemon = Process.Start(info);
+        return _daemon?.StandardOutput.ReadLine();
+    }
+
+    [SkippableFact]
+    public async Task A_reminder_reaches_the_notification_server_as_plain_text_and_its_click_comes_back()
+    {
+        var address = StartBus();
+        Skip.If(string.IsNullOrEmpty(address), "dbus-daemon is not installed");
+
+        using var server = new DBusConnection(address!);
+        await server.ConnectAsync();
+        var handler = new RecordingServer();
+        server.AddMethodHandler(handler);
+        await server.RequestNameAsync(Service);
+
+        using var service = new FreedesktopNotificationService("Ninefold", busAddress: address);
+        var clicked = new TaskCompletionSource<int>();
+        service.Clicked += id => clicked.TrySetResult(id);
+        var reminder = new Reminder { id = 86400, title = "Ninefold", text = "Play <b>now</b> & win" };
+        Assert.True(await service.SendAsync(reminder, withLink: true));
+
+        var (app, summary, body, actions) = await handler.received.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(("Ninefold", "Ninefold", "Play &lt;b&gt;now&lt;/b&gt; &amp; win"), (app, summary, body));
+        Assert.Equal(new[] { "default", "Open" }, actions);
+
+        using (var writer = server.GetMessageWriter())
+        {
+            writer.WriteSignalHeader(null, ObjectPath, Service, "ActionInvoked", "us");
+            writer.WriteUInt32(7);
+            writer.WriteString("default");
+            server.TrySendMessage(writer.CreateMessage());
+        }
+        Assert.Equal(86400, await clicked.Task.WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+}
