@@ -31,10 +31,10 @@ public sealed class DailyJigsawSlotTests : IDisposable
     }
 
     [Fact]
-    public void The_slot_names_todays_level_and_its_play_button_starts_that_level_not_the_last_catalogue_one()
+    public async Task The_slot_names_todays_level_and_its_play_button_starts_that_level_not_the_last_catalogue_one()
     {
         var level = Today();
-        Assert.True(JigsawPictures.Instance!.Request(player.GetLevelFileId(level)).Result);
+        Assert.True(await JigsawPictures.Instance!.Request(player.GetLevelFileId(level)));
         _scene.control.uiGame!.jigsawLevelIndex = 3; // a level tapped in the catalogue earlier
         var tip = Open();
         Assert.True(tip.modeJigsaw!.activeInHierarchy);
@@ -66,10 +66,10 @@ public sealed class DailyJigsawSlotTests : IDisposable
     }
 
     [Fact]
-    public void A_first_solve_from_the_slot_opens_the_chest_and_then_home_with_the_slot_done()
+    public async Task A_first_solve_from_the_slot_opens_the_chest_and_then_home_with_the_slot_done()
     {
         var level = Today();
-        Assert.True(JigsawPictures.Instance!.Request(player.GetLevelFileId(level)).Result);
+        Assert.True(await JigsawPictures.Instance!.Request(player.GetLevelFileId(level)));
         _scene.host.Click(Open().btnsPlay[2].node);
         _scene.host.RunFor(0.8f);
         var game = (GameJigsaw)_scene.control.uiGame!.levelLogic!;

@@ -17,12 +17,12 @@ public static partial class DailyTemplates
 
     private static Node BuildInformation()
     {
-        var root = Dialog(UITipDailyInformation.TemplateName, 920, 1310, out var panel);
+        var root = Dialog(UITipDailyInformation.TemplateName, 920, 1150, out var panel);
         var tip = root.AddComponent<UITipDailyInformation>();
-        Title(panel, "DAILY_TEXT_TODAYTITLE", 545);
+        Title(panel, "DAILY_TEXT_TODAYTITLE", 465);
         tip.closeBtn = CloseButton(panel);
-        tip.textCoin = CoinCounter(panel, "Coins", 0, 410);
-        var clock = Row(panel, "Countdown", 0, 285, 760, 100);
+        tip.textCoin = CoinCounter(panel, "Coins", 0, 330);
+        var clock = Row(panel, "Countdown", 0, 205, 760, 100);
         Text(clock, "Label", -130, 0, 460, 80, 44, "DAILY_TEXT_NEWIN", align: TextAlign.Left);
         tip.textTime = Text(clock, "TextTime", 230, 0, 260, 80, 56, color: Palette.accent, bold: true, align: TextAlign.Right);
 
@@ -30,7 +30,7 @@ public static partial class DailyTemplates
         string[] icons = { BoardSprites.BlockBase, BoardSprites.BlockCherry, IconSprites.Puzzle };
         for (var i = 0; i < 3; i++)
         {
-            var row = Row(panel, "Mode" + i, 0, 125 - i * 230, 800, 200);
+            var row = Row(panel, "Mode" + i, 0, 45 - i * 230, 800, 200);
             Picture(row, "Icon", icons[i], -320, 0, 120, 120, i == 2 ? Palette.accent : null);
             // The jigsaw row names today's level under its title.
             Text(row, "Name", -55, i == 2 ? 30 : 0, 350, i == 2 ? 90 : 150, 46, names[i], bold: true, align: TextAlign.Left);
