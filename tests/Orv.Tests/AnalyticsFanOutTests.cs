@@ -61,11 +61,25 @@ public sealed class AnalyticsFanOutTests : IDisposable
 
     private (AnalyticsManager manager, AnalyticsQueue queue) RealBackEnds()
     {
-        AdLogicManager.Instance!.Init(null);
+        // Reminders stay out: their start-up events are not what these tests read.
+        AdLogicManager.Instance!.Init(null, 0f, null, skipNtf: true, autoShowBanner: true);
         var manager = AnalyticsManager.Instance!;
         // The Firebase check answers a few frames later; analytics starts after it.
         Assert.True(_scene.host.RunUntil(() => manager.isReady, 20));
         return (manager, manager.queue!);
+    }
+
+    [Fact]
+    public void A_reminder_package_that_cannot_start_is_reported_to_analytics()
+    {
+        // The test world has no notification service, so the reminders' start-up fails as on such a desktop.
+        AdLogicManager.Instance!.Init(null);
+        var manager = AnalyticsManager.Instance!;
+        Assert.True(_scene.host.RunUntil(() => manager.isReady, 20));
+        manager.queue!.Flush();
+
+        var names = AnalyticsQueueReader.ReadFile(manager.queue).Where(l => l.svc == "ga").Select(l => l.name).ToList();
+        Assert.Contains("Notification:InitFailed", names);
     }
 
     [Fact]

@@ -66,8 +66,12 @@ public sealed class OrvNotificationManager : Singleton<OrvNotificationManager>
     /// <summary>The game's reminder switch changed: schedule afresh when on, cancel everything when off.</summary>
     public void Refresh() => Apply(_settings?.Invoke());
 
-    // The reminder events are written to the log.
-    private void Record(string eventName) => world.log.Debug(eventName);
+    // Reminder events go to analytics like every other event of the library (the log keeps a line too).
+    private void Record(string eventName)
+    {
+        world.log.Debug(eventName);
+        AnalyticsManager.Instance?.OnEvent(eventName);
+    }
 
     private void Apply(OrvNotificationSetting? setting)
     {

@@ -23,9 +23,11 @@ public static class AnalyticsLog
         }).ToList();
     }
 
-    /// <summary>Game-analytics event names, without the ad network's own events.</summary>
+    /// <summary>Game-analytics event names, without the ad network's and the reminders' own events.</summary>
     public static List<string> GameEvents(string svc = "ga") =>
-        Read().Where(e => e.svc == svc && !e.name.StartsWith("AD", StringComparison.Ordinal)).Select(e => e.name).ToList();
+        Read().Where(e => e.svc == svc && !e.name.StartsWith("AD", StringComparison.Ordinal) &&
+                          !e.name.StartsWith("Notification:", StringComparison.Ordinal))
+            .Select(e => e.name).ToList();
 }
 
 /// <summary>A configuration from a fixed table, ready from the start, put in place of the packed defaults.</summary>

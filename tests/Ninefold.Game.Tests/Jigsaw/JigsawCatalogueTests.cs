@@ -102,7 +102,7 @@ public class JigsawCatalogueTests
     }
 
     [Fact]
-    public async Task A_first_solve_from_the_catalogue_returns_after_2_s_to_the_catalogue_with_the_card_solved()
+    public async Task A_first_solve_from_the_catalogue_opens_the_chest_after_2_s_and_then_returns_to_the_catalogue_with_the_card_solved()
     {
         using var scene = new GameScene();
         var ui = Open(scene);
@@ -123,6 +123,11 @@ public class JigsawCatalogueTests
         Assert.True(account.goRotatePrize.activeSelf);
         Assert.Equal("jigsaw_img_c1", account.imgCover.sprite?.name);
         scene.host.RunFor(2.5f);
+        var chest = scene.control.uiTipDailyChest!;
+        Assert.True(chest.IsShow());
+        Assert.Equal(-1, chest.modeId);
+        chest.chestPage!.onContinue!();
+        scene.host.RunFor(0.2f);
 
         Assert.True(ui.node.activeSelf);
         Assert.Equal(JigsawLevelState.sovled, ui.GetLevel(1)!.state);

@@ -30,7 +30,7 @@ public sealed class DailyDialogTests : IDisposable
         Assert.Equal("00:00:30", tip.textTime.text);
         Assert.True(tip.btnsDone[0].activeSelf);
         Assert.False(tip.btnsDone[1].activeSelf);
-        Assert.False(tip.modeJigsaw!.activeSelf);
+        Assert.True(tip.modeJigsaw!.activeSelf);
 
         _scene.host.RunFor(10.5f);
         Assert.Equal("00:00:20", tip.textTime.text);

@@ -17,13 +17,12 @@ public static partial class DailyTemplates
 
     private static Node BuildInformation()
     {
-        // The jigsaw row below the other two is hidden until that mode is in; the panel then needs 230 more.
-        var root = Dialog(UITipDailyInformation.TemplateName, 920, 1080, out var panel);
+        var root = Dialog(UITipDailyInformation.TemplateName, 920, 1150, out var panel);
         var tip = root.AddComponent<UITipDailyInformation>();
-        Title(panel, "DAILY_TEXT_TODAYTITLE", 430);
+        Title(panel, "DAILY_TEXT_TODAYTITLE", 465);
         tip.closeBtn = CloseButton(panel);
-        tip.textCoin = CoinCounter(panel, "Coins", 0, 295);
-        var clock = Row(panel, "Countdown", 0, 170, 760, 100);
+        tip.textCoin = CoinCounter(panel, "Coins", 0, 330);
+        var clock = Row(panel, "Countdown", 0, 205, 760, 100);
         Text(clock, "Label", -130, 0, 460, 80, 44, "DAILY_TEXT_NEWIN", align: TextAlign.Left);
         tip.textTime = Text(clock, "TextTime", 230, 0, 260, 80, 56, color: Palette.accent, bold: true, align: TextAlign.Right);
 
@@ -31,9 +30,10 @@ public static partial class DailyTemplates
         string[] icons = { BoardSprites.BlockBase, BoardSprites.BlockCherry, IconSprites.Puzzle };
         for (var i = 0; i < 3; i++)
         {
-            var row = Row(panel, "Mode" + i, 0, 10 - i * 230, 800, 200);
+            var row = Row(panel, "Mode" + i, 0, 45 - i * 230, 800, 200);
             Picture(row, "Icon", icons[i], -320, 0, 120, 120, i == 2 ? Palette.accent : null);
-            Text(row, "Name", -55, 0, 350, 150, 46, names[i], bold: true, align: TextAlign.Left);
+            // The jigsaw row names today's level under its title.
+            Text(row, "Name", -55, i == 2 ? 30 : 0, 350, i == 2 ? 90 : 150, 46, names[i], bold: true, align: TextAlign.Left);
             var undone = Box(row, "Undone", 260, 0, 240, 140);
             tip.btnsPlay[i] = PictureButton(undone, "BtnPlay", 0, 0, 240, 130, IconSprites.Play, "DAILY_TEXT_PLAY", textSize: 46);
             tip.btnsUndone[i] = undone;
@@ -44,7 +44,7 @@ public static partial class DailyTemplates
             done.SetActive(false);
             if (i != 2) continue;
             tip.modeJigsaw = row;
-            row.SetActive(false);
+            tip.textJigsawLevel = Text(row, "Level", -55, -45, 350, 60, 36, align: TextAlign.Left);
         }
         return root;
     }

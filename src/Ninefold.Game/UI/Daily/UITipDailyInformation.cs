@@ -4,8 +4,8 @@ using Ninefold.Game.Modes;
 namespace Ninefold.Game.UI;
 
 /// <summary>
-/// Today's challenges: the clear and collect challenges (and the daily jigsaw, hidden until that mode is
-/// in), each done or playable, and a countdown to midnight. At midnight the list starts over for the new day.
+/// Today's challenges: the clear and collect challenges and the day's jigsaw level, each done or playable,
+/// and a countdown to midnight. At midnight the list starts over for the new day.
 /// </summary>
 public sealed class UITipDailyInformation : UIFloatDialog
 {
@@ -21,12 +21,10 @@ public sealed class UITipDailyInformation : UIFloatDialog
     public Node[] btnsUndone = new Node[3];
     public Node[] btnsDone = new Node[3];
     public Node? modeJigsaw;
+    public Label? textJigsawLevel;
     public DateTime date;
     public float time = 1f;
     public float countDownTime;
-
-    /// <summary>The jigsaw entry stays hidden until the jigsaw mode is in the game.</summary>
-    public static bool jigsawAvailable;
 
     private bool _wired;
 
@@ -60,7 +58,10 @@ public sealed class UITipDailyInformation : UIFloatDialog
         date = DailyClock.Now();
         textCoin.text = (PlayerManager.Instance?.GetPlayerCoins() ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var finishedJigsaws = PlayerManager.Instance?.GetFinishedLevelCount() ?? 0;
-        modeJigsaw?.SetActive(jigsawAvailable && finishedJigsaws <= LevelManager.JigsawLevelLimit);
+        modeJigsaw?.SetActive(finishedJigsaws <= LevelManager.JigsawLevelLimit);
+        if (textJigsawLevel != null)
+            textJigsawLevel.text = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                world.localization.Translate("JIGSAW_TEXT_LEVEL"), UIGame.TodayJigsawLevelIndex());
         InitAllBtnState();
         countDownTime = GetCountDownTimer();
         time = 1f;
@@ -91,7 +92,7 @@ public sealed class UITipDailyInformation : UIFloatDialog
     }
 
     private static bool IsTodayJigsawDone() =>
-        PlayerManager.Instance?.IsJigsawLevelFinished(GetLevelIndex(GameMode.JigsawLevel)) ?? false;
+        PlayerManager.Instance?.IsJigsawLevelFinished(UIGame.TodayJigsawLevelIndex()) ?? false;
 
     public void OnBtnPlay(GameMode mode)
     {
@@ -101,7 +102,9 @@ public sealed class UITipDailyInformation : UIFloatDialog
         beforeCloseCallback = () =>
         {
             below?.Close(true);
-            UIControl.Instance?.uiGame?.StartNewGame(mode);
+            // The jigsaw plays today's level, not the one last tapped in the catalogue.
+            if (mode == GameMode.JigsawLevel) UIControl.Instance?.StartDailyJigsaw();
+            else UIControl.Instance?.uiGame?.StartNewGame(mode);
         };
         Close(true);
         Ads.AdHelper.Instance?.ShowInterstitial();

@@ -6,9 +6,8 @@ using Ninefold.Game.Jigsaw;
 namespace Ninefold.Game.UI;
 
 /// <summary>
-/// The jigsaw result: the solved picture. A first solve shows the prize and goes on by itself after 2 s;
-/// a repeat solve waits for the confirm button. Either way the player returns to the catalogue, where
-/// the card of the level shows as solved.
+/// The jigsaw result: the solved picture. A first solve shows the prize and after 2 s opens the daily chest;
+/// a repeat solve waits for the confirm button and returns to the catalogue, where the card shows as solved.
 /// </summary>
 public sealed class UIJigsawAccount : PopupDialog
 {
@@ -68,7 +67,10 @@ public sealed class UIJigsawAccount : PopupDialog
     {
         PlayGetPrizeAnim();
         yield return new WaitForSeconds(2f);
-        OnBtnBackToUIJigsaw();
+        if (isClosing) yield break;
+        // The chest's continue then closes the game (UIGame.LeaveChallenge).
+        afterCloseCallback = () => control?.ShowUITipDailyChest(-1);
+        Close(true);
     }
 
     private IEnumerator ShowConfirm()

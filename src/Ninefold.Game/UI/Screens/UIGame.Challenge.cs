@@ -56,8 +56,8 @@ public sealed partial class UIGame
     }
 
     /// <summary>
-    /// Leaves a finished challenge: the score kind returns to the calendar, the others to the home screen
-    /// with today's challenges opened over it.
+    /// Leaves a finished challenge: the score kind returns to the calendar, a jigsaw level (-1) tapped in the
+    /// catalogue to the catalogue, the others to the home screen with today's challenges opened over it.
     /// </summary>
     public void LeaveChallenge(int modeId)
     {
@@ -67,6 +67,11 @@ public sealed partial class UIGame
         if (modeId == (int)GameMode.ScoreChallenge && control.uiDailyChallenge != null)
         {
             control.uiDailyChallenge.Show(true);
+            return;
+        }
+        if (modeId == -1 && jigsawFromCatalogue && control.uiJigsaw != null)
+        {
+            control.uiJigsaw.ShowAndCheck(false);
             return;
         }
         var home = control.uiHome;

@@ -11,10 +11,14 @@ public sealed partial class UIGame
     /// <summary>The jigsaw level the next jigsaw game plays; 0 plays today's level.</summary>
     public int jigsawLevelIndex;
 
+    /// <summary>The jigsaw game was started from the catalogue (not today's list), so it returns there.</summary>
+    public bool jigsawFromCatalogue;
+
     /// <summary>Starts the jigsaw game at <paramref name="levelIndex"/> (the catalogue's tapped level, today's level from the daily list).</summary>
     public void StartJigsawLevel(int levelIndex)
     {
         jigsawLevelIndex = levelIndex;
+        jigsawFromCatalogue = levelIndex > 0;
         StartNewGame(GameMode.JigsawLevel);
     }
 
