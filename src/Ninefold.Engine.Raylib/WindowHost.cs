@@ -183,7 +183,8 @@ public sealed class WindowHost
             }
             frames++;
             pacer.WaitForNextFrame();
-            _frameMs.Add((pacer.FrameMilliseconds, world.input.isPressed, drawn));
+            // Kept only for the frame log: at 60 frames a second the list would otherwise grow by 3 MB an hour.
+            if (_options.frameLogPath != null) _frameMs.Add((pacer.FrameMilliseconds, world.input.isPressed, drawn));
         }
         if (!WriteFrameLog(redraw, world.log)) exitCode = 1;
         // GPU resources go before the window that owns the GL context.

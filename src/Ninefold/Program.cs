@@ -14,6 +14,10 @@ if (options == null) return exitCode;
 if (options.showReminder is { } reminderId)
     return ReminderCommand.Show(reminderId, options.dataDir ?? WorldOptions.DefaultDataFolder());
 
+// The JSON library's first use costs tens of milliseconds of reflection: paid on one worker from here,
+// well before the records load, rather than beside them.
+_ = DataSaveHelper.WarmUpInBackground();
+
 // Raylib would crash without a display: say so plainly instead.
 var noDisplay = DisplayCheck.WhyNoDisplay();
 if (noDisplay != null)

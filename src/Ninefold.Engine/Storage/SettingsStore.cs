@@ -218,8 +218,11 @@ public sealed class SettingsStore
             [SettingsFileReader.FloatsSection] = ToObject(_floats, v => JsonValue.Create(v)),
             [SettingsFileReader.StringsSection] = ToObject(_strings, v => JsonValue.Create(v)),
         };
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        return root.ToJsonString(IndentedJson);
     }
+
+    // One instance for every save: each new options object builds its own serializer caches.
+    private static readonly JsonSerializerOptions IndentedJson = new() { WriteIndented = true };
 
     private static JsonObject ToObject<T>(Dictionary<string, T> values, Func<T, JsonNode?> convert)
     {

@@ -18,6 +18,7 @@ public sealed class AutoPlayer : Component
     private double _waitUntil;
     private bool _quitting;
     private UITipRate? _ratePromptSeen;
+    private Node? _adSeen;
 
     protected override void Update()
     {
@@ -28,6 +29,19 @@ public sealed class AutoPlayer : Component
         if (_quitting)
         {
             world.Quit();
+            return;
+        }
+        // A full-screen ad (the game shows one between games) is watched for a moment, then closed on its button.
+        if (Orv.LocalAdService.HasInstance && Orv.LocalAdService.Instance!.fullScreenView is { } ad)
+        {
+            if (_adSeen != ad)
+            {
+                _adSeen = ad;
+                Wait(1f);
+                return;
+            }
+            ad.GetComponent<Orv.LocalAdView>()?.Close();
+            Wait(1f);
             return;
         }
         // The rating prompt is read for a moment, then gets an answer that opens nothing.
