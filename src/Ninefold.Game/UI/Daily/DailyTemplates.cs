@@ -30,11 +30,7 @@ public static partial class DailyTemplates
 
     private static Node BuildCalendar()
     {
-        var root = new Node(UIDailyChallenge.TemplateName).Stretch();
-        root.AddComponent(new Image { color = Palette.background });
-        var fade = root.AddComponent<AlphaGroup>();
-        var screen = root.AddComponent<UIDailyChallenge>();
-        screen.anim = ScreenAnimator(root, fade);
+        var screen = Screen<UIDailyChallenge>(UIDailyChallenge.TemplateName, out var root);
 
         var top = Anchored(root, "Top", new Vector2(0.5f, 1f), 0, -120, 1080, 200);
         Text(top, "Title", 0, 0, 700, 120, 80, color: Palette.textDark, bold: true, key: "HOME_TEXT_DAILY");

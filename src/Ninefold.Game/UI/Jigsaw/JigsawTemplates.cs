@@ -24,11 +24,7 @@ public static class JigsawTemplates
 
     private static Node BuildCatalogue()
     {
-        var root = new Node(UIJigsaw.TemplateName).Stretch();
-        root.AddComponent(new Image { color = Palette.background });
-        var fade = root.AddComponent<AlphaGroup>();
-        var screen = root.AddComponent<UIJigsaw>();
-        screen.anim = ScreenAnimator(root, fade);
+        var screen = Screen<UIJigsaw>(UIJigsaw.TemplateName, out var root);
 
         var top = Anchored(root, "Top", new Vector2(0.5f, 1f), 0, -130, 1080, 180);
         screen.btnClose = PictureButton(top, "BtnClose", -430, 0, 130, 130, IconSprites.Home, sprite: UISprites.ButtonLight, textColor: Palette.accent);

@@ -59,6 +59,17 @@ public static partial class UIKit
     }
 
     /// <summary>A full-size screen's slide-and-fade in and out.</summary>
+    /// <summary>A full-size screen's root: the warm background, a fade, the view and its open/close animator.</summary>
+    public static T Screen<T>(string name, out Node root) where T : UIDialog, new()
+    {
+        root = new Node(name).Stretch();
+        root.AddComponent(new Image { color = Palette.background });
+        var fade = root.AddComponent<AlphaGroup>();
+        var screen = root.AddComponent<T>();
+        screen.anim = ScreenAnimator(root, fade);
+        return screen;
+    }
+
     public static Animator ScreenAnimator(Node root, AlphaGroup fade)
     {
         var anim = root.AddComponent<Animator>();

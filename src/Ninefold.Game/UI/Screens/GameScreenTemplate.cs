@@ -32,11 +32,7 @@ public static class GameScreenTemplate
 
     private static Node Build(World world)
     {
-        var root = new Node(UIGame.TemplateName).Stretch();
-        root.AddComponent(new Image { color = Palette.background });
-        var fade = root.AddComponent<AlphaGroup>();
-        var game = root.AddComponent<UIGame>();
-        game.anim = ScreenAnimator(root, fade);
+        var game = Screen<UIGame>(UIGame.TemplateName, out var root);
         game.logicHost = root.AddComponent<LevelLogicHost>();
 
         BuildTopBar(root, game);
@@ -120,21 +116,12 @@ public static class GameScreenTemplate
         var backing = Box(panel, "BoardBacking", boardCentre.X, boardCentre.Y, 9 * Pitch + 40, 9 * Pitch + 40);
         Panel(backing, Palette.boardPanel);
 
-        var itemBoard = new Node("ItemBoard");
-        itemBoard.anchoredPosition = boardCentre + new Vector2(-4 * Pitch, 4 * Pitch);
-        itemBoard.SetParent(panel);
-        var map = itemBoard.AddComponent<MainMap>();
-        var mapBg = new Node("MapBg");
-        mapBg.SetParent(itemBoard);
-        var cells = new Node("Map");
-        cells.SetParent(itemBoard);
-        map.mapBgTransform = mapBg;
-        map.mapTransform = cells;
+        var map = AddItemBoard(panel, boardCentre);
 
         // The banner ad's strip along the bottom of the canvas is kept free.
         var layout = area.AddComponent(new BoardAreaLayout
         {
-            panel = panel, backing = backing, itemBoard = itemBoard, bottomReserved = Orv.AdBannerLayout.bannerHeight,
+            panel = panel, backing = backing, itemBoard = map.node, bottomReserved = Orv.AdBannerLayout.bannerHeight,
         });
         for (var i = 0; i < 3; i++)
         {
@@ -200,5 +187,21 @@ public static class GameScreenTemplate
         }, next: "Idle");
         anim.defaultState = "Idle";
         game.animator = anim;
+    }
+
+    /// <summary>The "ItemBoard" node with its board (cell backgrounds under "MapBg", cells under "Map") centred on <paramref name="centre"/>.</summary>
+    public static MainMap AddItemBoard(Node panel, Vector2 centre)
+    {
+        var itemBoard = new Node("ItemBoard");
+        itemBoard.anchoredPosition = centre + new Vector2(-4 * Pitch, 4 * Pitch);
+        itemBoard.SetParent(panel);
+        var map = itemBoard.AddComponent<MainMap>();
+        var mapBg = new Node("MapBg");
+        mapBg.SetParent(itemBoard);
+        var cells = new Node("Map");
+        cells.SetParent(itemBoard);
+        map.mapBgTransform = mapBg;
+        map.mapTransform = cells;
+        return map;
     }
 }

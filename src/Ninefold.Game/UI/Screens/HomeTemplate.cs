@@ -13,11 +13,7 @@ public static class HomeTemplate
 
     private static Node Build()
     {
-        var root = new Node(UIHome.TemplateName).Stretch();
-        root.AddComponent(new Image { color = Palette.background });
-        var fade = root.AddComponent<AlphaGroup>();
-        var home = root.AddComponent<UIHome>();
-        home.anim = ScreenAnimator(root, fade);
+        var home = Screen<UIHome>(UIHome.TemplateName, out var root);
 
         // Top bar: coins with a shop button on the left, settings on the right.
         var top = Anchored(root, "Top", new Vector2(0.5f, 1f), 0, -110, 1080, 160);

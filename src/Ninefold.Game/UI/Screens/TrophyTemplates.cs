@@ -15,11 +15,7 @@ public static class TrophyTemplates
 
     private static Node BuildScreen()
     {
-        var root = new Node(UITrophyDisplay.TemplateName).Stretch();
-        root.AddComponent(new Image { color = Palette.background });
-        var fade = root.AddComponent<AlphaGroup>();
-        var screen = root.AddComponent<UITrophyDisplay>();
-        screen.anim = ScreenAnimator(root, fade);
+        var screen = Screen<UITrophyDisplay>(UITrophyDisplay.TemplateName, out var root);
 
         var top = Anchored(root, "Top", new System.Numerics.Vector2(0.5f, 1f), 0, -120, 1080, 200);
         Text(top, "Title", 0, 0, 700, 120, 84, color: Palette.textDark, bold: true, key: "HOME_TEXT_TROPHIES");

@@ -53,16 +53,7 @@ public static class GuideTemplate
         var boardCentre = new Vector2(0, 20 / BoardScale);
         Panel(Box(panel, "BoardBacking", boardCentre.X, boardCentre.Y, 9 * Pitch + 40, 9 * Pitch + 40), Palette.boardPanel).raycastTarget = false;
 
-        var itemBoard = new Node("ItemBoard");
-        itemBoard.anchoredPosition = boardCentre + new Vector2(-4 * Pitch, 4 * Pitch);
-        itemBoard.SetParent(panel);
-        var map = itemBoard.AddComponent<MainMap>();
-        var mapBg = new Node("MapBg");
-        mapBg.SetParent(itemBoard);
-        var cells = new Node("Map");
-        cells.SetParent(itemBoard);
-        map.mapBgTransform = mapBg;
-        map.mapTransform = cells;
+        var map = GameScreenTemplate.AddItemBoard(panel, boardCentre);
         map.spawnLocations.Add(Box(panel, "SpawnLocation0", 0f, -880f, 450f, 330f));
         dialog.mainMap = map;
 
