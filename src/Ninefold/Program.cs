@@ -19,7 +19,7 @@ if (options.showReminder is { } reminderId)
 _ = DataSaveHelper.WarmUpInBackground();
 
 // Raylib would crash without a display: say so plainly instead.
-var noDisplay = DisplayCheck.WhyNoDisplay();
+var noDisplay = DisplayCheck.WhyNoDisplay(out var displayConnection);
 if (noDisplay != null)
 {
     Console.Error.WriteLine(noDisplay);
@@ -85,6 +85,7 @@ var preparing = Task.Run(() =>
     return world;
 });
 var host = WindowHost.Open(window);
+displayConnection?.Dispose();
 using var world = preparing.Result;
 if (host == null)
 {
