@@ -18,8 +18,11 @@ internal sealed unsafe class FontAtlas
 
     private FontAtlas() { }
 
+    // A thread of its own: the window's thread starts it and should not wait for the thread pool to start up.
     public static Task<FontAtlas?> Rasterize(string? path) =>
-        path == null || !File.Exists(path) ? Task.FromResult<FontAtlas?>(null) : Task.Run(() => Build(path));
+        path == null || !File.Exists(path)
+            ? Task.FromResult<FontAtlas?>(null)
+            : Task.Factory.StartNew(() => Build(path), TaskCreationOptions.LongRunning);
 
     private static FontAtlas? Build(string path)
     {

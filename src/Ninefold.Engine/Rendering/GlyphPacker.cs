@@ -21,10 +21,9 @@ public static class GlyphPacker
             widest = Math.Max(widest, w);
         }
         sheetWidth = Math.Max(widest, ((int)Math.Ceiling(Math.Sqrt(area * 1.1)) + 63) / 64 * 64);
-        var order = Enumerable.Range(0, cells.Count).OrderByDescending(i => cells[i].height).ThenByDescending(i => cells[i].width).ToArray();
         var places = new (int x, int y)[cells.Count];
         int x = 0, y = 0, rowHeight = 0;
-        foreach (var i in order)
+        foreach (var i in TallestFirst(cells))
         {
             var (w, h) = cells[i];
             if (x + w > sheetWidth)
@@ -39,5 +38,19 @@ public static class GlyphPacker
         }
         sheetHeight = Math.Max(1, y + rowHeight);
         return places;
+    }
+
+    // Cell indices by height, tallest first, in order within a height. Runs while the window opens, where a
+    // generic sort would first have to be compiled.
+    private static List<int> TallestFirst(IReadOnlyList<(int width, int height)> cells)
+    {
+        var tallest = 0;
+        foreach (var (_, h) in cells) tallest = Math.Max(tallest, h);
+        var byHeight = new List<int>?[tallest + 1];
+        for (var i = 0; i < cells.Count; i++) (byHeight[cells[i].height] ??= new List<int>()).Add(i);
+        var order = new List<int>(cells.Count);
+        for (var h = tallest; h >= 0; h--)
+            if (byHeight[h] is { } same) order.AddRange(same);
+        return order;
     }
 }
