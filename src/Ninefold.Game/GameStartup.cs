@@ -62,14 +62,11 @@ public static class GameStartup
         node.SetParent(world.root);
     }
 
-    /// <summary>Where the window's game keeps its painted sprites between starts (see <see cref="WorldOptions.spriteCache"/>).</summary>
-    public static SpriteCache SpriteCacheIn(string dataFolder, Log log) =>
-        new(Path.Combine(dataFolder, "cache", "sprites.bin"), PaintingVersion(), log);
-
-    /// <summary>The game's start in the window.</summary>
+    /// <summary>The game's start in the window: sprites painted by an earlier start are read from the data folder.</summary>
     public static void Start(World world)
     {
         DataSaveHelper.WarmUpInBackground();
+        world.sprites.UseCache(new SpriteCache(Path.Combine(world.dataFolder, "cache", "sprites.bin"), PaintingVersion(), world.log));
         Orv.OrvSdkSettings.PreloadInBackground(world.assets, world.log);
         RegisterAssets(world);
         LanguageSettings.Apply(world);

@@ -72,8 +72,6 @@ var preparing = Task.Factory.StartNew(() =>
         screenHeight = options.height,
         seed = options.seed,
         audioDevice = _ => WindowHost.CreateAudioDevice(new Log { WriteToConsole = true }),
-        // Sprites painted by an earlier start are read from the data folder.
-        spriteCache = GameStartup.SpriteCacheIn,
     });
     startup.Mark("world");
     // Reminders go through the desktop's own services; automatic runs leave the player's desktop alone.
@@ -82,8 +80,10 @@ var preparing = Task.Factory.StartNew(() =>
     world.settings.writeInBackground = true;
     GameStartup.Start(world);
     if (options.autoplay > 0) world.CreateNode("AutoPlayer").AddComponent(new AutoPlayer { games = options.autoplay });
-    // The first frame's starts (the home screen opening) run here as well, off the window's path.
+    // The first frame's starts (the home screen opening) and its pictures' mipmaps are made here as well,
+    // off the window's path.
     world.Frame(0f);
+    WindowHost.PrepareFirstFrame(world);
     startup.Mark("scene");
     return world;
 }, TaskCreationOptions.LongRunning);

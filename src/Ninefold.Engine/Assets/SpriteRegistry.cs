@@ -13,24 +13,19 @@ public sealed class SpriteRegistry
 {
     private readonly ConcurrentDictionary<string, Lazy<Sprite>> _sprites = new();
     private Dictionary<string, Sprite>? _cached;
-    private Task<Dictionary<string, Sprite>>? _cacheRead;
     private SpriteCache? _cache;
     private int _paintedByFactory;
     private Task? _painting;
 
-    /// <summary>
-    /// Starts reading the cache on a worker; sprites registered afterwards come from it when it has them
-    /// (the first registration waits for the read).
-    /// </summary>
+    /// <summary>Reads the cache; sprites registered afterwards come from it when it has them.</summary>
     public void UseCache(SpriteCache cache)
     {
         _cache = cache;
-        _cacheRead = Task.Run(cache.Load);
+        _cached = cache.Load();
     }
 
     public void Register(string spriteName, Func<Sprite> factory)
     {
-        _cached ??= _cacheRead?.Result;
         if (_cached != null && _cached.TryGetValue(spriteName, out var cached))
         {
             _sprites[spriteName] = new Lazy<Sprite>(cached);

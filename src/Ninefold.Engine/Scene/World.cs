@@ -39,8 +39,6 @@ public sealed class World : IDisposable
         dataFolder = options.dataFolder;
         // The log and the store each report a folder they cannot use and carry on without it.
         if (options.logToFile) log.OpenFile(Path.Combine(options.dataFolder, LogFileName));
-        sprites = new SpriteRegistry();
-        if (options.spriteCache != null) sprites.UseCache(options.spriteCache(options.dataFolder, log));
         clock = new FrameClock();
         camera = new Camera();
         camera.SetScreen(options.screenWidth, options.screenHeight);
@@ -50,6 +48,7 @@ public sealed class World : IDisposable
         assets = new AssetStore(options.assetsFolder ?? AssetStore.FindDefaultRoot());
         localization = new Localization(assets, log);
         templates = new TemplateRegistry(this);
+        sprites = new SpriteRegistry();
         audioClips = new AudioLibrary();
         audioDevice = options.audioDevice?.Invoke(clock) ?? new SilentAudioDevice(clock);
         tweens = new TweenRunner();

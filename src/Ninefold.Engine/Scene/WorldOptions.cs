@@ -21,12 +21,6 @@ public sealed class WorldOptions
     /// <summary>The sound output; silent when absent.</summary>
     public Func<FrameClock, IAudioDevice>? audioDevice { get; init; }
 
-    /// <summary>
-    /// Where painted sprites are kept between starts, made from the data folder and the log. It is read on a
-    /// worker from the moment the world has its log, while the rest of the world is made.
-    /// </summary>
-    public Func<string, Log, SpriteCache>? spriteCache { get; init; }
-
     /// <summary>The user's data folder for the game, used when no folder is given.</summary>
     public static string DefaultDataFolder()
     {
