@@ -5,9 +5,15 @@ namespace Ninefold.Engine.Raylib;
 /// <summary>Tells, before any window is opened, whether a graphical display can be reached.</summary>
 public static partial class DisplayCheck
 {
-    /// <summary>Null when a display is there; otherwise why not, in one line for the user.</summary>
-    public static string? WhyNoDisplay()
+    /// <summary>
+    /// Null when a display is there; otherwise why not, in one line for the user. The connection made to find
+    /// out comes back open in <paramref name="connection"/>, to be disposed once the window is open: an X
+    /// server left with no client at all (a bare one, as under xvfb-run) resets itself, and the window's own
+    /// connection would then wait about 20 ms for it.
+    /// </summary>
+    public static string? WhyNoDisplay(out IDisposable? connection)
     {
+        connection = null;
         if (!OperatingSystem.IsLinux()) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
@@ -18,12 +24,24 @@ public static partial class DisplayCheck
         {
             var handle = XOpenDisplay(null);
             if (handle == IntPtr.Zero) return $"Ninefold could not open the display '{display}'.";
-            XCloseDisplay(handle);
+            connection = new OpenConnection(handle);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "Ninefold could not load the X11 library (libX11.so.6) it needs to open a window.";
+        }
+    }
+
+    private sealed class OpenConnection(IntPtr handle) : IDisposable
+    {
+        private IntPtr _handle = handle;
+
+        public void Dispose()
+        {
+            if (_handle == IntPtr.Zero) return;
+            XCloseDisplay(_handle);
+            _handle = IntPtr.Zero;
         }
     }
 

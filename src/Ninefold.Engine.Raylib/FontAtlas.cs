@@ -18,8 +18,11 @@ internal sealed unsafe class FontAtlas
 
     private FontAtlas() { }
 
+    // A thread of its own: the window's thread starts it and should not wait for the thread pool to start up.
     public static Task<FontAtlas?> Rasterize(string? path) =>
-        path == null || !File.Exists(path) ? Task.FromResult<FontAtlas?>(null) : Task.Run(() => Build(path));
+        path == null || !File.Exists(path)
+            ? Task.FromResult<FontAtlas?>(null)
+            : Task.Factory.StartNew(() => Build(path), TaskCreationOptions.LongRunning);
 
     private static FontAtlas? Build(string path)
     {
@@ -32,13 +35,46 @@ internal sealed unsafe class FontAtlas
             result._glyphs = Raylib_cs.Raylib.LoadFontData(d, data.Length, Size, cp, codepoints.Length, FontType.Default);
         }
         if (result._glyphs == null) return null;
-        Rectangle* recs = null;
-        var atlas = Raylib_cs.Raylib.GenImageFontAtlas(result._glyphs, &recs, codepoints.Length, Size, Padding, 0);
+        var atlas = Compose(result._glyphs, codepoints.Length, out result._recs);
         // Mipmaps keep small text smooth; making them here spares the main thread.
         Raylib_cs.Raylib.ImageMipmaps(&atlas);
         result._atlas = atlas;
-        result._recs = recs;
         return result;
+    }
+
+    // The glyphs on one tightly packed sheet, white with the glyph's coverage as alpha (what the font
+    // library's atlas holds too). Each glyph keeps Padding clear pixels around it, which text drawing samples.
+    private static Raylib_cs.Image Compose(GlyphInfo* glyphs, int count, out Rectangle* recs)
+    {
+        var cells = new (int width, int height)[count];
+        for (var i = 0; i < count; i++) cells[i] = (glyphs[i].Image.Width + 2 * Padding, glyphs[i].Image.Height + 2 * Padding);
+        var places = GlyphPacker.Pack(cells, out var width, out var height);
+        var pixels = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(width * height * 2));
+        for (var p = 0; p < width * height; p++)
+        {
+            pixels[2 * p] = 255;
+            pixels[2 * p + 1] = 0;
+        }
+        recs = (Rectangle*)Raylib_cs.Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (var i = 0; i < count; i++)
+        {
+            var glyph = glyphs[i].Image;
+            int left = places[i].x + Padding, top = places[i].y + Padding;
+            recs[i] = new Rectangle(left, top, glyph.Width, glyph.Height);
+            var coverage = (byte*)glyph.Data;
+            if (coverage == null || glyph.Format != PixelFormat.UncompressedGrayscale) continue;
+            for (var y = 0; y < glyph.Height; y++)
+            for (var x = 0; x < glyph.Width; x++)
+                pixels[2 * ((top + y) * width + left + x) + 1] = coverage[y * glyph.Width + x];
+        }
+        return new Raylib_cs.Image
+        {
+            Data = pixels,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayAlpha,
+        };
     }
 
     /// <summary>Makes the font's texture; call on the thread that owns the window.</summary>

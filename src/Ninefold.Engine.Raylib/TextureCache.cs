@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using PixelImage = Ninefold.Engine.PixelImage;
 
@@ -13,6 +14,23 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<PixelImage, (Texture2D texture, int version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<PixelImage> _missing = new();
 
+    // Mipmap chains made ahead on another thread, before the window has a GL context, for the pictures the
+    // first frame draws; taken by the first upload of each picture while it is unchanged.
+    private static readonly ConcurrentDictionary<PixelImage, (int version, Raylib_cs.Image chain)> Prepared = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Makes the mipmap chains of the pictures in <paramref name="commands"/> now, on this thread and the pool's.</summary>
+    public static void Prepare(List<DrawCommand> commands)
+    {
+        var images = new HashSet<PixelImage>(ReferenceEqualityComparer.Instance);
+        foreach (var cmd in commands)
+            if (cmd.sprite?.texture is { } image) images.Add(image);
+        Parallel.ForEach(images, image =>
+        {
+            var chain = MipChain(image);
+            if (!Prepared.TryAdd(image, (image.version, chain))) Raylib_cs.Raylib.UnloadImage(chain);
+        });
+    }
+
     public Texture2D Get(PixelImage image)
     {
         if (_textures.TryGetValue(image, out var entry))
@@ -21,8 +39,16 @@ internal sealed unsafe class TextureCache : IDisposable
             // A changed picture gets new mipmaps too: updating the top level alone would leave them stale.
             Raylib_cs.Raylib.UnloadTexture(entry.texture);
         }
-        var chain = MipChain(image);
+        var chain = PreparedOrNew(image);
         return Upload(image, ref chain);
+    }
+
+    private static Raylib_cs.Image PreparedOrNew(PixelImage image)
+    {
+        if (Prepared.IsEmpty || !Prepared.TryRemove(image, out var prepared)) return MipChain(image);
+        if (prepared.version == image.version) return prepared.chain;
+        Raylib_cs.Raylib.UnloadImage(prepared.chain); // repainted since
+        return MipChain(image);
     }
 
     /// <summary>
@@ -39,8 +65,8 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         if (_missing.Count == 0) return;
         var chains = new Raylib_cs.Image[_missing.Count];
-        if (_missing.Count == 1) chains[0] = MipChain(_missing[0]);
-        else Parallel.For(0, _missing.Count, i => chains[i] = MipChain(_missing[i]));
+        if (_missing.Count == 1) chains[0] = PreparedOrNew(_missing[0]);
+        else Parallel.For(0, _missing.Count, i => chains[i] = PreparedOrNew(_missing[i]));
         for (var i = 0; i < _missing.Count; i++)
         {
             if (_textures.TryGetValue(_missing[i], out var old)) Raylib_cs.Raylib.UnloadTexture(old.texture);

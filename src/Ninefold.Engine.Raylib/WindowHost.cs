@@ -77,6 +77,12 @@ public sealed class WindowHost
 
     public static IAudioDevice CreateAudioDevice(Log log) => new RaylibAudioDevice(log);
 
+    /// <summary>
+    /// Makes ready what the first frame uploads (the mipmaps of every picture the world draws now), on the
+    /// calling thread: it needs no window, so the thread that builds the scene does it while the window opens.
+    /// </summary>
+    public static void PrepareFirstFrame(World world) => TextureCache.Prepare(new DrawListBuilder().Build(world));
+
     /// <summary>Runs the frame loop until the window closes or the game quits; returns the exit code.</summary>
     public int Run(World world)
     {

@@ -14,12 +14,8 @@ if (options == null) return exitCode;
 if (options.showReminder is { } reminderId)
     return ReminderCommand.Show(reminderId, options.dataDir ?? WorldOptions.DefaultDataFolder());
 
-// The JSON library's first use costs tens of milliseconds of reflection: paid on one worker from here,
-// well before the records load, rather than beside them.
-_ = DataSaveHelper.WarmUpInBackground();
-
 // Raylib would crash without a display: say so plainly instead.
-var noDisplay = DisplayCheck.WhyNoDisplay();
+var noDisplay = DisplayCheck.WhyNoDisplay(out var displayConnection);
 if (noDisplay != null)
 {
     Console.Error.WriteLine(noDisplay);
@@ -40,6 +36,7 @@ if (DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var lockProble
     Console.Error.WriteLine(lockProblem);
     return 3;
 }
+StartupProfile.Start(dataFolder);
 // Also on Environment.Exit (the display went away) and after the last line below.
 AppDomain.CurrentDomain.ProcessExit += (_, _) =>
 {
@@ -59,11 +56,15 @@ var window = new WindowOptions
     speed = options.speed,
     startup = startup,
 };
-// The game's scene is built on a worker thread while the window opens: neither needs the other yet.
-Orv.AdLogicManager.configServerOverride = options.configServer;
-Orv.AdLogicManager.collectorOverride = options.collector;
-var preparing = Task.Run(() =>
+// The game's scene is built on a thread of its own while the window opens: neither needs the other yet.
+// Everything else the start needs begins there too, so the window's thread only opens the window.
+var preparing = Task.Factory.StartNew(() =>
 {
+    // The JSON library's first use costs tens of milliseconds of reflection: paid on one worker from here,
+    // well before the records load, rather than beside them.
+    _ = DataSaveHelper.WarmUpInBackground();
+    Orv.AdLogicManager.configServerOverride = options.configServer;
+    Orv.AdLogicManager.collectorOverride = options.collector;
     var world = new World(new WorldOptions
     {
         dataFolder = dataFolder,
@@ -79,12 +80,15 @@ var preparing = Task.Run(() =>
     world.settings.writeInBackground = true;
     GameStartup.Start(world);
     if (options.autoplay > 0) world.CreateNode("AutoPlayer").AddComponent(new AutoPlayer { games = options.autoplay });
-    // The first frame's starts (the home screen opening) run here as well, off the window's path.
+    // The first frame's starts (the home screen opening) and its pictures' mipmaps are made here as well,
+    // off the window's path.
     world.Frame(0f);
+    WindowHost.PrepareFirstFrame(world);
     startup.Mark("scene");
     return world;
-});
+}, TaskCreationOptions.LongRunning);
 var host = WindowHost.Open(window);
+displayConnection?.Dispose();
 using var world = preparing.Result;
 if (host == null)
 {

@@ -40,6 +40,33 @@ public class WindowTests
     }
 
     [SkippableFact]
+    public void Damaged_start_up_caches_are_passed_over_and_written_anew()
+    {
+        var display = RequireDisplay();
+        var data = Repo.NewDataFolder();
+        var cache = Path.Combine(data, "cache");
+        Directory.CreateDirectory(cache);
+        var noise = new byte[5000];
+        new Random(3).NextBytes(noise);
+        var profile = Path.Combine(cache, "startup.jitprofile");
+        var sprites = Path.Combine(cache, "sprites.bin");
+        File.WriteAllBytes(profile, noise);
+        File.WriteAllBytes(sprites, noise[..3000]);
+        var shot = Path.Combine(data, "shot.png");
+
+        using var game = GameProcess.Start(display, "--data-dir", data, "--screenshot", shot, "--frames", "3");
+        Assert.True(game.WaitForExit(Patience), "the game did not finish its frames");
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal(1, GameProcess.CountInLog(Path.Combine(data, "ninefold.log"), "First frame presented after"));
+        // The home screen is whole: its play button is blue.
+        var (r, g, b) = PngImage.Load(shot).Pixel(140, 640);
+        Assert.True(b > 200 && r < 120, $"the play button should be blue, was ({r},{g},{b})");
+        Assert.NotEqual(noise, File.ReadAllBytes(profile));
+        Assert.True(new FileInfo(sprites).Length > 1_000_000, "the sprites should be painted and kept again");
+        Directory.Delete(data, true);
+    }
+
+    [SkippableFact]
     public void An_automatic_run_saves_its_screenshot_at_the_end_of_its_last_game()
     {
         var display = RequireDisplay();

@@ -52,6 +52,20 @@ public class SpriteCacheTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_are_read_when_first_needed_even_after_a_newer_cache_replaced_the_file()
+    {
+        var (first, _) = Start("v1");
+        var (second, _) = Start("v1");
+        var read = second.Get("b")!.texture;
+        Assert.False(read.pixelsLoaded);
+
+        // Another build writes its own cache, other sprites at other places, over the file being read from.
+        new SpriteCache(CachePath, "v2", _log).Save(new[] { Paint("wide", 5, 20), Paint("b", 200, 8) });
+        Assert.Equal(first.Get("b")!.texture.pixels, read.pixels);
+        Assert.Equal(0, _log.Count(LogLevel.Warning));
+    }
+
+    [Fact]
     public void Another_build_paints_again_and_replaces_the_cache()
     {
         Start("v1");

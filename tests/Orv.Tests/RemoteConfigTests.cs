@@ -120,7 +120,7 @@ public sealed class RemoteConfigTests : IAsyncLifetime
         AdLogicManager.configServerOverride = _server!.address.ToString();
         AdLogicManager.Instance!.Init(null);
         Assert.Equal(_server.address, RemoteConfigServer.address);
-        scene.host.RunFrames(2);
+        scene.host.RunFrames(3);
         Assert.True(AdLogicManager.Instance.FirebaseReady);
 
         var source = new FirebaseRemoteConfig();
@@ -142,7 +142,7 @@ public sealed class RemoteConfigTests : IAsyncLifetime
         using var scene = new OrvScene(OrvScene.Table("ad_opts,full_on=1"));
         FirebaseApp.status = DependencyStatus.UnavailableMissing;
         AdLogicManager.Instance!.Init(null);
-        scene.host.RunFrames(2);
+        scene.host.RunFrames(3);
         Assert.False(AdLogicManager.Instance.FirebaseReady);
         Assert.Contains(scene.Lines(LogLevel.Error), l => l.EndsWith("Could not resolve all Firebase dependencies: UnavailableMissing"));
         Assert.DoesNotContain(AdLogicManager.Instance.remoteSources!, s => s is FirebaseRemoteConfig);

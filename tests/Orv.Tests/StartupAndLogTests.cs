@@ -60,7 +60,9 @@ public class StartupAndLogTests
         Assert.False(manager.initSkipNtf);
         Assert.False(AdSdk.Instance!.isInited);
 
-        // The library's start-up waits for the second frame, so the first is never longer for it.
+        // The library's start-up waits for the third frame, so the first two (the window shows the first
+        // screen with its second) are never longer for it.
+        scene.host.Step();
         scene.host.Step();
         Assert.False(AdConfig.Instance!.isInit);
         scene.host.Step();

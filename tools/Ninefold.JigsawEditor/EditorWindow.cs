@@ -8,7 +8,7 @@ public static class EditorWindow
 {
     public static int Run(EditorOptions options)
     {
-        var noDisplay = DisplayCheck.WhyNoDisplay();
+        var noDisplay = DisplayCheck.WhyNoDisplay(out var displayConnection);
         if (noDisplay != null)
         {
             Console.Error.WriteLine(noDisplay);
@@ -21,6 +21,7 @@ public static class EditorWindow
             screenshotPath = options.screenshot,
             screenshotFrames = options.frames,
         });
+        displayConnection?.Dispose();
         if (host == null)
         {
             Console.Error.WriteLine("The jigsaw editor could not open its window.");

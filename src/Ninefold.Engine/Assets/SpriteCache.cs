@@ -23,15 +23,26 @@ public sealed class SpriteCache
         _log = log;
     }
 
-    /// <summary>The sprites in the file by name; empty when there is no usable file.</summary>
+    /// <summary>
+    /// The sprites in the file by name; empty when there is no usable file. Only their sizes are read now:
+    /// each picture's pixels are read from the file when it is first drawn, so a start reads only what its
+    /// first screen shows. The file stays open for that, and a newer cache written over it later does not
+    /// change what is read.
+    /// </summary>
     public Dictionary<string, Sprite> Load()
     {
         var sprites = new Dictionary<string, Sprite>();
         if (!File.Exists(_path)) return sprites;
+        FileStream? file = null;
         try
         {
-            using var reader = new BinaryReader(File.OpenRead(_path));
-            if (reader.ReadString() != Magic || reader.ReadString() != _version) return sprites; // painted by another build
+            file = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            using var reader = new BinaryReader(file, System.Text.Encoding.UTF8, leaveOpen: true);
+            if (reader.ReadString() != Magic || reader.ReadString() != _version) // painted by another build
+            {
+                file.Dispose();
+                return sprites;
+            }
             var count = reader.ReadInt32();
             for (var i = 0; i < count; i++)
             {
@@ -41,8 +52,11 @@ public sealed class SpriteCache
                 var rect = new RectInt(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
                 var border = new Border(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
                 var pixelsPerUnit = reader.ReadSingle();
-                var image = new PixelImage(width, height);
-                reader.BaseStream.ReadExactly(image.pixels);
+                var bytes = width * height * 4;
+                var offset = file.Position;
+                if (offset + bytes > file.Length) throw new InvalidDataException($"the file ends inside sprite '{name}'");
+                file.Seek(bytes, SeekOrigin.Current);
+                var image = new PixelImage(width, height, () => ReadPixels(file, offset, bytes, name));
                 image.Apply();
                 sprites[name] = new Sprite(name, image, rect, border, pixelsPerUnit);
             }
@@ -50,9 +64,32 @@ public sealed class SpriteCache
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or FormatException)
         {
             _log.Warning($"The sprite cache '{_path}' could not be read ({e.Message}); the sprites are painted again.");
+            file?.Dispose();
             sprites.Clear();
         }
         return sprites;
+    }
+
+    // A picture the disk cannot give back any more is drawn empty, with one line in the log.
+    private byte[] ReadPixels(FileStream file, long offset, int bytes, string name)
+    {
+        var pixels = new byte[bytes];
+        try
+        {
+            var done = 0;
+            while (done < bytes)
+            {
+                var read = RandomAccess.Read(file.SafeFileHandle, pixels.AsSpan(done), offset + done);
+                if (read == 0) throw new IOException("the file ended early");
+                done += read;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            _log.Warning($"The picture of sprite '{name}' could not be read from the sprite cache ({e.Message}); it is drawn empty.");
+            Array.Clear(pixels);
+        }
+        return pixels;
     }
 
     /// <summary>Writes the sprites (each picture whole) for the next start.</summary>

@@ -6,19 +6,58 @@ namespace Ninefold.Engine;
 /// </summary>
 public sealed class PixelImage
 {
+    private byte[]? _pixels;
+    private Func<byte[]>? _source;
+    private readonly object? _sourceGate;
+
     public PixelImage(int width, int height)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A picture needs a positive size.");
+        CheckSize(width, height);
         this.width = width;
         this.height = height;
-        pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>
+    /// A picture whose bytes come from <paramref name="source"/> the first time anything needs them, on
+    /// whichever thread that is: a picture kept on disk is read only once it is drawn.
+    /// </summary>
+    public PixelImage(int width, int height, Func<byte[]> source)
+    {
+        CheckSize(width, height);
+        this.width = width;
+        this.height = height;
+        _source = source;
+        _sourceGate = new object();
     }
 
     public int width { get; }
     public int height { get; }
 
     /// <summary>Raw bytes, R G B A per pixel, row by row from the top.</summary>
-    public byte[] pixels { get; }
+    public byte[] pixels => Volatile.Read(ref _pixels) ?? ReadFromSource();
+
+    /// <summary>False while the bytes of a picture made from a source have not been asked for.</summary>
+    public bool pixelsLoaded => Volatile.Read(ref _pixels) != null;
+
+    private byte[] ReadFromSource()
+    {
+        lock (_sourceGate!)
+        {
+            if (_pixels != null) return _pixels;
+            var bytes = _source!();
+            if (bytes.Length != width * height * 4)
+                throw new InvalidOperationException($"A {width} x {height} picture's source gave {bytes.Length} bytes.");
+            _source = null;
+            Volatile.Write(ref _pixels, bytes);
+            return bytes;
+        }
+    }
+
+    private static void CheckSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A picture needs a positive size.");
+    }
 
     /// <summary>Grows on every <see cref="Apply"/> so the host knows to upload again.</summary>
     public int version { get; private set; }

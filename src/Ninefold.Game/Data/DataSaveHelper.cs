@@ -33,27 +33,33 @@ public static class DataSaveHelper
         typeof(DataPlayerScoreRecord), typeof(DataChallengeMonthlyRecord), typeof(DataJigsawLevel), typeof(DataGameSettingInfo),
     };
 
-    private static Task? _warmUp;
-
     /// <summary>
     /// Writes and reads back each start-up record type once on a worker thread, so the JSON library's
     /// first-use cost is paid while the window opens rather than when the records load. Starts once.
     /// </summary>
-    public static Task WarmUpInBackground() => _warmUp ??= Task.Run(() =>
+    public static Task WarmUpInBackground() => JsonWarmUp.Start();
+
+    // Its own type, so starting it does not make the caller's thread build this class's JSON settings first.
+    private static class JsonWarmUp
     {
-        foreach (var type in StartupRecords)
+        private static Task? _task;
+
+        public static Task Start() => _task ??= Task.Run(() =>
         {
-            try
+            foreach (var type in StartupRecords)
             {
-                var text = JsonConvert.SerializeObject(Activator.CreateInstance(type), JsonSettings);
-                JsonConvert.DeserializeObject(text, type, JsonSettings);
+                try
+                {
+                    var text = JsonConvert.SerializeObject(Activator.CreateInstance(type), JsonSettings);
+                    JsonConvert.DeserializeObject(text, type, JsonSettings);
+                }
+                catch (Exception e) when (e is JsonException or MissingMethodException or TargetInvocationException)
+                {
+                    // Only a warm-up: the real load reports its own faults.
+                }
             }
-            catch (Exception e) when (e is JsonException or MissingMethodException or TargetInvocationException)
-            {
-                // Only a warm-up: the real load reports its own faults.
-            }
-        }
-    });
+        });
+    }
 
     public static string ToJson<T>(T data) => JsonConvert.SerializeObject(data, JsonSettings);
 

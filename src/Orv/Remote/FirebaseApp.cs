@@ -9,8 +9,9 @@ public enum DependencyStatus
 
 /// <summary>
 /// Our stand-in for the Firebase client's start-up check. Nothing of it is missing on a desktop, so it
-/// answers <see cref="DependencyStatus.Available"/> on the main thread, as the client does, on the second
-/// frame: the library's start-up that follows the answer then never lengthens the first frame.
+/// answers <see cref="DependencyStatus.Available"/> on the main thread, as the client does, on the third
+/// frame. The window host runs the first frame while it builds the scene and shows the first screen with
+/// the second, so the library's start-up that follows the answer never lengthens the wait for that screen.
 /// </summary>
 public static class FirebaseApp
 {
@@ -21,7 +22,7 @@ public static class FirebaseApp
     {
         var answer = status;
         var world = Ninefold.Engine.World.Current;
-        // Posted from the first frame's drain, the answer waits for the next one.
-        OrvMainThread.Post(world, () => OrvMainThread.Post(world, () => done(answer)));
+        // Each post waits for the next frame's drain: the answer comes with the third frame.
+        OrvMainThread.Post(world, () => OrvMainThread.Post(world, () => OrvMainThread.Post(world, () => done(answer))));
     }
 }

@@ -13,7 +13,7 @@ public sealed class AdPolicyTests
     private static (GameScene scene, AdHelper helper) Scene(Dictionary<string, string> config, long now = 1_000_000, string? folder = null)
     {
         var scene = new GameScene(dataFolder: folder);
-        scene.host.Step();
+        scene.StartServices();
         FixedConfig.Use(config);
         var helper = AdHelper.Instance!;
         helper.unixNow = () => now;

@@ -39,7 +39,7 @@ public sealed class ClassicAnalyticsTests(Xunit.Abstractions.ITestOutputHelper o
     public void Two_classic_games_of_a_new_player_send_the_events_of_the_table_in_order()
     {
         using var scene = new GameScene(seed: 7);
-        scene.host.Step();
+        scene.StartServices();
         scene.PlayClassic();
         var first = PlayToResult(scene);
         scene.control.uiWin!.OnBtnNewGame();
@@ -87,7 +87,7 @@ public sealed class ClassicAnalyticsTests(Xunit.Abstractions.ITestOutputHelper o
     public void The_end_of_a_classic_game_sends_at_most_the_highest_score_event(int score, string? expected)
     {
         using var scene = new GameScene();
-        scene.host.Step();
+        scene.StartServices();
         BlockAnalytics.Instance!.FinishClassicLevel(score);
         var scoreEvents = AnalyticsLog.GameEvents().Where(n => n.StartsWith("Score")).ToList();
         Assert.Equal(expected == null ? [] : [expected], scoreEvents);
@@ -142,7 +142,7 @@ public sealed class ClassicAnalyticsTests(Xunit.Abstractions.ITestOutputHelper o
     public void Challenge_and_jigsaw_events_reach_each_service_by_their_names()
     {
         using var scene = new GameScene();
-        scene.host.Step();
+        scene.StartServices();
         var analytics = BlockAnalytics.Instance!;
         analytics.StartDailyLevel((int)GameMode.CollectChallenge, 700);
         analytics.LogChallengeEvent((int)GameMode.CollectChallenge, "start");
@@ -163,7 +163,7 @@ public sealed class ClassicAnalyticsTests(Xunit.Abstractions.ITestOutputHelper o
     public void A_thousand_games_without_a_collector_keep_the_queue_file_under_its_cap()
     {
         using var scene = new GameScene();
-        scene.host.Step();
+        scene.StartServices();
         var analytics = BlockAnalytics.Instance!;
         var queue = AnalyticsManager.Instance!.queue!;
         var ad = new AdEventSource();

@@ -19,7 +19,7 @@ public sealed class RatePromptTests : IDisposable
     private static GameScene Scene(string appOpts)
     {
         var scene = new GameScene();
-        scene.host.Step();
+        scene.StartServices();
         FixedConfig.Use(new() { ["app_opts"] = appOpts });
         return scene;
     }

@@ -30,6 +30,9 @@ public sealed class GameScene : IDisposable
         settings.Flush();
     }
 
+    /// <summary>Runs the frames after which the ad library and analytics have started (they start with the third).</summary>
+    public void StartServices() => host.RunFrames(2);
+
     public HeadlessHost host { get; }
     public UIControl control { get; }
     public Orv.LocalAdService ads { get; }
