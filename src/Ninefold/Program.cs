@@ -88,6 +88,7 @@ var preparing = Task.Factory.StartNew(() =>
     return world;
 }, TaskCreationOptions.LongRunning);
 var host = WindowHost.Open(window);
+// The window has its own connection to the display now; the check's connection kept the display from resetting.
 displayConnection?.Dispose();
 using var world = preparing.Result;
 if (host == null)
