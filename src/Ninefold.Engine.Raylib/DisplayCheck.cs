@@ -5,15 +5,17 @@ namespace Ninefold.Engine.Raylib;
 /// <summary>Tells, before any window is opened, whether a graphical display can be reached.</summary>
 public static partial class DisplayCheck
 {
+    // The connection the check made, kept open until the window has its own (see ReleaseProbe).
+    private static IntPtr _probe;
+
     /// <summary>
     /// Null when a display is there; otherwise why not, in one line for the user. The connection made to find
-    /// out comes back open in <paramref name="connection"/>, to be disposed once the window is open: an X
-    /// server left with no client at all (a bare one, as under xvfb-run) resets itself, and the window's own
-    /// connection would then wait about 20 ms for it.
+    /// out stays open until <see cref="WindowHost.Open"/> has opened the window: an X server left with no
+    /// client at all (a bare one, as under xvfb-run) resets itself, and the window's own connection would
+    /// then wait about 20 ms for it.
     /// </summary>
-    public static string? WhyNoDisplay(out IDisposable? connection)
+    public static string? WhyNoDisplay()
     {
-        connection = null;
         if (!OperatingSystem.IsLinux()) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
@@ -24,7 +26,8 @@ public static partial class DisplayCheck
         {
             var handle = XOpenDisplay(null);
             if (handle == IntPtr.Zero) return $"Ninefold could not open the display '{display}'.";
-            connection = new OpenConnection(handle);
+            ReleaseProbe();
+            _probe = handle;
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -33,16 +36,11 @@ public static partial class DisplayCheck
         }
     }
 
-    private sealed class OpenConnection(IntPtr handle) : IDisposable
+    /// <summary>Closes the check's connection, once the window's own is up (or could not be made).</summary>
+    internal static void ReleaseProbe()
     {
-        private IntPtr _handle = handle;
-
-        public void Dispose()
-        {
-            if (_handle == IntPtr.Zero) return;
-            XCloseDisplay(_handle);
-            _handle = IntPtr.Zero;
-        }
+        var probe = Interlocked.Exchange(ref _probe, IntPtr.Zero);
+        if (probe != IntPtr.Zero) XCloseDisplay(probe);
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

@@ -66,6 +66,7 @@ public sealed class WindowHost
         // and multisampling would make the software renderer shade each pixel four times.
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(options.width, options.height, options.title);
+        DisplayCheck.ReleaseProbe();
         Raylib_cs.Raylib.SetWindowMinSize(270, 480);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
         options.startup?.Mark("window");

@@ -15,7 +15,7 @@ if (options.showReminder is { } reminderId)
     return ReminderCommand.Show(reminderId, options.dataDir ?? WorldOptions.DefaultDataFolder());
 
 // Raylib would crash without a display: say so plainly instead.
-var noDisplay = DisplayCheck.WhyNoDisplay(out var displayConnection);
+var noDisplay = DisplayCheck.WhyNoDisplay();
 if (noDisplay != null)
 {
     Console.Error.WriteLine(noDisplay);
@@ -88,8 +88,6 @@ var preparing = Task.Factory.StartNew(() =>
     return world;
 }, TaskCreationOptions.LongRunning);
 var host = WindowHost.Open(window);
-// The window has its own connection to the display now; the check's connection kept the display from resetting.
-displayConnection?.Dispose();
 using var world = preparing.Result;
 if (host == null)
 {

@@ -4,9 +4,9 @@ namespace Ninefold;
 
 /// <summary>
 /// The runtime's start-up profile: each run records which methods it compiles while it starts, and the next
-/// run compiles those on spare cores ahead of need, instead of
-/// making the thread that builds the scene wait for each one. The profile lives beside the sprite cache; a
-/// missing or damaged profile only means one start without the head start.
+/// run compiles those on spare cores ahead of need, instead of making the thread that builds the scene wait
+/// for each one. The profile lives beside the sprite cache; a missing or damaged profile only means one
+/// start without the head start.
 /// </summary>
 internal static class StartupProfile
 {

@@ -8,7 +8,7 @@ public static class EditorWindow
 {
     public static int Run(EditorOptions options)
     {
-        var noDisplay = DisplayCheck.WhyNoDisplay(out var displayConnection);
+        var noDisplay = DisplayCheck.WhyNoDisplay();
         if (noDisplay != null)
         {
             Console.Error.WriteLine(noDisplay);
@@ -21,7 +21,6 @@ public static class EditorWindow
             screenshotPath = options.screenshot,
             screenshotFrames = options.frames,
         });
-        displayConnection?.Dispose();
         if (host == null)
         {
             Console.Error.WriteLine("The jigsaw editor could not open its window.");

@@ -8,7 +8,7 @@ public static class GeneratorWindow
 {
     public static int Run(string? screenshot = null, int frames = 1, int showLevel = 0, Ninefold.Game.GameMode kind = Ninefold.Game.GameMode.ObstacleChallenge)
     {
-        var noDisplay = DisplayCheck.WhyNoDisplay(out var displayConnection);
+        var noDisplay = DisplayCheck.WhyNoDisplay();
         if (noDisplay != null)
         {
             Console.Error.WriteLine(noDisplay);
@@ -21,7 +21,6 @@ public static class GeneratorWindow
             screenshotPath = screenshot,
             screenshotFrames = frames,
         });
-        displayConnection?.Dispose();
         if (host == null)
         {
             Console.Error.WriteLine("The level generator could not open its window.");

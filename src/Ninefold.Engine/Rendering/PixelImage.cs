@@ -6,9 +6,8 @@ namespace Ninefold.Engine;
 /// </summary>
 public sealed class PixelImage
 {
-    private byte[]? _pixels;
-    private Func<byte[]>? _source;
-    private readonly object? _sourceGate;
+    private readonly byte[]? _pixels;
+    private readonly Lazy<byte[]>? _source;
 
     public PixelImage(int width, int height)
     {
@@ -27,32 +26,23 @@ public sealed class PixelImage
         CheckSize(width, height);
         this.width = width;
         this.height = height;
-        _source = source;
-        _sourceGate = new object();
+        _source = new Lazy<byte[]>(() =>
+        {
+            var bytes = source();
+            if (bytes.Length != width * height * 4)
+                throw new InvalidOperationException($"A {width} x {height} picture's source gave {bytes.Length} bytes.");
+            return bytes;
+        });
     }
 
     public int width { get; }
     public int height { get; }
 
     /// <summary>Raw bytes, R G B A per pixel, row by row from the top.</summary>
-    public byte[] pixels => Volatile.Read(ref _pixels) ?? ReadFromSource();
+    public byte[] pixels => _pixels ?? _source!.Value;
 
     /// <summary>False while the bytes of a picture made from a source have not been asked for.</summary>
-    public bool pixelsLoaded => Volatile.Read(ref _pixels) != null;
-
-    private byte[] ReadFromSource()
-    {
-        lock (_sourceGate!)
-        {
-            if (_pixels != null) return _pixels;
-            var bytes = _source!();
-            if (bytes.Length != width * height * 4)
-                throw new InvalidOperationException($"A {width} x {height} picture's source gave {bytes.Length} bytes.");
-            _source = null;
-            Volatile.Write(ref _pixels, bytes);
-            return bytes;
-        }
-    }
+    public bool pixelsLoaded => _pixels != null || _source!.IsValueCreated;
 
     private static void CheckSize(int width, int height)
     {

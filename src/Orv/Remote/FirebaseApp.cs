@@ -22,7 +22,10 @@ public static class FirebaseApp
     {
         var answer = status;
         var world = Ninefold.Engine.World.Current;
-        // Each post waits for the next frame's drain: the answer comes with the third frame.
-        OrvMainThread.Post(world, () => OrvMainThread.Post(world, () => OrvMainThread.Post(world, () => done(answer))));
+        PostInFrames(world, 3, () => done(answer));
     }
+
+    // Each post waits for the next frame's drain, so the action runs with the given frame from now.
+    private static void PostInFrames(Ninefold.Engine.World? world, int frames, Action action) =>
+        OrvMainThread.Post(world, frames <= 1 ? action : () => PostInFrames(world, frames - 1, action));
 }
