@@ -1,29 +1,15 @@
 using Ninefold.Engine;
 using Ninefold.Game.UI;
 using Orv;
+using Orv.Tests.Notifications;
 
 namespace Ninefold.Game.Tests.UI;
 
 /// <summary>The settings' reminder switch and the start-up schedule, on a recording package (nothing real is scheduled).</summary>
 public sealed class ReminderSwitchTests : IDisposable
 {
-    private sealed class RecordingPackage : ILocalNotifications
-    {
-        public readonly List<IReadOnlyList<Reminder>> schedules = new();
-        public int cancels;
-        public bool Initialize() => true;
-        public void SetBadge(int count) { }
-        public void ScheduleAll(IReadOnlyList<Reminder> reminders) => schedules.Add(reminders);
-        public void CancelAll() => cancels++;
-        public void DeliverDue(DateTime now) { }
-#pragma warning disable CS0067
-        public event Action<Reminder>? Clicked;
-        public event Action<Reminder>? Received;
-#pragma warning restore CS0067
-    }
-
     private readonly Func<World, ILocalNotifications> _before = OrvNotificationManager.packageFactory;
-    private readonly RecordingPackage _package = new();
+    private readonly RecordingNotifications _package = new();
     private readonly GameScene _scene;
 
     public ReminderSwitchTests()

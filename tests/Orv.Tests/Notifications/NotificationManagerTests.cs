@@ -5,23 +5,8 @@ namespace Orv.Tests.Notifications;
 
 public sealed class NotificationManagerTests : IDisposable
 {
-    private sealed class RecordingPackage : ILocalNotifications
-    {
-        public readonly List<IReadOnlyList<Reminder>> schedules = new();
-        public int cancels;
-        public bool Initialize() => true;
-        public void SetBadge(int count) { }
-        public void ScheduleAll(IReadOnlyList<Reminder> reminders) => schedules.Add(reminders);
-        public void CancelAll() => cancels++;
-        public void DeliverDue(DateTime now) { }
-#pragma warning disable CS0067
-        public event Action<Reminder>? Clicked;
-        public event Action<Reminder>? Received;
-#pragma warning restore CS0067
-    }
-
     private readonly HeadlessHost _host = new();
-    private readonly RecordingPackage _package = new();
+    private readonly RecordingNotifications _package = new();
     private readonly Func<World, ILocalNotifications> _before = OrvNotificationManager.packageFactory;
 
     public NotificationManagerTests() => OrvNotificationManager.packageFactory = _ => _package;
