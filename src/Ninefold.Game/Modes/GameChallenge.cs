@@ -196,11 +196,17 @@ public sealed class GameChallenge : GameLevelLogic
         DelLevelLogic?.Invoke();
     }
 
+    /// <summary>
+    /// The progress the end is judged on. The score kind's shown progress is counted up by the screen a
+    /// frame or more after the move, so the game's own score is used: the move that ends the game counts.
+    /// </summary>
+    public int settledProgress => kind == GameMode.ScoreChallenge ? Math.Max(progressCount, gameScore.GetCurrentScore()) : progressCount;
+
     /// <summary>Reaching the target wins, even on the move that leaves no room; otherwise no room loses.</summary>
     public override bool CheckGameOver()
     {
         if (targetCount == 0) return false;
-        if (progressCount >= targetCount) isWin = true;
+        if (settledProgress >= targetCount) isWin = true;
         else if (gameState == GameState.complete) isWin = false;
         else return false;
         gameState = GameState.none;
@@ -219,7 +225,7 @@ public sealed class GameChallenge : GameLevelLogic
         SaveData();
         yield return new WaitForSeconds(ResultWaitSeconds);
         if (hasQuit) yield break;
-        onShowResult?.Invoke(modeId, progressCount, targetCount, isWin);
+        onShowResult?.Invoke(modeId, settledProgress, targetCount, isWin);
     }
 
     /// <summary>A win counts one completion for its day (and today's task when the day is today); a loss stores nothing.</summary>
@@ -230,7 +236,7 @@ public sealed class GameChallenge : GameLevelLogic
         {
             analytics?.FailDailyLevel();
             analytics?.LogChallengeEvent(modeId, "failure");
-            world.log.Info($"Challenge {kind} level {levelIndex} lost at {progressCount}/{targetCount}.");
+            world.log.Info($"Challenge {kind} level {levelIndex} lost at {settledProgress}/{targetCount}.");
             return;
         }
         gameState = GameState.complete;
@@ -240,7 +246,7 @@ public sealed class GameChallenge : GameLevelLogic
         if (player == null) return;
         if (date.Date >= player.localNow().Date) player.FinishDailyTask();
         player.CompleteDailyLevel(date.Month, date.Day, modeId, levelIndex);
-        world.log.Info($"Challenge {kind} level {levelIndex} of {date:yyyy-MM-dd} won at {progressCount}/{targetCount}.");
+        world.log.Info($"Challenge {kind} level {levelIndex} of {date:yyyy-MM-dd} won at {settledProgress}/{targetCount}.");
     }
 
     public override void QuitGame()
