@@ -360,7 +360,8 @@ public sealed partial class UIGame : UIDialog
     {
         if (levelLogic != null && levelLogic.GetOverState()) return;
         AudioManager.Instance?.PlayInButtonClick();
-        UIControl.Instance!.ShowUITipShop();
+        // What was bought or earned in the shop shows on the prop buttons as soon as it closes.
+        UIControl.Instance!.ShowUITipShop(() => propMangager?.UpdateItemsInfo());
         SetPause(true);
     }
 
