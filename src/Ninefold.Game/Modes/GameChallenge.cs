@@ -184,6 +184,13 @@ public sealed class GameChallenge : GameLevelLogic
 
     public override void SpawnContainers(int index = 1) => base.SpawnContainers(2);
 
+    // Only the score kind has the props; its held ones keep the game going as in the classic game.
+    protected override bool CanTurnWithProps() =>
+        kind == GameMode.ScoreChallenge && (PlayerManager.Instance?.CanUseProp(PropType.rotate, 1) ?? false);
+
+    protected override bool CanRefreshWithProps() =>
+        kind == GameMode.ScoreChallenge && (PlayerManager.Instance?.CanUseProp(PropType.refresh, 1) ?? false);
+
     public override void UpdateProgressText(Label textUI) => textUI.text = progressCount + "/" + targetCount;
 
     public override void UpdateProgressText(Label textUI, int num) => textUI.text = num + "/" + targetCount;

@@ -232,6 +232,7 @@ public sealed class ChallengeTests : IDisposable
         Put("Config/ObstacleChallengeLevels/ObstacleLevel1.json", CheckerboardScoreLevel(1, 9, 9));
         var game = Start(GameMode.ScoreChallenge);
         fx.player.SetProp(Ninefold.Game.Board.PropType.refresh, 0);
+        fx.player.SetProp(Ninefold.Game.Board.PropType.rotate, 0);
         game.gameScore = new GameScore(before);
         (int mode, int done, int target, bool win)? shown = null;
         game.onShowResult = (m, p, t, w) => shown = (m, p, t, w);

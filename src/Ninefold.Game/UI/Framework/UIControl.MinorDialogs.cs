@@ -17,6 +17,7 @@ public sealed partial class UIControl
     public UITipMessage? uiTipMessage;
     public UITipScoreRecord? uiTipScoreRecord;
     public UITipConfirm? uiTipConfirm;
+    public UITipRefreshOffer? uiTipRefreshOffer;
 
     public void ShowUITipOption()
     {
@@ -87,6 +88,20 @@ public sealed partial class UIControl
         if (uiTipConfirm == null) return;
         uiTipConfirm.SetData(messageKey, confirmKey, confirm);
         uiTipConfirm.Show(true);
+    }
+
+    /// <summary>Offers a held refresh prop when no piece fits; the chosen action runs after the dialog has closed.</summary>
+    public void ShowUITipRefreshOffer(int held, Callback refresh, Callback endGame)
+    {
+        if (OrvView.Exists(uiTipRefreshOffer)) return;
+        uiTipRefreshOffer = UIDialog.Create<UITipRefreshOffer>(floatCanvas.node, UITipRefreshOffer.TemplateName);
+        if (uiTipRefreshOffer == null)
+        {
+            endGame();
+            return;
+        }
+        uiTipRefreshOffer.SetData(held, refresh, endGame);
+        uiTipRefreshOffer.Show(true);
     }
 
     public void ShowUITipScoreRecord()

@@ -31,6 +31,12 @@ public sealed partial class UIGame
         challenge.collectTarget = node.Find(ChallengeCounters.CherryTarget);
         levelLogic = challenge;
         logicHost.levelLogic = challenge;
+        if (gameMode == GameMode.ScoreChallenge)
+        {
+            // The score kind's held props keep it going as in the classic game.
+            challenge.onNoSpaceButRefreshHeld = OfferRefresh;
+            challenge.onOnlyTurnedPiecesFit = PointToRotateProp;
+        }
         challenge.LoadGame();
         challenge.UpdateProgressText(textProgrss);
         challenge.onShowResult = (mode, done, target, win) => UIControl.Instance?.ShowUITipWin(mode, done, target, win);
