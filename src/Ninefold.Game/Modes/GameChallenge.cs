@@ -38,6 +38,13 @@ public sealed class GameChallenge : GameLevelLogic
     /// </summary>
     public Action<int, int, int, bool>? onShowResult;
 
+    /// <summary>
+    /// The clear kind's target rise of the last placement (the squares placed) and where on the board the
+    /// piece went, so the screen can show the rise coming from the piece; 0 when the target did not change.
+    /// </summary>
+    public int lastTargetRise;
+    public Vector2 lastPlacedAt;
+
     private readonly bool _boardHadSquares;
     private TimedTask? _gameOverTask;
 
@@ -130,6 +137,23 @@ public sealed class GameChallenge : GameLevelLogic
 
     // --- the turn ------------------------------------------------------------------------------
 
+    public override void AfterMatchLogic()
+    {
+        // The piece forgets its cells when it is used up; where it went is taken first.
+        lastTargetRise = 0;
+        if (movingContainer is { } piece) lastPlacedAt = PlacedCentre(piece);
+        base.AfterMatchLogic();
+    }
+
+    private static Vector2 PlacedCentre(BlockContainer piece)
+    {
+        var cells = piece.matchingMapBlocks;
+        if (cells.Count == 0) return piece.node.position;
+        var sum = Vector2.Zero;
+        foreach (var cell in cells) sum += cell.node.position;
+        return sum / cells.Count;
+    }
+
     public override int GetScoreNPlayAnim(int squareCount)
     {
         switch (kind)
@@ -175,6 +199,7 @@ public sealed class GameChallenge : GameLevelLogic
     private void ClearGetScoreAnim(int squareCount)
     {
         AddTargetCount(squareCount);
+        lastTargetRise = Math.Max(0, squareCount);
         AddProgressCount((mainMap?.GetClearCount() ?? 0) * DataConfig.classicMapSize);
     }
 

@@ -67,6 +67,39 @@ public sealed class AnimationController : Singleton<AnimationController>
         return go;
     }
 
+    /// <summary>
+    /// "+<paramref name="amount"/>" pops up at <paramref name="from"/>, flies to <paramref name="to"/> and
+    /// vanishes there; <paramref name="arrived"/> runs as it lands.
+    /// </summary>
+    public Node? PlayTargetRiseAnim(Vector2 from, Vector2 to, int amount, Action arrived)
+    {
+        var go = PlayPooled(TargetRiseKey, EffectTemplates.TargetRise, TargetRiseSeconds + 0.1f, g =>
+        {
+            g.position = from;
+            SetText(g, "TextRise", "+" + amount);
+        });
+        if (go == null)
+        {
+            arrived();
+            return null;
+        }
+        go.localScale = new Vector2(0.4f);
+        var seq = world.tweens.Sequence();
+        seq.Append(go.ScaleTo(1.1f, 0.25f).SetEase(Ease.OutBack));
+        seq.AppendInterval(0.35f);
+        seq.Append(go.MoveTo(to, 0.55f).SetEase(Ease.InOutQuad));
+        seq.Join(go.ScaleTo(0.7f, 0.55f));
+        seq.AppendCallback(arrived);
+        seq.Append(go.ScaleTo(0f, 0.15f));
+        seq.SetTarget(go);
+        return go;
+    }
+
+    public const string TargetRiseKey = "ItemEfTargetRise";
+
+    /// <summary>From the pop to the landing, and the shrink after it.</summary>
+    public const float TargetRiseSeconds = 1.3f;
+
     public Node? PlayGetTrophyAnim(Node parent, int trophyId)
     {
         var go = world.templates.Instantiate(EffectTemplates.NewBestTrophy, parent);

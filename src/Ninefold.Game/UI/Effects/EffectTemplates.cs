@@ -17,6 +17,7 @@ public static class EffectTemplates
     public const string Collect = "Anim_Collect";
     public const string NewBest = "ItemEfNewBest";
     public const string NewBestTrophy = "NewBest";
+    public const string TargetRise = "ItemEfTargetRise";
 
     /// <summary>The name a placed new-best effect carries, so a second one is not added.</summary>
     public const string NewBestName = "ItemEfNewBest(Clone)";
@@ -36,6 +37,7 @@ public static class EffectTemplates
         t.Register(Collect, BuildCollect);
         t.Register(NewBest, BuildNewBest);
         t.Register(NewBestTrophy, BuildTrophyBurst);
+        t.Register(TargetRise, BuildTargetRise);
     }
 
     private static Node Effect(string name, float w, float h, Action<Node> animation)
@@ -135,6 +137,25 @@ public static class EffectTemplates
         var root = Effect(Collect, 120, 120, _ => { });
         root.AddComponent(new Image { color = Palette.glow });
         root.AddComponent(new SpriteByName { spriteName = UISprites.Circle });
+        return root;
+    }
+
+    // "+3" beside a block on an accent pill: the squares just placed, joining the clear target. The flight
+    // itself is the controller's (it knows where to).
+    private static Node BuildTargetRise()
+    {
+        var root = Effect(TargetRise, 260, 120, n => n.GetComponent<AlphaGroup>()!.alpha = 1f);
+        var pill = new Node("Pill").Stretch();
+        pill.AddComponent(new Image { color = Palette.accent, type = ImageType.Sliced, raycastTarget = false });
+        pill.AddComponent(new SpriteByName { spriteName = UISprites.Pill });
+        pill.SetParent(root);
+        var icon = new Node("Icon").SetRect(-70, 0, 76, 76);
+        icon.AddComponent(new Image { raycastTarget = false });
+        icon.AddComponent(new SpriteByName { spriteName = Ninefold.Game.Board.BoardSprites.BlockBase });
+        icon.SetParent(root);
+        var text = new Node("TextRise").SetRect(40, 4, 150, 100);
+        text.AddComponent(new Label { fontSize = 72, bold = true, color = Color.white });
+        text.SetParent(root);
         return root;
     }
 

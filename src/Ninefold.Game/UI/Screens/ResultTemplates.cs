@@ -106,8 +106,13 @@ public static class ResultTemplates
     {
         var root = UIKit.Dialog(UITipTarget.TemplateName, 900, 260, out var panel, backdrop: false);
         var text = UIKit.Text(panel, "TargetText", 0, 0, 820, 180, 64, bold: true);
+        var tipText = UIKit.Text(panel, "TipText", 0, -90, 800, 140, 48, color: UIKit.SoftText);
+        tipText.wrap = true;
+        tipText.node.SetActive(false);
         var tip = root.AddComponent<UITipTarget>();
         tip.targetText = text;
+        tip.tipText = tipText;
+        tip.panel = panel;
         return root;
     }
 }
