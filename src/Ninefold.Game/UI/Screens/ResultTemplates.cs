@@ -53,12 +53,13 @@ public static class ResultTemplates
 
     private static Node BuildDaily(string name, bool won)
     {
-        var root = UIKit.Dialog(name, 860, won ? 820 : 1000, out var panel);
+        var root = UIKit.Dialog(name, 860, won ? 780 : 1000, out var panel);
         var tip = root.AddComponent<UITipWin>();
-        var top = won ? 300f : 390f;
+        var top = won ? 280f : 390f;
         tip.textTitle = UIKit.Title(panel, won ? "RESULT_TEXT_WIN" : "RESULT_TEXT_FAILED", top);
         tip.imgModeIcon = UIKit.Picture(panel, "ModeIcon", BoardSprites.BlockBase, 0, top - 200, 180, 180);
         tip.textProgress = UIKit.Text(panel, "TextProgress", 0, top - 370, 600, 110, 90, color: Palette.accent, bold: true);
+        if (won) tip.btnContinue = UIKit.Button(panel, "BtnContinue", 0, -250, 600, 150, "HOME_TEXT_CONTINUE", textSize: 62);
         if (!won)
         {
             tip.btnRestart = UIKit.IconButton(panel, "BtnRestart", 0, -200, 600, 140, IconSprites.Restart, "GAME_TEXT_TRYAGAIN");
@@ -106,7 +107,7 @@ public static class ResultTemplates
     {
         var root = UIKit.Dialog(UITipTarget.TemplateName, 900, 260, out var panel, backdrop: false);
         var text = UIKit.Text(panel, "TargetText", 0, 0, 820, 180, 64, bold: true);
-        var tipText = UIKit.Text(panel, "TipText", 0, -90, 800, 140, 48, color: UIKit.SoftText);
+        var tipText = UIKit.Text(panel, "TipText", 0, -75, 800, 140, 48, color: UIKit.SoftText);
         tipText.wrap = true;
         tipText.node.SetActive(false);
         var tip = root.AddComponent<UITipTarget>();

@@ -21,7 +21,7 @@ public sealed class UITipTarget : UIFloatDialog
     /// <summary>The banner's panel and its heights without and with the second line.</summary>
     public Node? panel;
     public float plainHeight = 260f;
-    public float tipHeight = 400f;
+    public float tipHeight = 360f;
 
     public int modeId;
 
