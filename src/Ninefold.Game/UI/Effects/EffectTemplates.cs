@@ -184,27 +184,32 @@ public static class EffectTemplates
         return root;
     }
 
-    // The picture of the trophy won sits in the first child, "trophy002" inside it; a soft glow turns behind it.
+    /// <summary>Side of the trophy effect's holder: the effect is scaled so that it fits the place it is shown in.</summary>
+    public const float TrophyHolderSize = 360f;
+
+    // The picture of the trophy won sits in the first child, "trophy002" inside it; a soft glow turns behind it
+    // and fades, and the trophy stays where it landed.
     private static Node BuildTrophyBurst()
     {
-        var root = Effect(NewBestTrophy, 600, 600, n =>
+        var root = Effect(NewBestTrophy, TrophyHolderSize, TrophyHolderSize, n =>
         {
-            var group = n.GetComponent<AlphaGroup>()!;
-            group.alpha = 1f;
+            n.GetComponent<AlphaGroup>()!.alpha = 1f;
             var holder = n.Find("Holder")!;
             holder.localScale = new Vector2(0.2f);
             holder.ScaleTo(1f, 0.5f).SetEase(Ease.OutBack);
             var glow = holder.Find("Glow")!;
             glow.localRotation = 0f;
             glow.RotateTo(180f, 3f).SetEase(Ease.Linear);
-            group.FadeTo(0f, 0.5f).SetDelay(2.4f);
+            var glowImage = glow.GetComponent<Image>()!;
+            glowImage.color = glowImage.color.WithAlpha(0.7f);
+            glowImage.FadeTo(0f, 0.5f).SetDelay(2.4f);
         });
-        var holder = new Node("Holder").SetRect(0, 0, 360, 360);
-        var glow = new Node("Glow").SetRect(0, 0, 720, 720);
+        var holder = new Node("Holder").SetRect(0, 0, TrophyHolderSize, TrophyHolderSize);
+        var glow = new Node("Glow").SetRect(0, 0, TrophyHolderSize, TrophyHolderSize);
         glow.AddComponent(new Image { color = Palette.glow.WithAlpha(0.7f), raycastTarget = false });
         glow.AddComponent(new SpriteByName { spriteName = UISprites.Glow });
         glow.SetParent(holder);
-        var picture = new Node("trophy002").Stretch();
+        var picture = new Node("trophy002").Stretch(50f);
         picture.AddComponent(new Image { preserveAspect = true, raycastTarget = false });
         picture.SetParent(holder);
         holder.SetParent(root);
