@@ -209,7 +209,7 @@ public static class EffectTemplates
         glow.AddComponent(new Image { color = Palette.glow.WithAlpha(0.7f), raycastTarget = false });
         glow.AddComponent(new SpriteByName { spriteName = UISprites.Glow });
         glow.SetParent(holder);
-        var picture = new Node("trophy002").Stretch(50f);
+        var picture = new Node("trophy002").Stretch(20f);
         picture.AddComponent(new Image { preserveAspect = true, raycastTarget = false });
         picture.SetParent(holder);
         holder.SetParent(root);
