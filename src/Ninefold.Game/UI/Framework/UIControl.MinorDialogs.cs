@@ -121,7 +121,12 @@ public sealed partial class UIControl
         var sdk = AdSdk.Instance;
         Callback<bool> done = completed =>
         {
-            if (!completed) return;
+            if (!completed)
+            {
+                // Closed before the end (or not shown at all): nothing is given, and the player is told why.
+                ShowUITipMessage(world.localization.Translate("PUBLIC_TEXT_VIDEOEARLY"));
+                return;
+            }
             Ads.BlockAnalytics.Instance?.LogRewardVideo(rewardTag, EventDefine.RVEvent_Finished);
             completeCallback();
         };

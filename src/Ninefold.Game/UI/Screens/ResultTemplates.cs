@@ -24,6 +24,9 @@ public static class ResultTemplates
         var page = root.AddComponent<UIChestAnim>();
         page.page = root;
         page.goTitle = UIKit.Text(root, "Title", 0, 560, 900, 140, 84, "RESULT_TEXT_CHESTS", Color.white, bold: true).node;
+        // What the chests hold, then what the chosen one gave.
+        page.textHint = UIKit.Text(root, "TextHint", 0, 430, 900, 130, 48, "RESULT_TEXT_CHESTHINT", Color.white.WithAlpha(0.9f));
+        page.textHint.wrap = true;
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * 320f;
@@ -42,8 +45,11 @@ public static class ResultTemplates
             });
             page.animChests[i] = anim;
             page.chestEvents[i] = events;
-            page.textCoins[i] = UIKit.Text(root, "Prize" + i, x, -70, 240, 80, 64, color: Color.white, bold: true);
-            page.textCoins[i].node.SetActive(false);
+            // The prize: the rotate prop's picture and its count, shown while the chest is open.
+            var prize = UIKit.Box(root, "Prize" + i, x, -70, 260, 90);
+            UIKit.Picture(prize, "Icon", RewardType.RotateIcon, -65, 0, 80, 80);
+            page.textCoins[i] = UIKit.Text(prize, "TextPrize", 45, 0, 150, 80, 64, color: Color.white, bold: true, align: TextAlign.Left);
+            prize.SetActive(false);
             page.btnGet[i] = UIKit.Button(root, "BtnGet" + i, x, -190, 260, 120, "RESULT_TEXT_OPEN", textSize: 48);
             page.btnAdGet[i] = UIKit.IconButton(root, "BtnAdGet" + i, x, -190, 280, 120, IconSprites.Video, "RESULT_TEXT_OPEN", textSize: 44);
         }
