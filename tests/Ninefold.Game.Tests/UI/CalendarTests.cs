@@ -236,13 +236,13 @@ public sealed class CalendarTests : IDisposable
         Assert.True(Orv.OrvView.Exists(crowns));
         Assert.Equal(DailyTemplates.MonthPages, crowns.cells.Count);
         var t = scene.world.localization;
-        Assert.Equal(t.Translate("PUBLIC_TEXT_MAY") + " 2024", crowns.cells[0].name.text);
+        Assert.Equal((t.Translate("PUBLIC_TEXT_MAY"), "2024"), (crowns.cells[0].name.text, crowns.cells[0].year.text));
         Assert.Equal("3/31", crowns.cells[0].count.text);
         Assert.Equal(DailySprites.CrownShape, crowns.cells[0].crown.sprite!.name);
-        Assert.Equal(t.Translate("PUBLIC_TEXT_APRIL") + " 2024", crowns.cells[1].name.text);
+        Assert.Equal(t.Translate("PUBLIC_TEXT_APRIL"), crowns.cells[1].name.text);
         Assert.Equal("30/30", crowns.cells[1].count.text);
         Assert.Equal(DailySprites.Crown, crowns.cells[1].crown.sprite!.name);
-        Assert.Equal(t.Translate("PUBLIC_TEXT_JUNE") + " 2023", crowns.cells[11].name.text);
+        Assert.Equal((t.Translate("PUBLIC_TEXT_JUNE"), "2023"), (crowns.cells[11].name.text, crowns.cells[11].year.text));
 
         scene.host.PressBack();
         scene.host.RunFor(0.5f);

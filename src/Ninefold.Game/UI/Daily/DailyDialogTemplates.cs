@@ -20,9 +20,9 @@ public static partial class DailyTemplates
     private static Node BuildCrowns()
     {
         const int columns = 3;
-        const float cellW = 270f, cellH = 235f;
+        const float cellW = 270f, cellH = 255f;
         var rows = (MonthPages + columns - 1) / columns;
-        var root = Dialog(UITipDailyCrowns.TemplateName, 940, 420 + rows * cellH, out var panel);
+        var root = Dialog(UITipDailyCrowns.TemplateName, 940, 340 + rows * cellH, out var panel);
         var top = panel.sizeDelta.Y / 2f;
         var dialog = root.AddComponent<UITipDailyCrowns>();
         Title(panel, "DAILY_TEXT_CROWNS", top - 95);
@@ -35,10 +35,11 @@ public static partial class DailyTemplates
             var x = (i % columns - (columns - 1) / 2f) * (cellW + 10f);
             var y = gridTop - (i / columns) * cellH - cellH / 2f;
             var cell = Row(panel, "Month" + i, x, y, cellW, cellH - 15f);
-            var crown = Icon(cell, "Crown", DailySprites.CrownShape, 0, 50, 100, Grey);
-            var name = Text(cell, "TextMonth", 0, -25, cellW - 20f, 56, 36, color: Palette.textDark, bold: true);
-            var count = Text(cell, "TextCount", 0, -78, cellW - 20f, 50, 36, color: SoftText, bold: true);
-            dialog.cells.Add((crown, name, count));
+            var crown = Icon(cell, "Crown", DailySprites.CrownShape, 0, 68, 86, Grey);
+            var name = Text(cell, "TextMonth", 0, 4, cellW - 20f, 54, 40, color: Palette.textDark, bold: true);
+            var year = Text(cell, "TextYear", 0, -42, cellW - 20f, 42, 34, color: SoftText);
+            var count = Text(cell, "TextCount", 0, -84, cellW - 20f, 42, 36, color: SoftText, bold: true);
+            dialog.cells.Add((crown, name, year, count));
         }
         return root;
     }

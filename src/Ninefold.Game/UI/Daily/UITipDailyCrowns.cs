@@ -15,8 +15,8 @@ public sealed class UITipDailyCrowns : PopupDialog
 
     public Button? btnClose;
 
-    /// <summary>One cell per month, this month first: the crown, the month's name and year, the count.</summary>
-    public List<(Image crown, Label name, Label count)> cells = new();
+    /// <summary>One cell per month, this month first: the crown, the month's name, its year, the count.</summary>
+    public List<(Image crown, Label name, Label year, Label count)> cells = new();
 
     protected override void Start() => SetBtnOnClick(btnClose, OnBtnClose);
 
@@ -26,7 +26,7 @@ public sealed class UITipDailyCrowns : PopupDialog
         var sprites = world.sprites;
         for (var i = 0; i < cells.Count; i++)
         {
-            var (crown, name, count) = cells[i];
+            var (crown, name, year, count) = cells[i];
             var shown = i < months.Count;
             crown.node.parent!.SetActive(shown);
             if (!shown) continue;
@@ -34,7 +34,8 @@ public sealed class UITipDailyCrowns : PopupDialog
             crown.sprite = sprites.Get(month.crowned ? DailySprites.Crown : DailySprites.CrownShape);
             crown.color = month.crowned ? Color.white : DailyTemplates.Grey;
             var monthName = CultureInfo.InvariantCulture.DateTimeFormat.GetMonthName(month.first.Month).ToUpperInvariant();
-            name.text = Translate("PUBLIC_TEXT_" + monthName) + " " + month.first.Year.ToString(CultureInfo.InvariantCulture);
+            name.text = Translate("PUBLIC_TEXT_" + monthName);
+            year.text = month.first.Year.ToString(CultureInfo.InvariantCulture);
             count.text = Math.Min(month.completed, month.days).ToString(CultureInfo.InvariantCulture) + "/" + month.days.ToString(CultureInfo.InvariantCulture);
             count.color = month.crowned ? Palette.accent : UIKit.SoftText;
         }
