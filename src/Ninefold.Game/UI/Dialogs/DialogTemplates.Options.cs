@@ -22,7 +22,7 @@ public static partial class DialogTemplates
         // Where the desktop cannot show reminders the row says so under its caption (UITipOption.ShowReminders).
         var remindersRow = panel.Find("RowReminders")!;
         dialog.textReminders = remindersRow.Find("Text")!.GetComponent<Label>();
-        dialog.textRemindersUnavailable = UIKit.Text(remindersRow, "TextUnavailable", -130f, -32f, 500f, 46f, 30f,
+        dialog.textRemindersUnavailable = UIKit.Text(remindersRow, "TextUnavailable", -90f, -32f, 500f, 46f, 30f,
             "OPTION_TEXT_REMINDERSOFF", UIKit.SoftText, align: TextAlign.Left);
         dialog.textRemindersUnavailable.node.SetActive(false);
         dialog.btnSetLanguage = UIKit.Button(panel, "BtnLanguage", 0, -120f - Row + Lower, 700f, 140f, "OPTION_TEXT_LANGUAGE", primary: false);
