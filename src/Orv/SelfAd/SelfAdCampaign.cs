@@ -34,10 +34,13 @@ public class SelfAdCampaign
         assetsIcon = icons ?? new List<SelfAdAsset>();
         if (packageInstalled) return;
         var entries = app.portrait_pic ?? new List<string>();
-        if (entries.Count > CampaignSafety.MaxPicturesPerApp)
-            OrvLog.Warning($"SelfAd: an app lists {entries.Count} pictures; only the first {CampaignSafety.MaxPicturesPerApp} are taken.");
-        foreach (var entry in entries.Take(CampaignSafety.MaxPicturesPerApp))
+        foreach (var entry in entries)
         {
+            if (assetsPortrait.Count == CampaignSafety.MaxPicturesPerApp)
+            {
+                OrvLog.Warning($"SelfAd: an app lists {entries.Count} pictures; only the first {CampaignSafety.MaxPicturesPerApp} that can be used are taken.");
+                break;
+            }
             if (string.IsNullOrWhiteSpace(entry))
             {
                 OrvLog.Warning("SelfAd: an empty picture entry is skipped.");
