@@ -106,6 +106,7 @@ public static class SvgCheck
             if (name == "href") Href(tree, index, value.Trim());
             else if (name == "id") tree.ids.TryAdd(value.Trim(), index);
             else if (name is "d" or "points") tree.vertices[index] += Numbers(value) / 2 + 1;
+            else if (name == "filter" || (name == "style" && value.Contains("filter", StringComparison.OrdinalIgnoreCase))) tree.FilterUse(value);
             foreach (var id in LocalUrls(value)) tree.refs.Add((index, id, false));
         } while (reader.MoveToNextAttribute());
         reader.MoveToElement();
@@ -222,8 +223,17 @@ public static class SvgCheck
         public readonly Dictionary<string, int> ids = new(StringComparer.Ordinal);
         public (double w, double h)? rootSize;
         private int _filterSteps;
+        private int _filterUses;
 
         public int count => names.Count;
+
+        // Each element drawn through a filter paints a layer of its own; the drawing is counted again once
+        // built (style sheets and uses included), this early count spares building a flood of them.
+        public void FilterUse(string value)
+        {
+            if (value.Contains("url(", StringComparison.OrdinalIgnoreCase) && ++_filterUses > PictureLimits.MaxFilterLayers)
+                throw new Refused($"it draws more than {PictureLimits.MaxFilterLayers} filter layers");
+        }
 
         public int Add(string name, int parent)
         {

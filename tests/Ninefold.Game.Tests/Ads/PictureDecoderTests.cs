@@ -14,6 +14,8 @@ public sealed class PictureDecoderTests
         { "use fan-out", "more than 20000 elements once unfolded" },
         { "marker fan-out", "more than 20000 elements once unfolded" },
         { "filter bomb", "filter layers" },
+        { "filters by style sheet", "filter layers" },
+        { "filters through use", "filter layers" },
         { "entity bomb", "not well-formed" },
         { "svg pixel bomb", "more than 4096 on a side" },
         { "png pixel bomb", "more than 4096 on a side" },
@@ -28,12 +30,18 @@ public sealed class PictureDecoderTests
         { "self-referring use", "refers to itself" },
     };
 
+    private const string Blur = """<filter id="f"><feGaussianBlur stdDeviation="3"/></filter>""";
+
+    private static string Circles(int n) => string.Concat(Enumerable.Range(0, n).Select(i => $"""<circle cx="{i}" cy="{i}" r="5"/>"""));
+
     private static byte[] Picture(string name) => name switch
     {
         "nested groups" => HostilePictures.NestedGroups(),
         "use fan-out" => HostilePictures.UseFanOut(),
         "marker fan-out" => HostilePictures.MarkerFanOut(),
         "filter bomb" => HostilePictures.FilterBomb(),
+        "filters by style sheet" => HostilePictures.Svg(Blur + "<style>circle { filter: url(#f) }</style>" + Circles(100)),
+        "filters through use" => HostilePictures.Svg(Blur + """<g id="c"><circle r="5" filter="url(#f)"/></g>""" + string.Concat(Enumerable.Repeat("""<use href="#c"/>""", 40))),
         "entity bomb" => HostilePictures.EntityBomb(),
         "svg pixel bomb" => HostilePictures.SvgPixelBomb(),
         "png pixel bomb" => HostilePictures.PixelBombPng(),
