@@ -38,7 +38,11 @@ public static class OrvPictures
             {
                 if (image.destroyed) return;
                 var pixels = outcome.pixels;
-                if (pixels != null) image.sprite = new Sprite(name, pixels, pixelsPerUnit: 1f);
+                if (pixels != null)
+                {
+                    image.sprite = new Sprite(name, pixels, pixelsPerUnit: 1f);
+                    OrvLog.Debug($"OrvPictures: loaded {Path.GetFileName(path)} ({pixels.width} x {pixels.height}).");
+                }
                 else OrvLog.Debug("OrvPictures: could not load " + Path.GetFileName(path) + ": " + outcome.fault);
                 done?.Invoke(pixels != null);
             });

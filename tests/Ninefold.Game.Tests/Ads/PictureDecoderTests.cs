@@ -30,6 +30,15 @@ public sealed class PictureDecoderTests
         { "self-referring use", "refers to itself" },
     };
 
+    // A real picture on disk, made for the case that names it: a decoder that follows file: addresses would draw it.
+    private static readonly string PngFile = Path.Combine(Path.GetTempPath(), "ninefold-picture-" + Guid.NewGuid().ToString("N") + ".png");
+
+    private static string PictureOnDisk()
+    {
+        File.WriteAllBytes(PngFile, HostilePictures.Png(8, 8, SKColors.Red));
+        return new Uri(PngFile).AbsoluteUri;
+    }
+
     private const string Blur = """<filter id="f"><feGaussianBlur stdDeviation="3"/></filter>""";
 
     private static string Circles(int n) => string.Concat(Enumerable.Range(0, n).Select(i => $"""<circle cx="{i}" cy="{i}" r="5"/>"""));
@@ -47,7 +56,7 @@ public sealed class PictureDecoderTests
         "png pixel bomb" => HostilePictures.PixelBombPng(),
         "png inside an svg" => HostilePictures.Svg($"""<image width="9" height="9" href="data:image/png;base64,{Convert.ToBase64String(HostilePictures.PixelBombPng(zeroBytes: 1000))}"/>"""),
         "http image" => HostilePictures.ExternalImage("http://127.0.0.1:9/track.png"),
-        "file image" => HostilePictures.ExternalImage("file:///etc/hostname"),
+        "file image" => HostilePictures.ExternalImage(PictureOnDisk()),
         "/dev/zero image" => HostilePictures.ExternalImage("file:///dev/zero"),
         "relative image" => HostilePictures.ExternalImage("../../secret.png"),
         "outside use" => HostilePictures.Svg("""<use href="http://127.0.0.1:9/other.svg#a"/>"""),
@@ -64,6 +73,7 @@ public sealed class PictureDecoderTests
         var bytes = Picture(name);
         var clock = Stopwatch.StartNew();
         var pixels = PictureDecoder.Decode(bytes, out var fault);
+        File.Delete(PngFile);
         Assert.Null(pixels);
         Assert.Contains(reason, fault);
         // Refused from the file alone: well inside the decode budget even on a loaded machine.
