@@ -89,10 +89,13 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
         var limit = task.isContent ? CampaignSafety.MaxCampaignBytes : CampaignSafety.MaxPictureBytes;
         var fetch = Fetch(task.url, limit);
         yield return new WaitUntil(() => fetch.IsCompleted);
-        var (body, error) = fetch.Result;
-        if (error == null && !task.isContent)
+        var (body, error, tooLarge) = fetch.Result;
+        if (!task.isContent && (error == null || tooLarge))
         {
-            var check = CheckPicture(body!, refused.ContentHashes(), OrvPictures.decoder, decodeBudget);
+            // A picture too large to read whole is refused by its address alone.
+            var check = tooLarge
+                ? Task.FromResult<(string?, string)>(($"it is more than {limit} bytes", ""))
+                : CheckPicture(body!, refused.ContentHashes(), OrvPictures.decoder, decodeBudget);
             yield return new WaitUntil(() => check.IsCompleted);
             var (refusal, hash) = check.Result;
             if (refusal != null)
@@ -165,13 +168,13 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
     }
 
     // The body, or why there is none; a body over the limit is refused without being read whole.
-    private static async Task<(byte[]? body, string? error)> Fetch(string url, int limit)
+    private static async Task<(byte[]? body, string? error, bool tooLarge)> Fetch(string url, int limit)
     {
         try
         {
             using var response = await Http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
-            if (response.StatusCode != HttpStatusCode.OK) return (null, $"{url}: the server answered {(int)response.StatusCode}");
-            if (response.Content.Headers.ContentLength > limit) return (null, $"{url}: more than {limit} bytes");
+            if (response.StatusCode != HttpStatusCode.OK) return (null, $"{url}: the server answered {(int)response.StatusCode}", false);
+            if (response.Content.Headers.ContentLength > limit) return (null, $"{url}: more than {limit} bytes", true);
             await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
             var buffer = new MemoryStream();
             var chunk = new byte[16 * 1024];
@@ -179,13 +182,13 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
             while ((n = await stream.ReadAsync(chunk).ConfigureAwait(false)) > 0)
             {
                 buffer.Write(chunk, 0, n);
-                if (buffer.Length > limit) return (null, $"{url}: more than {limit} bytes");
+                if (buffer.Length > limit) return (null, $"{url}: more than {limit} bytes", true);
             }
-            return (buffer.ToArray(), null);
+            return (buffer.ToArray(), null, false);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
         {
-            return (null, url + ": " + e.Message);
+            return (null, url + ": " + e.Message, false);
         }
     }
 }
