@@ -106,6 +106,13 @@ public sealed class PictureDecoderTests
         var inline = svg.GetPixel(75, 75);
         Assert.True(inline.r > 0.9f && inline.g < 0.1f, $"the PNG written inside the SVG should be drawn red, was {inline}");
         Assert.True(svg.GetPixel(5, 65).g > 0.4f, "the used rectangle should be drawn with the gradient");
+
+        // Drawing programs often write a document type without entities: it is skipped, not refused.
+        var typed = PictureDecoder.Decode(System.Text.Encoding.UTF8.GetBytes(
+            """<?xml version="1.0"?><!DOCTYPE svg PUBLIC "-//W3C//DTD SVG 1.1//EN" "http://www.w3.org/Graphics/SVG/1.1/DTD/svg11.dtd">"""
+            + """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10" fill="#00f"/></svg>"""), out fault);
+        Assert.True(typed != null, fault);
+        Assert.Equal(1f, typed!.GetPixel(5, 5).b, 2);
     }
 
     [Fact]
