@@ -5,6 +5,7 @@
 # For each run: the longest frame after the first (which carries start-up) and from the tenth frame on,
 # the peak resident set, whether the picture was refused, and the requests the http image made.
 # Usage: xvfb-run -a -s "-screen 0 1280x1024x24" tools/measure-campaign-pictures.sh [repeats]
+# (CASES="baseline pixelbomb" picks cases; SHOTS=DIR keeps the first run's screenshot of each case)
 set -uo pipefail
 cd "$(dirname "$0")/.."
 repeats=${1:-3}
@@ -49,7 +50,7 @@ server_pid=$!
 for _ in $(seq 100); do curl -sf "$base/" >/dev/null && break; sleep 0.1; done
 
 load_before=$(cut -d' ' -f1-3 /proc/loadavg)
-cases=(baseline nested fanout filter pixelbomb http file)
+read -r -a cases <<<"${CASES:-baseline nested fanout filter pixelbomb http file}"
 run() { # case, repeat
   local data="$work/run-$1-$2"
   mkdir -p "$data"
