@@ -65,8 +65,6 @@ var preparing = Task.Factory.StartNew(() =>
     // The JSON library's first use costs tens of milliseconds of reflection: paid on one worker from here,
     // well before the records load, rather than beside them.
     _ = DataSaveHelper.WarmUpInBackground();
-    Orv.AdLogicManager.configServerOverride = options.configServer;
-    Orv.AdLogicManager.collectorOverride = options.collector;
     var world = new World(new WorldOptions
     {
         dataFolder = dataFolder,
@@ -76,8 +74,11 @@ var preparing = Task.Factory.StartNew(() =>
         audioDevice = _ => WindowHost.CreateAudioDevice(new Log { WriteToConsole = true }),
     });
     startup.Mark("world");
+    var library = Orv.OrvOptions.Of(world);
+    library.configServer = options.configServer;
+    library.collector = options.collector;
     // Reminders go through the desktop's own services; automatic runs leave the player's desktop alone.
-    if (options.autoplay == 0) Orv.OrvNotificationManager.packageFactory = w => Orv.DesktopNotifications.ForDesktop(w.dataFolder, w.log);
+    if (options.autoplay == 0) library.notifications = w => Orv.DesktopNotifications.ForDesktop(w.dataFolder, w.log);
     // Saves never make a frame wait for the disk; closing waits for the last one.
     world.settings.writeInBackground = true;
     GameStartup.Start(world);

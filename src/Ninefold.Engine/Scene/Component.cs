@@ -15,7 +15,7 @@ public abstract class Component
     public Node node { get; private set; } = null!;
 
     /// <summary>The world of the node; only valid once the node is in the scene.</summary>
-    public World world => node.world ?? throw new InvalidOperationException($"'{node.name}' is not in the scene.");
+    public World world => node.sceneWorld;
 
     public string name => node.name;
     public string tag => node.tag;

@@ -32,6 +32,9 @@ public sealed class Node
     /// <summary>The world this node lives in; null while it is detached (being built from a template).</summary>
     public World? world { get; private set; }
 
+    /// <summary>The world of a node in the scene; a detached node has none, and asking is a mistake.</summary>
+    public World sceneWorld => world ?? throw new InvalidOperationException($"'{name}' is not in the scene.");
+
     public bool destroyed { get; private set; }
 
     // --- layout -------------------------------------------------------------------------------

@@ -57,13 +57,34 @@ public sealed class World : IDisposable
         hitTester = new HitTester(this);
         root = new Node("Root");
         root.AttachAsRoot(this);
-        Current = this;
+        MakeCurrent();
     }
 
     public const string LogFileName = "ninefold.log";
 
-    /// <summary>The world created last; the process-wide managers find the scene through it.</summary>
-    public static World? Current { get; private set; }
+    // Follows the thread and its async flow: a task, timer or thread started from here sees the same world,
+    // and a test running beside another sees only its own.
+    private static readonly AsyncLocal<World?> s_current = new();
+
+    /// <summary>
+    /// The world of this thread or async flow: the one made or run here last. The managers reached without
+    /// a node in hand (singletons, the message bus) are this world's own.
+    /// </summary>
+    public static World? Current => s_current.Value;
+
+    /// <summary>
+    /// Makes this the current world for the calling thread and what it starts from now on. A host does it
+    /// before it runs the world (the program builds the world on one thread and runs it on another), and
+    /// every frame does it again, so a test stepping two worlds in turn always runs each with its own.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        // Only a change writes: setting the flow's value allocates.
+        if (s_current.Value != this) s_current.Value = this;
+    }
+
+    /// <summary>What the layers above the engine keep for this world only (managers, message bus, options).</summary>
+    public WorldServices services { get; } = new();
 
     public string dataFolder { get; }
     public Node root { get; }
@@ -104,6 +125,7 @@ public sealed class World : IDisposable
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Frame(float deltaTime)
     {
+        MakeCurrent();
         clock.Advance(Math.Max(0f, deltaTime));
         input.Process();
         tweens.Update(clock.deltaTime, this);
@@ -153,6 +175,7 @@ public sealed class World : IDisposable
     /// <summary>The screen changed size: canvases refit.</summary>
     public void SetScreenSize(int width, int height)
     {
+        MakeCurrent();
         camera.SetScreen(width, height);
         foreach (var c in FindObjectsOfType<Canvas>()) c.Fit();
     }
@@ -161,6 +184,7 @@ public sealed class World : IDisposable
     public void SetApplicationPaused(bool paused)
     {
         if (isPaused == paused) return;
+        MakeCurrent();
         isPaused = paused;
         foreach (var c in _behaviours.ToArray())
             if (!c.destroyed && c.awoken) SafeCall(c, () => c.OnApplicationPause(paused));
@@ -170,6 +194,7 @@ public sealed class World : IDisposable
     public void Quit()
     {
         if (quitRequested) return;
+        MakeCurrent();
         SetApplicationPaused(true);
         foreach (var c in _behaviours.ToArray())
             if (!c.destroyed && c.awoken) Call(c, Lifecycle.OnApplicationQuit);
@@ -384,8 +409,9 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         sprites.FinishBackgroundWork(TimeSpan.FromSeconds(2));
+        services.DisposeAll(log);
         settings.FlushNow();
         log.Dispose();
-        if (Current == this) Current = null;
+        if (s_current.Value == this) s_current.Value = null;
     }
 }

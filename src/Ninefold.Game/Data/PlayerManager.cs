@@ -31,7 +31,7 @@ public partial class PlayerManager : Singleton<PlayerManager>
 
     private DateTime Today => localNow().Date;
 
-    private static Log? log => World.Current?.log;
+    private Log? log => node.world?.log;
 
     /// <summary>Loads or creates every record; runs once, early at start-up.</summary>
     public void Init()
@@ -53,7 +53,7 @@ public partial class PlayerManager : Singleton<PlayerManager>
         }
 
         created |= LoadOrCreate(DataConfig.Prefs_SudokuLevel, DataLevelSudokuInfo.Default, out sudokuLevelInfo);
-        created |= LoadOrCreate(DataConfig.Prefs_DailyLevelInfo, () => DataPlayerDailyInfo.Default(World.Current?.random),
+        created |= LoadOrCreate(DataConfig.Prefs_DailyLevelInfo, () => DataPlayerDailyInfo.Default(world.random),
             out playerDailyInfo);
 
         var task = DataSaveHelper.Load<DataDailyTaskInfo>(DataConfig.Prefs_DailyTaskInfo);

@@ -17,8 +17,14 @@ public static class CSVOperator
     public static readonly string[] JigsawColumns = { "关卡索引", "对应关卡Id", "解锁分数" };
 
     /// <summary>Where the packed table lies: in the running world's assets folder.</summary>
-    public static string fileJigsawLevelPath =>
-        Path.Combine(World.Current?.assets.root ?? AssetStore.FindDefaultRoot(), JigsawLevelConfigName);
+    public static string fileJigsawLevelPath => Path.Combine(RunningAssetsRoot(), JigsawLevelConfigName);
+
+    /// <summary>
+    /// The current world's assets folder, which the authoring tools write into. Without a world there is no
+    /// folder to write: guessing one could overwrite the shipped tables.
+    /// </summary>
+    public static string RunningAssetsRoot() =>
+        World.Current?.assets.root ?? throw new InvalidOperationException("Writing levels or tables needs a running world (its assets folder).");
 
     /// <summary>The rows of the packed table in file order, or null when it is missing or damaged (with a log line).</summary>
     public static List<DataJigaswLevelIDIndex>? GetLevelIdIndexInFile()

@@ -138,9 +138,5 @@ public sealed class FlowFixture : IDisposable
         host.PointerUp(at);
     }
 
-    public void Dispose()
-    {
-        Orv.Messenger.Cleanup();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 }

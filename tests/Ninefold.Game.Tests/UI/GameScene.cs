@@ -10,13 +10,16 @@ public sealed class GameScene : IDisposable
     /// <summary>
     /// A returning player's scene unless <paramref name="newPlayer"/>: the guidance is stored as finished
     /// (when the data folder holds no guidance record), so the tutorial does not open at start-up.
+    /// <paramref name="library"/> sets the ad library's options before it starts.
     /// </summary>
-    public GameScene(int seed = 1, int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null, bool newPlayer = false)
+    public GameScene(int seed = 1, int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null, bool newPlayer = false,
+        Action<Orv.OrvOptions>? library = null)
     {
         host = new HeadlessHost(dataFolder: dataFolder, seed: seed, assetsFolder: RepoPaths.Assets, screenWidth: screenWidth, screenHeight: screenHeight);
         if (!newPlayer) FinishGuidance(host.world.settings);
         GameStartup.RegisterAssets(host.world);
-        TestAds.UsePackedDefaults();
+        TestAds.UsePackedDefaults(host.world);
+        library?.Invoke(Orv.OrvOptions.Of(host.world));
         control = GameStartup.CreateScene(host.world);
         ads = TestAds.QuickNetwork();
         host.Step();
@@ -71,9 +74,5 @@ public sealed class GameScene : IDisposable
     public int FilledCells() =>
         control.uiGame!.mainMap!.mapBlockList.SelectMany(r => r).Count(c => c.blockState == global::Ninefold.Game.Board.BlockState.filled);
 
-    public void Dispose()
-    {
-        Orv.Messenger.Cleanup();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 }

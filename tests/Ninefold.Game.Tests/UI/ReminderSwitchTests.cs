@@ -8,21 +8,12 @@ namespace Ninefold.Game.Tests.UI;
 /// <summary>The settings' reminder switch and the start-up schedule, on a recording package (nothing real is scheduled).</summary>
 public sealed class ReminderSwitchTests : IDisposable
 {
-    private readonly Func<World, ILocalNotifications> _before = OrvNotificationManager.packageFactory;
     private readonly RecordingNotifications _package = new();
     private readonly GameScene _scene;
 
-    public ReminderSwitchTests()
-    {
-        OrvNotificationManager.packageFactory = _ => _package;
-        _scene = new GameScene();
-    }
+    public ReminderSwitchTests() => _scene = new GameScene(library: o => o.notifications = _ => _package);
 
-    public void Dispose()
-    {
-        _scene.Dispose();
-        OrvNotificationManager.packageFactory = _before;
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void The_game_schedules_translated_reminders_at_start_and_the_switch_cancels_and_restores_them()
@@ -63,14 +54,8 @@ public sealed class ReminderSwitchTests : IDisposable
 }
 
 /// <summary>The reminders switch where the desktop has no way to show reminders (the stand-in package that has none).</summary>
-public sealed class ReminderSwitchUnavailableTests : IDisposable
+public sealed class ReminderSwitchUnavailableTests
 {
-    private readonly Func<World, ILocalNotifications> _before = OrvNotificationManager.packageFactory;
-
-    public ReminderSwitchUnavailableTests() => OrvNotificationManager.packageFactory = w => new NoLocalNotifications(w.log);
-
-    public void Dispose() => OrvNotificationManager.packageFactory = _before;
-
     [Fact]
     public void Where_the_desktop_cannot_show_reminders_the_switch_is_off_greyed_and_says_why_and_the_choice_is_kept()
     {
