@@ -1,0 +1,282 @@
+using System.Data.Common;
+using System.Text;
+using System.Text.Json;
+
+namespace Ninefold.Maker;
+
+/// <summary>
+/// What SQLite and PostgreSQL share: the migration steps, the batch bookkeeping and every query, in plain SQL
+/// both understand. A subclass opens connections, inserts a group's event rows its own fastest way and tells its size.
+/// </summary>
+public abstract class SqlEventStore : IEventStore
+{
+    public abstract string description { get; }
+
+    protected abstract EventSchema.Dialect dialect { get; }
+
+    protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken cancel);
+
+    /// <summary>Inserts the rows, skipping any (install, seq) already stored; answers the rows inserted.</summary>
+    protected abstract Task<int> InsertEventsAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<(EventBatch batch, IncomingEvent e)> rows, CancellationToken cancel);
+
+    public abstract Task<long> SizeBytesAsync(CancellationToken cancel = default);
+
+    /// <summary>A statement run first in the migration's transaction, so two servers starting at once migrate one after the other.</summary>
+    protected virtual string? migrationLock => null;
+
+    /// <summary>Brings the schema to the newest version; refuses a database made by a newer server.</summary>
+    protected async Task MigrateAsync(CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await Execute(connection, null, EventSchema.VersionTable, cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        if (migrationLock != null) await Execute(connection, transaction, migrationLock, cancel);
+        var current = Convert.ToInt32(await Scalar(connection, transaction, "SELECT COALESCE(MAX(version), 0) FROM schema_version", cancel));
+        var steps = EventSchema.Steps(dialect);
+        if (current > steps.Count)
+            throw new InvalidOperationException($"The event database is at schema version {current}, newer than this server's {steps.Count}: start a newer server.");
+        for (var version = current + 1; version <= steps.Count; version++)
+        {
+            foreach (var statement in steps[version - 1]) await Execute(connection, transaction, statement, cancel);
+            await Execute(connection, transaction, $"DELETE FROM schema_version; INSERT INTO schema_version (version) VALUES ({version})", cancel);
+        }
+        await transaction.CommitAsync(cancel);
+    }
+
+    public async Task<IReadOnlyList<BatchOutcome>> AddAsync(IReadOnlyList<EventBatch> batches, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        try
+        {
+            return await AddInOneTransaction(connection, batches, cancel);
+        }
+        catch (DbException) when (batches.Count > 1)
+        {
+            // One batch must not take the others down with it: each alone, in its own transaction.
+            var outcomes = new List<BatchOutcome>(batches.Count);
+            foreach (var batch in batches) outcomes.Add((await AddInOneTransaction(connection, [batch], cancel))[0]);
+            return outcomes;
+        }
+    }
+
+    private async Task<IReadOnlyList<BatchOutcome>> AddInOneTransaction(DbConnection connection, IReadOnlyList<EventBatch> batches, CancellationToken cancel)
+    {
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        var outcomes = new BatchOutcome[batches.Count];
+        var rows = new List<(EventBatch, IncomingEvent)>();
+        var fresh = new List<EventBatch>();
+        await using (var mark = Command(connection, transaction,
+            "INSERT INTO batches (install_id, batch_id, received_at, events) VALUES (@install, @batch, @received, @events) ON CONFLICT DO NOTHING"))
+        {
+            var install = Parameter(mark, "@install");
+            var batchId = Parameter(mark, "@batch");
+            var received = Parameter(mark, "@received");
+            var events = Parameter(mark, "@events");
+            for (var i = 0; i < batches.Count; i++)
+            {
+                var batch = batches[i];
+                if (batch.installId != null && batch.batchId != null)
+                {
+                    install.Value = batch.installId;
+                    batchId.Value = batch.batchId;
+                    received.Value = batch.receivedAt;
+                    events.Value = batch.events.Count;
+                    if (await mark.ExecuteNonQueryAsync(cancel) == 0)
+                    {
+                        outcomes[i] = new BatchOutcome(true, 0);
+                        continue;
+                    }
+                }
+                fresh.Add(batch);
+                foreach (var e in batch.events) rows.Add((batch, e));
+            }
+        }
+        var inserted = rows.Count == 0 ? 0 : await InsertEventsAsync(connection, transaction, rows, cancel);
+        await RecordInstalls(connection, transaction, fresh, cancel);
+        await transaction.CommitAsync(cancel);
+        // Lines skipped as already stored are few and rare (a batch cut anew after a restart): they count against the last batch.
+        var skipped = rows.Count - inserted;
+        for (var i = batches.Count - 1; i >= 0; i--)
+        {
+            if (outcomes[i].duplicate) continue;
+            var count = batches[i].events.Count;
+            var less = Math.Min(skipped, count);
+            skipped -= less;
+            outcomes[i] = new BatchOutcome(false, count - less);
+        }
+        return outcomes;
+    }
+
+    // The days each install was seen, and the first of them (which a late batch from an earlier day can move back).
+    private static async Task RecordInstalls(DbConnection connection, DbTransaction transaction, List<EventBatch> batches, CancellationToken cancel)
+    {
+        var seen = new SortedSet<(string install, int day)>();
+        foreach (var batch in batches)
+            if (batch.installId != null)
+                foreach (var day in batch.days) seen.Add((batch.installId, day));
+        if (seen.Count == 0) return;
+        await using var days = Command(connection, transaction, "INSERT INTO install_days (install_id, day) VALUES (@install, @day) ON CONFLICT DO NOTHING");
+        await using var first = Command(connection, transaction,
+            "INSERT INTO installs (install_id, first_day) VALUES (@install, @day) ON CONFLICT (install_id) DO UPDATE SET first_day = excluded.first_day WHERE excluded.first_day < installs.first_day");
+        var dayInstall = Parameter(days, "@install");
+        var dayDay = Parameter(days, "@day");
+        var firstInstall = Parameter(first, "@install");
+        var firstDay = Parameter(first, "@day");
+        string? last = null;
+        foreach (var (install, day) in seen)
+        {
+            dayInstall.Value = install;
+            dayDay.Value = day;
+            await days.ExecuteNonQueryAsync(cancel);
+            if (install == last) continue;
+            last = install;
+            firstInstall.Value = install;
+            firstDay.Value = day;
+            await first.ExecuteNonQueryAsync(cancel);
+        }
+    }
+
+    public async Task<long> RemoveBeforeAsync(int firstKeptDay, long receivedBefore, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        long removed = 0;
+        // In slices, so the writer is never held up for long.
+        while (true)
+        {
+            var n = await Execute(connection, null, $"DELETE FROM events WHERE id IN (SELECT id FROM events WHERE day < {firstKeptDay} LIMIT 5000)", cancel);
+            removed += n;
+            if (n == 0) break;
+        }
+        await Execute(connection, null, $"DELETE FROM install_days WHERE day < {firstKeptDay}", cancel);
+        await Execute(connection, null, $"DELETE FROM batches WHERE received_at < {receivedBefore}", cancel);
+        return removed;
+    }
+
+    public async Task<StoreReport> ReportAsync(int fromDay, int toDay, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        var window = $"day BETWEEN {fromDay} AND {toDay}";
+        const string ga = $"svc = '{DashboardEvents.Service}'";
+        var players = await DayCounts(connection, $"SELECT day, COUNT(*) FROM install_days WHERE {window} GROUP BY day", cancel);
+        var sessions = await DayCounts(connection,
+            $"SELECT day, COUNT(*) FROM events WHERE kind = '{DashboardEvents.SessionKind}' AND name = '{DashboardEvents.SessionName}' AND {ga} AND {window} GROUP BY day", cancel);
+        var tutorial = await NamedCounts(connection,
+            $"SELECT name, COUNT(DISTINCT install_id) FROM events WHERE kind = '{DashboardEvents.DesignKind}' AND name IN ({List(DashboardEvents.TutorialFunnel)}) AND {ga} AND {window} GROUP BY name", cancel);
+        var scores = new List<ScoreCount>();
+        await Read(connection,
+            $"SELECT day, number, COUNT(*) FROM events WHERE kind = '{DashboardEvents.DesignKind}' AND name = '{DashboardEvents.ClassicEnd}' AND number IS NOT NULL AND {ga} AND {window} GROUP BY day, number",
+            r => scores.Add(new ScoreCount(r.GetInt32(0), r.GetDouble(1), r.GetInt64(2))), cancel);
+        var levels = new List<LevelCount>();
+        await Read(connection,
+            $"SELECT level01, level02, name, COUNT(*) FROM events WHERE kind = '{DashboardEvents.ProgressionKind}' AND name IN ('start', 'complete', 'fail') AND {ga} AND {window} AND level01 IS NOT NULL AND level02 IS NOT NULL GROUP BY level01, level02, name",
+            r => levels.Add(new LevelCount(r.GetString(0), r.GetString(1), r.GetString(2), r.GetInt64(3))), cancel);
+        var adRanges = string.Join(" UNION ALL ", DashboardEvents.AdForms.Select(form =>
+            $"SELECT name, COUNT(*) FROM events WHERE kind = '{DashboardEvents.DesignKind}' AND name >= '{form}:' AND name < '{form};' AND {ga} AND {window} GROUP BY name"));
+        var ads = await NamedCounts(connection, adRanges, cancel);
+        var cohorts = new List<Cohort>();
+        await Read(connection,
+            $"""
+            SELECT i.first_day, COUNT(*),
+                SUM(CASE WHEN EXISTS (SELECT 1 FROM install_days a WHERE a.install_id = i.install_id AND a.day = i.first_day + 1) THEN 1 ELSE 0 END),
+                SUM(CASE WHEN EXISTS (SELECT 1 FROM install_days a WHERE a.install_id = i.install_id AND a.day = i.first_day + 7) THEN 1 ELSE 0 END)
+            FROM installs i WHERE i.first_day BETWEEN {fromDay} AND {toDay} GROUP BY i.first_day
+            """,
+            r => cohorts.Add(new Cohort(r.GetInt32(0), r.GetInt64(1), r.GetInt64(2), r.GetInt64(3))), cancel);
+        return new StoreReport(players, sessions, tutorial, scores, levels, ads, cohorts);
+    }
+
+    public async Task<IReadOnlyList<EventCount>> CountsAsync(CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        var counts = new List<EventCount>();
+        await Read(connection,
+            $"SELECT svc, kind, name, CASE WHEN kind = '{DashboardEvents.ProgressionKind}' THEN level01 END AS grp, COUNT(*) FROM events GROUP BY svc, kind, name, grp",
+            r => counts.Add(new EventCount(r.GetString(0), r.GetString(1), r.GetString(2), r.IsDBNull(3) ? null : r.GetString(3), r.GetInt64(4))), cancel);
+        return counts;
+    }
+
+    public async Task<IReadOnlyList<string>> LinesAsync(int limit, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        var lines = new List<string>();
+        var buffer = new MemoryStream();
+        await Read(connection, $"SELECT seq, t, svc, kind, name, value, number, level01, level02, params FROM events ORDER BY id LIMIT {limit}", r =>
+        {
+            buffer.SetLength(0);
+            using (var json = new Utf8JsonWriter(buffer))
+            {
+                json.WriteStartObject();
+                json.WriteNumber("seq", r.GetInt64(0));
+                json.WriteNumber("t", r.GetInt64(1));
+                json.WriteString("svc", r.GetString(2));
+                json.WriteString("kind", r.GetString(3));
+                json.WriteString("name", r.GetString(4));
+                if (!r.IsDBNull(5)) json.WriteString("value", r.GetString(5));
+                if (!r.IsDBNull(6)) json.WriteNumber("number", r.GetDouble(6));
+                if (!r.IsDBNull(7)) json.WriteString("level01", r.GetString(7));
+                if (!r.IsDBNull(8)) json.WriteString("level02", r.GetString(8));
+                if (!r.IsDBNull(9))
+                {
+                    json.WritePropertyName("params");
+                    json.WriteRawValue(r.GetString(9), skipInputValidation: true);
+                }
+                json.WriteEndObject();
+            }
+            lines.Add(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
+        }, cancel);
+        return lines;
+    }
+
+    public abstract ValueTask DisposeAsync();
+
+    private static string List(IEnumerable<string> names) => string.Join(", ", names.Select(n => "'" + n.Replace("'", "''") + "'"));
+
+    private static async Task<List<DayCount>> DayCounts(DbConnection connection, string sql, CancellationToken cancel)
+    {
+        var result = new List<DayCount>();
+        await Read(connection, sql, r => result.Add(new DayCount(r.GetInt32(0), r.GetInt64(1))), cancel);
+        return result;
+    }
+
+    private static async Task<List<NamedCount>> NamedCounts(DbConnection connection, string sql, CancellationToken cancel)
+    {
+        var result = new List<NamedCount>();
+        await Read(connection, sql, r => result.Add(new NamedCount(r.GetString(0), r.GetInt64(1))), cancel);
+        return result;
+    }
+
+    protected static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql)
+    {
+        var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        return command;
+    }
+
+    protected static DbParameter Parameter(DbCommand command, string name)
+    {
+        var parameter = command.CreateParameter();
+        parameter.ParameterName = name;
+        command.Parameters.Add(parameter);
+        return parameter;
+    }
+
+    protected static async Task<int> Execute(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel)
+    {
+        await using var command = Command(connection, transaction, sql);
+        return await command.ExecuteNonQueryAsync(cancel);
+    }
+
+    protected static async Task<object?> Scalar(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel)
+    {
+        await using var command = Command(connection, transaction, sql);
+        return await command.ExecuteScalarAsync(cancel);
+    }
+
+    protected static async Task Read(DbConnection connection, string sql, Action<DbDataReader> row, CancellationToken cancel)
+    {
+        await using var command = Command(connection, null, sql);
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel)) row(reader);
+    }
+}
