@@ -4,6 +4,8 @@
 
 const colours = { blue: "#2f6fb0", green: "#3c9a5f", red: "#c8503c", amber: "#d99a2b", grey: "#8a96a0" };
 const charts = [];
+// Counts are whole: no tick at half a player.
+const count = () => ({ beginAtZero: true, ticks: { precision: 0 } });
 
 function chart(id, config) {
   config.options = Object.assign({ animation: false, responsive: true, maintainAspectRatio: false }, config.options || {});
@@ -34,21 +36,21 @@ function draw(data) {
   chart("chart-players", {
     type: "line",
     data: { labels: data.days, datasets: [{ label: "Players", data: data.players, borderColor: colours.blue, backgroundColor: colours.blue }] },
-    options: { scales: { y: { beginAtZero: true } } },
+    options: { scales: { y: count() } },
   });
   table("table-players", ["Day", "Players"], data.days.map((d, i) => [d, data.players[i]]));
 
   chart("chart-sessions", {
     type: "bar",
     data: { labels: data.days, datasets: [{ label: "Sessions", data: data.sessions, backgroundColor: colours.green }] },
-    options: { scales: { y: { beginAtZero: true } } },
+    options: { scales: { y: count() } },
   });
   table("table-sessions", ["Day", "Sessions"], data.days.map((d, i) => [d, data.sessions[i]]));
 
   chart("chart-tutorial", {
     type: "bar",
     data: { labels: data.tutorial.map((s) => s.step), datasets: [{ label: "Players", data: data.tutorial.map((s) => s.players), backgroundColor: colours.amber }] },
-    options: { indexAxis: "y", scales: { x: { beginAtZero: true } } },
+    options: { indexAxis: "y", scales: { x: count() } },
   });
   const first = data.tutorial.length ? data.tutorial[0].players : 0;
   table("table-tutorial", ["Step", "Players", "Of the first page"],
@@ -58,7 +60,7 @@ function draw(data) {
   chart("chart-score-distribution", {
     type: "bar",
     data: { labels: buckets.map((b) => b.from + "–" + b.to), datasets: [{ label: "Games", data: buckets.map((b) => b.games), backgroundColor: colours.blue }] },
-    options: { scales: { y: { beginAtZero: true } } },
+    options: { scales: { y: count() } },
   });
   table("table-score-distribution", ["Score", "Games"], buckets.map((b) => [b.from + "–" + b.to, b.games]));
 
@@ -81,7 +83,7 @@ function draw(data) {
         { label: "Give-ups", data: levels.map((l) => l.giveUps), backgroundColor: colours.grey },
       ],
     },
-    options: { scales: { x: { stacked: true }, y: { stacked: true, beginAtZero: true } } },
+    options: { scales: { x: { stacked: true }, y: Object.assign({ stacked: true }, count()) } },
   });
   table("table-levels", ["Level", "Attempts", "Wins", "Losses", "Give-ups", "Win rate"],
     levels.map((l) => [levelName(l), l.attempts, l.wins, l.losses, l.giveUps, percentText(l.winRate)]));
@@ -95,7 +97,7 @@ function draw(data) {
         { label: "Failures", data: data.ads.map((a) => a.failures), backgroundColor: colours.red },
       ],
     },
-    options: { scales: { y: { beginAtZero: true } } },
+    options: { scales: { y: count() } },
   });
   table("table-ads", ["Placement", "Impressions", "Failures"], data.ads.map((a) => [a.placement, a.impressions, a.failures]));
 
