@@ -20,7 +20,7 @@ public static class Fixture
     public static IncomingEvent Design(long seq, int day, string name, double? number = null, string svc = "ga") =>
         new(seq, Time(day), day, svc, "design", name, null, number, null, null, null);
 
-    public static IncomingEvent Session(long seq, int day) => new(seq, Time(day), day, "ga", "session", "start", null, null, null, null, null);
+    public static IncomingEvent Session(long seq, int day) => new(seq, Time(day), day, "ga", DashboardEvents.SessionKind, DashboardEvents.SessionName, null, null, null, null, null);
 
     public static IncomingEvent Progression(long seq, int day, string status, string group, string level) =>
         new(seq, Time(day), day, "ga", "progression", status, null, null, group, level, null);

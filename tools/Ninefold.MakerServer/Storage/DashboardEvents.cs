@@ -8,8 +8,8 @@ public static class DashboardEvents
 {
     public const string Service = "ga";
     /// <summary>Sent once when the game starts its analytics: one session.</summary>
-    public const string SessionKind = "session";
-    public const string SessionName = "start";
+    public const string SessionKind = "design";
+    public const string SessionName = "Session_Start";
     public const string DesignKind = "design";
     public const string ProgressionKind = "progression";
     /// <summary>A classic game's end, its number the final score.</summary>
