@@ -129,7 +129,11 @@ async function start() {
     document.getElementById("to").value = data.to;
     draw(data);
     status.textContent = data.from + " to " + data.to;
-    document.body.dataset.drawn = String(charts.length);
+    // Marked on the next frame, once the drawn charts are on the screen; the time counts from the page's navigation.
+    requestAnimationFrame(() => {
+      document.body.dataset.drawnMs = performance.now().toFixed(1);
+      document.body.dataset.drawn = String(charts.length);
+    });
   } catch (e) {
     status.textContent = "The numbers could not be loaded: " + e.message;
     document.body.dataset.failed = "true";
