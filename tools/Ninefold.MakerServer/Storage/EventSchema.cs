@@ -36,7 +36,8 @@ public static class EventSchema
                 params {d.text})
             """,
             "CREATE UNIQUE INDEX events_install_seq ON events (install_id, seq)",
-            "CREATE INDEX events_kind_name_day ON events (kind, name, day)",
+            // Every dashboard query picks one service's events of a kind and name over a range of days.
+            "CREATE INDEX events_svc_kind_name_day ON events (svc, kind, name, day)",
             "CREATE INDEX events_day ON events (day)",
             $"""
             CREATE TABLE batches (

@@ -154,36 +154,41 @@ public abstract class SqlEventStore : IEventStore
 
     public async Task<StoreReport> ReportAsync(int fromDay, int toDay, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
         var window = $"day BETWEEN {fromDay} AND {toDay}";
         const string ga = $"svc = '{DashboardEvents.Service}'";
-        var players = await DayCounts(connection, $"SELECT day, COUNT(*) FROM install_days WHERE {window} GROUP BY day", cancel);
-        var sessions = await DayCounts(connection,
-            $"SELECT day, COUNT(*) FROM events WHERE kind = '{DashboardEvents.SessionKind}' AND name = '{DashboardEvents.SessionName}' AND {ga} AND {window} GROUP BY day", cancel);
-        var tutorial = await NamedCounts(connection,
-            $"SELECT name, COUNT(DISTINCT install_id) FROM events WHERE kind = '{DashboardEvents.DesignKind}' AND name IN ({List(DashboardEvents.TutorialFunnel)}) AND {ga} AND {window} GROUP BY name", cancel);
-        var scores = new List<ScoreCount>();
-        await Read(connection,
-            $"SELECT day, number, COUNT(*) FROM events WHERE kind = '{DashboardEvents.DesignKind}' AND name = '{DashboardEvents.ClassicEnd}' AND number IS NOT NULL AND {ga} AND {window} GROUP BY day, number",
-            r => scores.Add(new ScoreCount(r.GetInt32(0), r.GetDouble(1), r.GetInt64(2))), cancel);
-        var levels = new List<LevelCount>();
-        await Read(connection,
-            $"SELECT level01, level02, name, COUNT(*) FROM events WHERE kind = '{DashboardEvents.ProgressionKind}' AND name IN ('start', 'complete', 'fail') AND {ga} AND {window} AND level01 IS NOT NULL AND level02 IS NOT NULL GROUP BY level01, level02, name",
-            r => levels.Add(new LevelCount(r.GetString(0), r.GetString(1), r.GetString(2), r.GetInt64(3))), cancel);
-        var adRanges = string.Join(" UNION ALL ", DashboardEvents.AdForms.Select(form =>
-            $"SELECT name, COUNT(*) FROM events WHERE kind = '{DashboardEvents.DesignKind}' AND name >= '{form}:' AND name < '{form};' AND {ga} AND {window} GROUP BY name"));
-        var ads = await NamedCounts(connection, adRanges, cancel);
-        var cohorts = new List<Cohort>();
-        await Read(connection,
+        // Each query on a connection of its own, all at once: the page waits for the slowest, not for their sum.
+        var players = Query(r => new DayCount(r.GetInt32(0), r.GetInt64(1)),
+            $"SELECT day, COUNT(*) FROM install_days WHERE {window} GROUP BY day", cancel);
+        var sessions = Query(r => new DayCount(r.GetInt32(0), r.GetInt64(1)),
+            $"SELECT day, COUNT(*) FROM events WHERE {ga} AND kind = '{DashboardEvents.SessionKind}' AND name = '{DashboardEvents.SessionName}' AND {window} GROUP BY day", cancel);
+        var tutorial = Query(r => new NamedCount(r.GetString(0), r.GetInt64(1)),
+            $"SELECT name, COUNT(DISTINCT install_id) FROM events WHERE {ga} AND kind = '{DashboardEvents.DesignKind}' AND name IN ({List(DashboardEvents.TutorialFunnel)}) AND {window} GROUP BY name", cancel);
+        var scores = Query(r => new ScoreCount(r.GetInt32(0), r.GetDouble(1), r.GetInt64(2)),
+            $"SELECT day, number, COUNT(*) FROM events WHERE {ga} AND kind = '{DashboardEvents.DesignKind}' AND name = '{DashboardEvents.ClassicEnd}' AND {window} AND number IS NOT NULL GROUP BY day, number", cancel);
+        var levels = Query(r => new LevelCount(r.GetString(0), r.GetString(1), r.GetString(2), r.GetInt64(3)),
+            $"SELECT level01, level02, name, COUNT(*) FROM events WHERE {ga} AND kind = '{DashboardEvents.ProgressionKind}' AND name IN ('start', 'complete', 'fail') AND {window} AND level01 IS NOT NULL AND level02 IS NOT NULL GROUP BY level01, level02, name", cancel);
+        var ads = Query(r => new NamedCount(r.GetString(0), r.GetInt64(1)),
+            string.Join(" UNION ALL ", DashboardEvents.AdForms.Select(form =>
+                $"SELECT name, COUNT(*) FROM events WHERE {ga} AND kind = '{DashboardEvents.DesignKind}' AND name >= '{form}:' AND name < '{form};' AND {window} GROUP BY name")), cancel);
+        var cohorts = Query(r => new Cohort(r.GetInt32(0), r.GetInt64(1), r.GetInt64(2), r.GetInt64(3)),
             $"""
             SELECT i.first_day, COUNT(*),
                 SUM(CASE WHEN EXISTS (SELECT 1 FROM install_days a WHERE a.install_id = i.install_id AND a.day = i.first_day + 1) THEN 1 ELSE 0 END),
                 SUM(CASE WHEN EXISTS (SELECT 1 FROM install_days a WHERE a.install_id = i.install_id AND a.day = i.first_day + 7) THEN 1 ELSE 0 END)
             FROM installs i WHERE i.first_day BETWEEN {fromDay} AND {toDay} GROUP BY i.first_day
-            """,
-            r => cohorts.Add(new Cohort(r.GetInt32(0), r.GetInt64(1), r.GetInt64(2), r.GetInt64(3))), cancel);
-        return new StoreReport(players, sessions, tutorial, scores, levels, ads, cohorts);
+            """, cancel);
+        await Task.WhenAll(players, sessions, tutorial, scores, levels, ads, cohorts);
+        return new StoreReport(players.Result, sessions.Result, tutorial.Result, scores.Result, levels.Result, ads.Result, cohorts.Result);
     }
+
+    // One query on its own connection, on a worker (SQLite's calls finish before they answer).
+    private Task<List<T>> Query<T>(Func<DbDataReader, T> row, string sql, CancellationToken cancel) => Task.Run(async () =>
+    {
+        await using var connection = await OpenAsync(cancel);
+        var result = new List<T>();
+        await Read(connection, sql, r => result.Add(row(r)), cancel);
+        return result;
+    }, cancel);
 
     public async Task<IReadOnlyList<EventCount>> CountsAsync(CancellationToken cancel = default)
     {
@@ -230,20 +235,6 @@ public abstract class SqlEventStore : IEventStore
     public abstract ValueTask DisposeAsync();
 
     private static string List(IEnumerable<string> names) => string.Join(", ", names.Select(n => "'" + n.Replace("'", "''") + "'"));
-
-    private static async Task<List<DayCount>> DayCounts(DbConnection connection, string sql, CancellationToken cancel)
-    {
-        var result = new List<DayCount>();
-        await Read(connection, sql, r => result.Add(new DayCount(r.GetInt32(0), r.GetInt64(1))), cancel);
-        return result;
-    }
-
-    private static async Task<List<NamedCount>> NamedCounts(DbConnection connection, string sql, CancellationToken cancel)
-    {
-        var result = new List<NamedCount>();
-        await Read(connection, sql, r => result.Add(new NamedCount(r.GetString(0), r.GetInt64(1))), cancel);
-        return result;
-    }
 
     protected static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql)
     {
