@@ -32,6 +32,7 @@ public class MakerIngestBenchmarks
     private string? _postgres;
     private string? _postgresName;
     private List<PlayerEvents.Batch> _batches = new();
+    private List<(string install, IncomingEvent e)> _rows = new();
     private int _round;
 
     [GlobalSetup]
@@ -69,6 +70,10 @@ public class MakerIngestBenchmarks
         // New players every round: nothing is a resend, every event is stored.
         _batches = new PlayerEvents(1000 + _round++, (int)(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 86_400_000) - 29, 30)
             .Batches(EventsPerBatch).Where(b => b.events == EventsPerBatch).Take(Batches).ToList();
+        // The bulk insert gets the same events already read into rows: its time is the database's alone.
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        _rows = _batches.SelectMany(b => EventBatchParser.Parse(System.Text.Encoding.UTF8.GetBytes(b.body), b.install, b.batchId, now, out _)!.events
+            .Select(e => (b.install, e))).ToList();
     }
 
     [Benchmark(OperationsPerInvoke = Events)]
@@ -94,10 +99,8 @@ public class MakerIngestBenchmarks
     public async Task BulkInsert()
     {
         var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        var rows = _batches.SelectMany(b => EventBatchParser.Parse(System.Text.Encoding.UTF8.GetBytes(b.body), b.install, b.batchId, now, out _)!.events
-            .Select(e => (b.install, e))).ToList();
-        if (_postgres == null) BulkSqlite(rows, now);
-        else await BulkPostgres(rows, now);
+        if (_postgres == null) BulkSqlite(_rows, now);
+        else await BulkPostgres(_rows, now);
     }
 
     private void BulkSqlite(List<(string install, IncomingEvent e)> rows, long now)

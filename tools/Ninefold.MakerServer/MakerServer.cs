@@ -69,7 +69,8 @@ public sealed class MakerServer : IAsyncDisposable
             ? await PostgresEventStore.OpenAsync(options.database)
             : await SqliteEventStore.OpenAsync(dataFolder!);
         var size = new StoreSizeGuard(store, options.maxDatabaseBytes, options.clock, log);
-        var writer = new BatchWriter(store, size, log);
+        // SQLite writes one transaction at a time; PostgreSQL takes a few at once.
+        var writer = new BatchWriter(store, size, log, writers: store is PostgresEventStore ? 4 : 1);
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = served.root, Args = [] });
         builder.WebHost.UseUrls(string.Join(';', urls.Select(u => u.GetLeftPart(UriPartial.Authority))));

@@ -16,6 +16,9 @@ public interface IEventStore : IAsyncDisposable
     /// <summary>Removes every event counted before <paramref name="firstKeptDay"/> and batch ids received before <paramref name="receivedBefore"/>; answers the events removed.</summary>
     Task<long> RemoveBeforeAsync(int firstKeptDay, long receivedBefore, CancellationToken cancel = default);
 
+    /// <summary>Refreshes what the database knows of its tables' contents, so its plans fit them after many new events.</summary>
+    Task RefreshStatisticsAsync(CancellationToken cancel = default);
+
     /// <summary>The bytes the store's tables take, free space not counted.</summary>
     Task<long> SizeBytesAsync(CancellationToken cancel = default);
 

@@ -98,6 +98,12 @@ public sealed class PostgresEventStore : SqlEventStore
         return await insert.ExecuteNonQueryAsync(cancel);
     }
 
+    public override async Task RefreshStatisticsAsync(CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await Execute(connection, null, "ANALYZE events, install_days, installs", cancel);
+    }
+
     public override async Task<long> SizeBytesAsync(CancellationToken cancel = default)
     {
         await using var connection = await OpenAsync(cancel);

@@ -16,10 +16,15 @@ public abstract class SqlEventStore : IEventStore
 
     protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken cancel);
 
+    /// <summary>The connection a group of batches is written on.</summary>
+    protected virtual ValueTask<DbConnection> OpenForWritingAsync(CancellationToken cancel) => OpenAsync(cancel);
+
     /// <summary>Inserts the rows, skipping any (install, seq) already stored; answers the rows inserted.</summary>
     protected abstract Task<int> InsertEventsAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<(EventBatch batch, IncomingEvent e)> rows, CancellationToken cancel);
 
     public abstract Task<long> SizeBytesAsync(CancellationToken cancel = default);
+
+    public abstract Task RefreshStatisticsAsync(CancellationToken cancel = default);
 
     /// <summary>A statement run first in the migration's transaction, so two servers starting at once migrate one after the other.</summary>
     protected virtual string? migrationLock => null;
@@ -45,7 +50,7 @@ public abstract class SqlEventStore : IEventStore
 
     public async Task<IReadOnlyList<BatchOutcome>> AddAsync(IReadOnlyList<EventBatch> batches, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var connection = await OpenForWritingAsync(cancel);
         try
         {
             return await AddInOneTransaction(connection, batches, cancel);

@@ -12,6 +12,12 @@ public sealed class SqliteEventStore : SqlEventStore
     public const string FileName = "events.db";
 
     private readonly string _connectionString;
+    private readonly CancellationTokenSource _stop = new();
+    private Task _checkpoints = Task.CompletedTask;
+    private int _disposed;
+
+    /// <summary>How often the write-ahead log is copied into the database file.</summary>
+    public static readonly TimeSpan CheckpointEvery = TimeSpan.FromMilliseconds(500);
 
     private SqliteEventStore(string path)
     {
@@ -40,6 +46,7 @@ public sealed class SqliteEventStore : SqlEventStore
         await using (var connection = await store.OpenAsync(cancel))
             await Execute(connection, null, "PRAGMA journal_mode = WAL", cancel);
         await store.MigrateAsync(cancel);
+        store._checkpoints = Task.Run(store.Checkpoints);
         return store;
     }
 
@@ -49,17 +56,31 @@ public sealed class SqliteEventStore : SqlEventStore
         await connection.OpenAsync(cancel);
         // A committed batch survives a crash of the server; only a power loss may take the last moments back.
         await Execute(connection, null, "PRAGMA synchronous = NORMAL", cancel);
+        // The log is copied into the database by the store's own worker, not inside a batch's commit;
+        // a reader keeps SQLite's small page cache.
+        await Execute(connection, null, $"PRAGMA wal_autocheckpoint = 0; PRAGMA cache_size = -{ReaderCacheKib}", cancel);
         return connection;
     }
 
-    protected override async Task<int> InsertEventsAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<(EventBatch batch, IncomingEvent e)> rows, CancellationToken cancel)
+    public const int ReaderCacheKib = 2048;
+    /// <summary>The writer's page cache: the indexes' pages that every group of batches touches stay in memory.</summary>
+    public const int WriterCacheKib = 32768;
+
+    protected override async ValueTask<DbConnection> OpenForWritingAsync(CancellationToken cancel)
     {
-        await using var insert = Command(connection, transaction,
+        var connection = await OpenAsync(cancel);
+        await Execute(connection, null, $"PRAGMA cache_size = -{WriterCacheKib}", cancel);
+        return connection;
+    }
+
+    protected override Task<int> InsertEventsAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<(EventBatch batch, IncomingEvent e)> rows, CancellationToken cancel)
+    {
+        using var insert = Command(connection, transaction,
             "INSERT INTO events (install_id, seq, t, day, received_at, svc, kind, name, value, number, level01, level02, params) " +
             "VALUES (@install, @seq, @t, @day, @received, @svc, @kind, @name, @value, @number, @level01, @level02, @params) ON CONFLICT (install_id, seq) DO NOTHING");
         var p = new[] { "@install", "@seq", "@t", "@day", "@received", "@svc", "@kind", "@name", "@value", "@number", "@level01", "@level02", "@params" }
             .Select(name => Parameter(insert, name)).ToArray();
-        await insert.PrepareAsync(cancel);
+        insert.Prepare();
         var inserted = 0;
         foreach (var (batch, e) in rows)
         {
@@ -76,9 +97,16 @@ public sealed class SqliteEventStore : SqlEventStore
             p[10].Value = (object?)e.level01 ?? DBNull.Value;
             p[11].Value = (object?)e.level02 ?? DBNull.Value;
             p[12].Value = (object?)e.paramsJson ?? DBNull.Value;
-            inserted += await insert.ExecuteNonQueryAsync(cancel);
+            // SQLite answers at once: the plain call spares a task for each of thousands of rows.
+            inserted += insert.ExecuteNonQuery();
         }
-        return inserted;
+        return Task.FromResult(inserted);
+    }
+
+    public override async Task RefreshStatisticsAsync(CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await Execute(connection, null, "PRAGMA optimize", cancel);
     }
 
     public override async Task<long> SizeBytesAsync(CancellationToken cancel = default)
@@ -90,11 +118,41 @@ public sealed class SqliteEventStore : SqlEventStore
         return (pages - free) * size;
     }
 
-    public override ValueTask DisposeAsync()
+    // Passive checkpoints never hold up the writer or a reader; a busy moment only leaves pages for the next round.
+    private async Task Checkpoints()
     {
+        try
+        {
+            await using var connection = await OpenAsync(_stop.Token);
+            while (!_stop.IsCancellationRequested)
+            {
+                await Task.Delay(CheckpointEvery, _stop.Token);
+                await Execute(connection, null, "PRAGMA wal_checkpoint(PASSIVE)", _stop.Token);
+            }
+        }
+        catch (OperationCanceledException) when (_stop.IsCancellationRequested)
+        {
+        }
+    }
+
+    public override async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref _disposed, 1) == 1) return;
+        await _stop.CancelAsync();
+        await _checkpoints;
+        try
+        {
+            // The log's last pages into the database, so the file alone holds everything.
+            await using var last = await OpenAsync(CancellationToken.None);
+            await Execute(last, null, "PRAGMA wal_checkpoint(TRUNCATE)", CancellationToken.None);
+        }
+        catch (SqliteException)
+        {
+            // The log stays beside the file; SQLite replays it at the next open.
+        }
         // Pooled connections keep the file open; let this store's go so the folder can be removed.
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
-        return ValueTask.CompletedTask;
+        _stop.Dispose();
     }
 }

@@ -11,6 +11,7 @@ public sealed class StoreSizeGuard
     private readonly IEventStore _store;
     private readonly TimeProvider _clock;
     private readonly ServerLog _log;
+    private readonly SemaphoreSlim _measuring = new(1, 1);
     private long _lastMeasured = long.MinValue;
     private long _addedSince;
     private bool _warned;
@@ -31,19 +32,41 @@ public sealed class StoreSizeGuard
     public bool full { get; private set; }
 
     /// <summary>Events were stored since the last measure: the next check measures again.</summary>
-    public void Added(int events) => _addedSince += events;
+    public void Added(int events) => Interlocked.Add(ref _addedSince, events);
 
     public async Task<bool> IsFullAsync()
     {
-        if (_lastMeasured == long.MinValue || ((full || _addedSince > 0) && _clock.GetElapsedTime(_lastMeasured) >= MeasureEvery))
-            await MeasureAsync();
+        if (Due()) await MeasureAsync(onlyIfDue: true);
         return full;
     }
 
-    public async Task MeasureAsync()
+    private bool Due()
     {
-        _lastMeasured = _clock.GetTimestamp();
-        _addedSince = 0;
+        var last = Interlocked.Read(ref _lastMeasured);
+        return last == long.MinValue || ((full || Interlocked.Read(ref _addedSince) > 0) && _clock.GetElapsedTime(last) >= MeasureEvery);
+    }
+
+    public Task MeasureAsync() => MeasureAsync(onlyIfDue: false);
+
+    // One measure at a time; a writer that finds one just made goes on with its answer.
+    private async Task MeasureAsync(bool onlyIfDue)
+    {
+        await _measuring.WaitAsync();
+        try
+        {
+            if (onlyIfDue && !Due()) return;
+            Interlocked.Exchange(ref _lastMeasured, _clock.GetTimestamp());
+            Interlocked.Exchange(ref _addedSince, 0);
+            await Measure();
+        }
+        finally
+        {
+            _measuring.Release();
+        }
+    }
+
+    private async Task Measure()
+    {
         bytes = await _store.SizeBytesAsync();
         var wasFull = full;
         full = bytes >= maxBytes;
