@@ -201,7 +201,7 @@ public sealed class FaultTests
     [InlineData("--urls", "--urls")]
     [InlineData("--retention-days zero", "zero")]
     [InlineData("--urls ftp://127.0.0.1:5080", "not an address to listen on")]
-    public void A_typo_or_a_missing_value_on_the_command_line_is_one_message_and_a_failing_exit(string arguments, string named)
+    public async Task A_typo_or_a_missing_value_on_the_command_line_is_one_message_and_a_failing_exit(string arguments, string named)
     {
         var server = typeof(MakerServer).Assembly.Location;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
@@ -211,12 +211,15 @@ public sealed class FaultTests
         foreach (var a in arguments.Split(' ')) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var error = process.StandardError.ReadToEndAsync();
-        var exited = process.WaitForExit(60_000);
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var exited = true;
+        try { await process.WaitForExitAsync(patience.Token); }
+        catch (OperationCanceledException) { exited = false; }
         if (!exited) process.Kill(entireProcessTree: true);
 
         Assert.True(exited, $"the server kept running with '{arguments}'");
         Assert.NotEqual(0, process.ExitCode);
-        Assert.Contains(named, error.Result);
+        Assert.Contains(named, await error);
     }
 
     [Fact]
