@@ -112,23 +112,11 @@ public class MakerIngestBenchmarks
         using var insert = new SqliteCommand(
             "INSERT INTO events (install_id, seq, t, day, received_at, svc, kind, name, value, number, level01, level02, params) " +
             "VALUES ($1, $2, $3, $4, $5, $6, $7, $8, $9, $10, $11, $12, $13)", connection, transaction);
-        var p = Enumerable.Range(1, 13).Select(i => insert.Parameters.Add("$" + i, SqliteType.Text)).ToArray();
+        var p = Enumerable.Range(1, 13).Select(i => (System.Data.Common.DbParameter)insert.Parameters.Add("$" + i, SqliteType.Text)).ToArray();
         insert.Prepare();
         foreach (var (install, e) in rows)
         {
-            p[0].Value = install;
-            p[1].Value = e.seq;
-            p[2].Value = e.time;
-            p[3].Value = e.day;
-            p[4].Value = now;
-            p[5].Value = e.service;
-            p[6].Value = e.kind;
-            p[7].Value = e.name;
-            p[8].Value = (object?)e.value ?? DBNull.Value;
-            p[9].Value = e.number.HasValue ? e.number.Value : DBNull.Value;
-            p[10].Value = (object?)e.level01 ?? DBNull.Value;
-            p[11].Value = (object?)e.level02 ?? DBNull.Value;
-            p[12].Value = (object?)e.paramsJson ?? DBNull.Value;
+            SqliteEventStore.Bind(p, install, e, now);
             insert.ExecuteNonQuery();
         }
         transaction.Commit();

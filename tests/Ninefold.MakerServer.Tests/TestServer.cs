@@ -34,7 +34,24 @@ public sealed class TestServer : IAsyncDisposable
         var data = Directory.CreateTempSubdirectory("ninefold-data-").FullName;
         var log = new StringWriter();
         var options = new MakerServerOptions { folder = content, dataFolder = data, log = TextWriter.Synchronized(log) };
-        var server = await MakerServer.StartAsync(change?.Invoke(options) ?? options);
+        var used = change?.Invoke(options) ?? options;
+        MakerServer server;
+        try
+        {
+            server = await MakerServer.StartAsync(used);
+        }
+        catch
+        {
+            Directory.Delete(data, recursive: true);
+            if (ownsContent) Directory.Delete(content, recursive: true);
+            throw;
+        }
+        // A folder the test chose is the test's to drop with the server.
+        if (used.dataFolder != null && used.dataFolder != data)
+        {
+            Directory.Delete(data, recursive: true);
+            data = used.dataFolder;
+        }
         return new TestServer(server, content, data, ownsContent, log);
     }
 
@@ -53,7 +70,7 @@ public sealed class TestServer : IAsyncDisposable
     {
         http.Dispose();
         await server.DisposeAsync();
-        Directory.Delete(data, recursive: true);
+        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         if (_ownsContent) Directory.Delete(content, recursive: true);
     }
 }

@@ -84,23 +84,29 @@ public sealed class SqliteEventStore : SqlEventStore
         var inserted = 0;
         foreach (var (batch, e) in rows)
         {
-            p[0].Value = (object?)batch.installId ?? DBNull.Value;
-            p[1].Value = e.seq;
-            p[2].Value = e.time;
-            p[3].Value = e.day;
-            p[4].Value = batch.receivedAt;
-            p[5].Value = e.service;
-            p[6].Value = e.kind;
-            p[7].Value = e.name;
-            p[8].Value = (object?)e.value ?? DBNull.Value;
-            p[9].Value = e.number.HasValue ? e.number.Value : DBNull.Value;
-            p[10].Value = (object?)e.level01 ?? DBNull.Value;
-            p[11].Value = (object?)e.level02 ?? DBNull.Value;
-            p[12].Value = (object?)e.paramsJson ?? DBNull.Value;
+            Bind(p, batch.installId, e, batch.receivedAt);
             // SQLite answers at once: the plain call spares a task for each of thousands of rows.
             inserted += insert.ExecuteNonQuery();
         }
         return Task.FromResult(inserted);
+    }
+
+    /// <summary>Sets the thirteen parameters of an events row, in the table's column order.</summary>
+    public static void Bind(DbParameter[] p, string? installId, IncomingEvent e, long receivedAt)
+    {
+        p[0].Value = (object?)installId ?? DBNull.Value;
+        p[1].Value = e.seq;
+        p[2].Value = e.time;
+        p[3].Value = e.day;
+        p[4].Value = receivedAt;
+        p[5].Value = e.service;
+        p[6].Value = e.kind;
+        p[7].Value = e.name;
+        p[8].Value = (object?)e.value ?? DBNull.Value;
+        p[9].Value = e.number.HasValue ? e.number.Value : DBNull.Value;
+        p[10].Value = (object?)e.level01 ?? DBNull.Value;
+        p[11].Value = (object?)e.level02 ?? DBNull.Value;
+        p[12].Value = (object?)e.paramsJson ?? DBNull.Value;
     }
 
     public override async Task RefreshStatisticsAsync(CancellationToken cancel = default)
