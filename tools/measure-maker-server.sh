@@ -3,6 +3,7 @@
 # port with a new database, filled with made-up players' events over HTTP (32 senders, batches of 50), its
 # resident memory read along the way, then the dashboard loaded in headless Chromium beside a plain page.
 #   tools/measure-maker-server.sh [EVENTS] [sqlite|postgresql|both]
+# MAKER_SHOT=/some/path saves the dashboard of each run as /some/path-SQLite.png (and -PostgreSQL.png).
 # PostgreSQL needs NINEFOLD_TEST_POSTGRES (eval "$(tools/test-postgres.sh start)"); each run makes its own database.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -28,7 +29,8 @@ run() {
   [ -n "$address" ] || { cat "$dir/server.log"; kill "$pid"; exit 1; }
   echo "== $name: server $pid on $address"
   dotnet "$load" fill --url "$address" --events "$events" --rss-pid "$pid"
-  dotnet "$load" dashboard --url "$address" --runs 7 --rss-pid "$pid"
+  [ -d "$dir/data" ] && ls -l "$dir/data" | awk 'NR > 1 {printf "  %s %.1f MB\n", $9, $5 / 1048576}'
+  dotnet "$load" dashboard --url "$address" --runs 7 --rss-pid "$pid" ${MAKER_SHOT:+--screenshot "$MAKER_SHOT-$name.png"}
   sleep 5
   echo "after 5 s idle: $(grep VmRSS /proc/$pid/status)"
   grep -c -- '-> 200' "$dir/server.log" | sed 's/^/requests answered 200: /'

@@ -16,6 +16,7 @@ namespace Ninefold.Benchmarks;
 /// COPY). Times are per event. PostgreSQL needs NINEFOLD_TEST_POSTGRES (tools/test-postgres.sh start).
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 7)]
+[MinColumn, MedianColumn, MaxColumn]
 public class MakerIngestBenchmarks
 {
     public const int Senders = 32;

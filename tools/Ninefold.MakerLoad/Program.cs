@@ -18,13 +18,14 @@ var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 30 };
 var rssPid = new Option<int?>("--rss-pid") { Description = "A process whose resident memory is reported along the way." };
 var runs = new Option<int>("--runs") { DefaultValueFactory = _ => 7 };
 var token = new Option<string?>("--token") { Description = "The server's token (else NINEFOLD_MAKER_TOKEN)." };
+var screenshot = new Option<string?>("--screenshot") { Description = "Save the last run's whole page as a PNG file." };
 
 var fill = new Command("fill", "Sends made-up players' batches from concurrent senders and reports the rate.") { url, events, clients, batchSize, days, seed, rssPid };
 fill.SetAction(result => Fill(Loopback(result.GetValue(url)!), result.GetValue(events), result.GetValue(clients), result.GetValue(batchSize),
     result.GetValue(days), result.GetValue(seed), result.GetValue(rssPid)));
-var dashboard = new Command("dashboard", "Loads the dashboard in headless Chromium and reports the time to the last chart drawn.") { url, runs, token, rssPid };
+var dashboard = new Command("dashboard", "Loads the dashboard in headless Chromium and reports the time to the last chart drawn.") { url, runs, token, rssPid, screenshot };
 dashboard.SetAction(result => Dashboard(Loopback(result.GetValue(url)!), result.GetValue(runs),
-    result.GetValue(token) ?? Environment.GetEnvironmentVariable("NINEFOLD_MAKER_TOKEN"), result.GetValue(rssPid)));
+    result.GetValue(token) ?? Environment.GetEnvironmentVariable("NINEFOLD_MAKER_TOKEN"), result.GetValue(rssPid), result.GetValue(screenshot)));
 var root = new RootCommand("Load and page-load measurements of the maker server.") { fill, dashboard };
 return await root.Parse(args).InvokeAsync();
 
@@ -88,7 +89,7 @@ static async Task<int> Fill(Uri server, int total, int senders, int perBatch, in
     return refused == 0 ? 0 : 1;
 }
 
-static async Task<int> Dashboard(Uri server, int count, string? bearer, int? pid)
+static async Task<int> Dashboard(Uri server, int count, string? bearer, int? pid, string? screenshot)
 {
     var chromium = Environment.GetEnvironmentVariable("NINEFOLD_CHROMIUM") ?? "/usr/bin/chromium";
     using var playwright = await Playwright.CreateAsync();
@@ -115,6 +116,11 @@ static async Task<int> Dashboard(Uri server, int count, string? bearer, int? pid
         await dash.GotoAsync(new Uri(server, "dashboard").ToString());
         await dash.WaitForSelectorAsync("body[data-drawn]", new() { Timeout = 120_000 });
         drawn.Add(double.Parse(await dash.GetAttributeAsync("body", "data-drawn-ms") ?? "0", System.Globalization.CultureInfo.InvariantCulture));
+        if (screenshot != null && run == count - 1)
+        {
+            await dash.SetViewportSizeAsync(1280, 900);
+            await dash.ScreenshotAsync(new() { Path = screenshot, FullPage = true });
+        }
     }
     static string Spread(List<double> ms)
     {

@@ -8,6 +8,7 @@ public static class MakerServerProgram
 {
     public static async Task<int> Main(string[] args)
     {
+        NativeMemory.KeepArenasFew();
         var options = ServerCommandLine.Parse(args, Environment.GetEnvironmentVariable, Console.Error, out var exitCode);
         if (options == null) return exitCode;
         MakerServer server;

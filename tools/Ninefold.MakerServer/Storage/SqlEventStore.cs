@@ -16,8 +16,13 @@ public abstract class SqlEventStore : IEventStore
 
     protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken cancel);
 
-    /// <summary>The connection a group of batches is written on.</summary>
+    /// <summary>The connection a group of batches is written on; <see cref="ReleaseWriting"/> gives it back.</summary>
     protected virtual ValueTask<DbConnection> OpenForWritingAsync(CancellationToken cancel) => OpenAsync(cancel);
+
+    protected virtual ValueTask ReleaseWriting(DbConnection connection) => connection.DisposeAsync();
+
+    /// <summary>Runs on the writer's connection after a group is stored, before the next one.</summary>
+    protected virtual Task AfterWriteAsync(DbConnection connection, CancellationToken cancel) => Task.CompletedTask;
 
     /// <summary>Inserts the rows, skipping any (install, seq) already stored; answers the rows inserted.</summary>
     protected abstract Task<int> InsertEventsAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<(EventBatch batch, IncomingEvent e)> rows, CancellationToken cancel);
@@ -50,10 +55,12 @@ public abstract class SqlEventStore : IEventStore
 
     public async Task<IReadOnlyList<BatchOutcome>> AddAsync(IReadOnlyList<EventBatch> batches, CancellationToken cancel = default)
     {
-        await using var connection = await OpenForWritingAsync(cancel);
+        var connection = await OpenForWritingAsync(cancel);
         try
         {
-            return await AddInOneTransaction(connection, batches, cancel);
+            var outcomes = await AddInOneTransaction(connection, batches, cancel);
+            await AfterWriteAsync(connection, cancel);
+            return outcomes;
         }
         catch (DbException) when (batches.Count > 1)
         {
@@ -61,6 +68,10 @@ public abstract class SqlEventStore : IEventStore
             var outcomes = new List<BatchOutcome>(batches.Count);
             foreach (var batch in batches) outcomes.Add((await AddInOneTransaction(connection, [batch], cancel))[0]);
             return outcomes;
+        }
+        finally
+        {
+            await ReleaseWriting(connection);
         }
     }
 

@@ -12,6 +12,9 @@ public sealed class SqliteEventStore : SqlEventStore
     public const string FileName = "events.db";
 
     private readonly string _connectionString;
+    private readonly string _writerConnectionString;
+    private SqliteConnection? _writer;
+    private readonly SemaphoreSlim _writing = new(1, 1);
     private readonly CancellationTokenSource _stop = new();
     private Task _checkpoints = Task.CompletedTask;
     private int _disposed;
@@ -29,6 +32,7 @@ public sealed class SqliteEventStore : SqlEventStore
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
+        _writerConnectionString = new SqliteConnectionStringBuilder(_connectionString) { Pooling = false }.ToString();
     }
 
     /// <summary>The database file.</summary>
@@ -66,11 +70,43 @@ public sealed class SqliteEventStore : SqlEventStore
     /// <summary>The writer's page cache: the indexes' pages that every group of batches touches stay in memory.</summary>
     public const int WriterCacheKib = 32768;
 
+    // The one writer keeps one connection of its own, outside the pool, so its large cache is the only large one.
+    // One caller at a time writes on it (the server has one writer; a test may call the store directly).
     protected override async ValueTask<DbConnection> OpenForWritingAsync(CancellationToken cancel)
     {
-        var connection = await OpenAsync(cancel);
-        await Execute(connection, null, $"PRAGMA cache_size = -{WriterCacheKib}", cancel);
-        return connection;
+        await _writing.WaitAsync(cancel);
+        try
+        {
+            if (_writer != null) return _writer;
+            var connection = new SqliteConnection(_writerConnectionString);
+            await connection.OpenAsync(cancel);
+            await Execute(connection, null,
+                $"PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0; PRAGMA cache_size = -{WriterCacheKib}; PRAGMA journal_size_limit = {WalRestartBytes}", cancel);
+            return _writer = connection;
+        }
+        catch
+        {
+            _writing.Release();
+            throw;
+        }
+    }
+
+    /// <summary>A log this long is finished and started again by the writer itself.</summary>
+    public const long WalRestartBytes = 64L * 1024 * 1024;
+
+    // The background checkpoints copy the log while batches keep coming, so it is never wholly copied and
+    // would grow without end; now and then the writer copies the little that is left, with nothing else
+    // writing, and the log starts again from its beginning (cut back to the limit on disk).
+    protected override async Task AfterWriteAsync(DbConnection connection, CancellationToken cancel)
+    {
+        var log = new FileInfo(path + "-wal");
+        if (log.Exists && log.Length > WalRestartBytes) await Execute(connection, null, "PRAGMA wal_checkpoint(RESTART)", cancel);
+    }
+
+    protected override ValueTask ReleaseWriting(DbConnection connection)
+    {
+        _writing.Release();
+        return ValueTask.CompletedTask;
     }
 
     protected override Task<int> InsertEventsAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<(EventBatch batch, IncomingEvent e)> rows, CancellationToken cancel)
@@ -109,10 +145,12 @@ public sealed class SqliteEventStore : SqlEventStore
         p[12].Value = (object?)e.paramsJson ?? DBNull.Value;
     }
 
+    // On the writer's connection, between two groups: the statistics are written without waiting for a lock.
     public override async Task RefreshStatisticsAsync(CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
-        await Execute(connection, null, "PRAGMA optimize", cancel);
+        var connection = await OpenForWritingAsync(cancel);
+        try { await Execute(connection, null, "PRAGMA optimize", cancel); }
+        finally { await ReleaseWriting(connection); }
     }
 
     public override async Task<long> SizeBytesAsync(CancellationToken cancel = default)
@@ -146,6 +184,7 @@ public sealed class SqliteEventStore : SqlEventStore
         if (Interlocked.Exchange(ref _disposed, 1) == 1) return;
         await _stop.CancelAsync();
         await _checkpoints;
+        if (_writer != null) await _writer.DisposeAsync();
         try
         {
             // The log's last pages into the database, so the file alone holds everything.
