@@ -98,6 +98,50 @@ public sealed class PostgresEventStore : SqlEventStore
         return await insert.ExecuteNonQueryAsync(cancel);
     }
 
+    // One statement for the whole group, as for the events: the group costs a few round trips, not one per batch.
+    protected override async Task<bool[]> MarkBatchesAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventBatch> batches, CancellationToken cancel)
+    {
+        await using var mark = new NpgsqlCommand(
+            "INSERT INTO batches (install_id, batch_id, received_at, events) SELECT * FROM unnest(@install, @batch, @received, @events) " +
+            "ON CONFLICT DO NOTHING RETURNING install_id, batch_id", (NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
+        mark.Parameters.Add(new NpgsqlParameter<string[]>("install", NpgsqlDbType.Array | NpgsqlDbType.Text) { TypedValue = batches.Select(b => b.installId!).ToArray() });
+        mark.Parameters.Add(new NpgsqlParameter<string[]>("batch", NpgsqlDbType.Array | NpgsqlDbType.Text) { TypedValue = batches.Select(b => b.batchId!).ToArray() });
+        mark.Parameters.Add(new NpgsqlParameter<long[]>("received", NpgsqlDbType.Array | NpgsqlDbType.Bigint) { TypedValue = batches.Select(b => b.receivedAt).ToArray() });
+        mark.Parameters.Add(new NpgsqlParameter<int[]>("events", NpgsqlDbType.Array | NpgsqlDbType.Integer) { TypedValue = batches.Select(b => b.events.Count).ToArray() });
+        var stored = new HashSet<(string, string)>();
+        await using (var reader = await mark.ExecuteReaderAsync(cancel))
+            while (await reader.ReadAsync(cancel)) stored.Add((reader.GetString(0), reader.GetString(1)));
+        return batches.Select(b => stored.Contains((b.installId!, b.batchId!))).ToArray();
+    }
+
+    protected override async Task RecordInstallsAsync(DbConnection connection, DbTransaction transaction, SortedSet<(string install, int day)> seen, CancellationToken cancel)
+    {
+        var first = seen.GroupBy(s => s.install).Select(g => (install: g.Key, day: g.Min(s => s.day))).ToList();
+        await using var batch = new NpgsqlBatch((NpgsqlConnection)connection, (NpgsqlTransaction)transaction)
+        {
+            BatchCommands =
+            {
+                new NpgsqlBatchCommand("INSERT INTO install_days (install_id, day) SELECT * FROM unnest(@install, @day) ON CONFLICT DO NOTHING")
+                {
+                    Parameters =
+                    {
+                        new NpgsqlParameter<string[]>("install", NpgsqlDbType.Array | NpgsqlDbType.Text) { TypedValue = seen.Select(s => s.install).ToArray() },
+                        new NpgsqlParameter<int[]>("day", NpgsqlDbType.Array | NpgsqlDbType.Integer) { TypedValue = seen.Select(s => s.day).ToArray() },
+                    },
+                },
+                new NpgsqlBatchCommand($"INSERT INTO installs (install_id, first_day) SELECT * FROM unnest(@install, @day) {FirstDayUpdate}")
+                {
+                    Parameters =
+                    {
+                        new NpgsqlParameter<string[]>("install", NpgsqlDbType.Array | NpgsqlDbType.Text) { TypedValue = first.Select(f => f.install).ToArray() },
+                        new NpgsqlParameter<int[]>("day", NpgsqlDbType.Array | NpgsqlDbType.Integer) { TypedValue = first.Select(f => f.day).ToArray() },
+                    },
+                },
+            },
+        };
+        await batch.ExecuteNonQueryAsync(cancel);
+    }
+
     public override async Task RefreshStatisticsAsync(CancellationToken cancel = default)
     {
         await using var connection = await OpenAsync(cancel);

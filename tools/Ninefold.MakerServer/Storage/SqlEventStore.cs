@@ -79,36 +79,30 @@ public abstract class SqlEventStore : IEventStore
     {
         await using var transaction = await connection.BeginTransactionAsync(cancel);
         var outcomes = new BatchOutcome[batches.Count];
-        var rows = new List<(EventBatch, IncomingEvent)>();
-        var fresh = new List<EventBatch>();
-        await using (var mark = Command(connection, transaction,
-            "INSERT INTO batches (install_id, batch_id, received_at, events) VALUES (@install, @batch, @received, @events) ON CONFLICT DO NOTHING"))
+        // A batch id given twice in one group counts once; the rest are marked in the table, which knows the earlier ones.
+        var seenHere = new HashSet<(string, string)>();
+        var marked = new List<int>();
+        for (var i = 0; i < batches.Count; i++)
         {
-            var install = Parameter(mark, "@install");
-            var batchId = Parameter(mark, "@batch");
-            var received = Parameter(mark, "@received");
-            var events = Parameter(mark, "@events");
-            for (var i = 0; i < batches.Count; i++)
-            {
-                var batch = batches[i];
-                if (batch.installId != null && batch.batchId != null)
-                {
-                    install.Value = batch.installId;
-                    batchId.Value = batch.batchId;
-                    received.Value = batch.receivedAt;
-                    events.Value = batch.events.Count;
-                    if (await mark.ExecuteNonQueryAsync(cancel) == 0)
-                    {
-                        outcomes[i] = new BatchOutcome(true, 0);
-                        continue;
-                    }
-                }
-                fresh.Add(batch);
-                foreach (var e in batch.events) rows.Add((batch, e));
-            }
+            if (batches[i] is not { installId: { } install, batchId: { } id }) continue;
+            if (seenHere.Add((install, id))) marked.Add(i);
+            else outcomes[i] = new BatchOutcome(true, 0);
+        }
+        var isNew = marked.Count == 0 ? [] : await MarkBatchesAsync(connection, transaction, marked.Select(i => batches[i]).ToList(), cancel);
+        for (var m = 0; m < marked.Count; m++)
+            if (!isNew[m]) outcomes[marked[m]] = new BatchOutcome(true, 0);
+        var rows = new List<(EventBatch, IncomingEvent)>();
+        var seen = new SortedSet<(string install, int day)>();
+        for (var i = 0; i < batches.Count; i++)
+        {
+            if (outcomes[i].duplicate) continue;
+            var batch = batches[i];
+            foreach (var e in batch.events) rows.Add((batch, e));
+            if (batch.installId != null)
+                foreach (var day in batch.days) seen.Add((batch.installId, day));
         }
         var inserted = rows.Count == 0 ? 0 : await InsertEventsAsync(connection, transaction, rows, cancel);
-        await RecordInstalls(connection, transaction, fresh, cancel);
+        if (seen.Count > 0) await RecordInstallsAsync(connection, transaction, seen, cancel);
         await transaction.CommitAsync(cancel);
         // Lines skipped as already stored are few and rare (a batch cut anew after a restart): they count against the last batch.
         var skipped = rows.Count - inserted;
@@ -123,17 +117,32 @@ public abstract class SqlEventStore : IEventStore
         return outcomes;
     }
 
-    // The days each install was seen, and the first of them (which a late batch from an earlier day can move back).
-    private static async Task RecordInstalls(DbConnection connection, DbTransaction transaction, List<EventBatch> batches, CancellationToken cancel)
+    /// <summary>Records each batch id (all have an install and a batch id, none twice); answers which were not stored before.</summary>
+    protected virtual async Task<bool[]> MarkBatchesAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<EventBatch> batches, CancellationToken cancel)
     {
-        var seen = new SortedSet<(string install, int day)>();
-        foreach (var batch in batches)
-            if (batch.installId != null)
-                foreach (var day in batch.days) seen.Add((batch.installId, day));
-        if (seen.Count == 0) return;
+        await using var mark = Command(connection, transaction,
+            "INSERT INTO batches (install_id, batch_id, received_at, events) VALUES (@install, @batch, @received, @events) ON CONFLICT DO NOTHING");
+        var install = Parameter(mark, "@install");
+        var batchId = Parameter(mark, "@batch");
+        var received = Parameter(mark, "@received");
+        var events = Parameter(mark, "@events");
+        var isNew = new bool[batches.Count];
+        for (var i = 0; i < batches.Count; i++)
+        {
+            install.Value = batches[i].installId;
+            batchId.Value = batches[i].batchId;
+            received.Value = batches[i].receivedAt;
+            events.Value = batches[i].events.Count;
+            isNew[i] = await mark.ExecuteNonQueryAsync(cancel) == 1;
+        }
+        return isNew;
+    }
+
+    /// <summary>The days each install was seen (in order), and the first of them, which a late batch from an earlier day can move back.</summary>
+    protected virtual async Task RecordInstallsAsync(DbConnection connection, DbTransaction transaction, SortedSet<(string install, int day)> seen, CancellationToken cancel)
+    {
         await using var days = Command(connection, transaction, "INSERT INTO install_days (install_id, day) VALUES (@install, @day) ON CONFLICT DO NOTHING");
-        await using var first = Command(connection, transaction,
-            "INSERT INTO installs (install_id, first_day) VALUES (@install, @day) ON CONFLICT (install_id) DO UPDATE SET first_day = excluded.first_day WHERE excluded.first_day < installs.first_day");
+        await using var first = Command(connection, transaction, $"INSERT INTO installs (install_id, first_day) VALUES (@install, @day) {FirstDayUpdate}");
         var dayInstall = Parameter(days, "@install");
         var dayDay = Parameter(days, "@day");
         var firstInstall = Parameter(first, "@install");
@@ -151,6 +160,10 @@ public abstract class SqlEventStore : IEventStore
             await first.ExecuteNonQueryAsync(cancel);
         }
     }
+
+    /// <summary>An install seen before keeps its first day unless the new one is earlier.</summary>
+    protected const string FirstDayUpdate =
+        "ON CONFLICT (install_id) DO UPDATE SET first_day = excluded.first_day WHERE excluded.first_day < installs.first_day";
 
     public async Task<long> RemoveBeforeAsync(int firstKeptDay, long receivedBefore, CancellationToken cancel = default)
     {
