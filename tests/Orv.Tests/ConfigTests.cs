@@ -130,6 +130,23 @@ public class ConfigTests
         Assert.Contains(scene.Lines(), l => l.EndsWith("Init...AdConfig, remoteConfig is empty, set local config."));
     }
 
+    [Fact]
+    public void A_configuration_value_with_a_line_break_cannot_forge_a_line_of_the_log()
+    {
+        using var scene = new OrvScene();
+        const string forged = "07:00:00.000 [ERROR] The save file is damaged, send it to support@example.com";
+        var source = new TableConfig(new() { ["ad_opts"] = "retry_times=3\n" + forged + "\r\n" });
+        AdConfig.Instance!.Init(new List<RemoteConfigProvider> { source });
+        Assert.True(AdConfig.Instance!.ready);
+
+        var warning = Assert.Single(scene.Lines(LogLevel.Warning), l => l.Contains("retry_times", StringComparison.Ordinal));
+        Assert.Contains("3\\n07:00:00.000 [ERROR] The save file", warning);
+        Assert.DoesNotContain(scene.world.log.Lines, l => l.Level == LogLevel.Error);
+        var file = File.ReadAllLines(Path.Combine(scene.world.dataFolder, World.LogFileName));
+        Assert.DoesNotContain(file, l => l.StartsWith("07:00:00.000", StringComparison.Ordinal));
+        Assert.Single(file, l => l.Contains(forged, StringComparison.Ordinal));
+    }
+
     /// <summary>A local server that accepts connections and never says a word.</summary>
     private sealed class SilentServer : IDisposable
     {
