@@ -36,6 +36,7 @@ public sealed class AnalyticsQueue : IDisposable
     private bool _checkTail = true;
     private bool _unwritable;
     private bool _seqKnown;
+    private bool _failedUnexpectedly;
     private DateTime _nextSend = DateTime.MinValue;
     private TimeSpan _backoff = TimeSpan.FromSeconds(2);
 
@@ -76,9 +77,18 @@ public sealed class AnalyticsQueue : IDisposable
         if (startThread) _thread.Start();
     }
 
-    /// <summary>Hands one event over. Main thread; takes a lock for a moment and never touches the disk.</summary>
+    /// <summary>
+    /// Hands one event over. Main thread; takes a lock for a moment and never touches the disk. An event whose
+    /// number JSON cannot hold (NaN or an infinity) is refused: the first with a warning, later ones counted.
+    /// </summary>
     public void Add(in AnalyticsEntry entry)
     {
+        if (entry.hasNumber && !double.IsFinite(entry.number))
+        {
+            if (Interlocked.Increment(ref _refusedEvents) == 1)
+                OrvLog.Warning(AnalyticsManager.Tag, $"The analytics event '{entry.name}' carries the number {entry.number}, which cannot be recorded; the event is dropped (later ones like it are only counted).");
+            return;
+        }
         int count;
         lock (_pendingLock)
         {
@@ -96,6 +106,11 @@ public sealed class AnalyticsQueue : IDisposable
 
     /// <summary>Events dropped because the writer had fallen behind by <see cref="MaxPending"/>.</summary>
     public int droppedEvents { get; private set; }
+
+    /// <summary>Events refused because a value could not be written (a number that is not finite).</summary>
+    public int refusedEvents => Volatile.Read(ref _refusedEvents);
+
+    private int _refusedEvents;
 
     /// <summary>Writes everything handed over so far to the file now (tests and shutdown).</summary>
     public void Flush()
@@ -157,6 +172,13 @@ public sealed class AnalyticsQueue : IDisposable
             {
                 OrvLog.Warning(AnalyticsManager.Tag, "The analytics queue could not be written: " + e.Message);
             }
+            catch (Exception e)
+            {
+                // Nothing an event carries may end the game from this thread: the batch that failed is let go.
+                if (!_failedUnexpectedly) OrvLog.Error(AnalyticsManager.Tag, "The analytics queue failed and dropped a batch of events: " + e);
+                _failedUnexpectedly = true;
+                lock (_pendingLock) _writing.Clear();
+            }
         }
     }
 
@@ -188,8 +210,20 @@ public sealed class AnalyticsQueue : IDisposable
             {
                 foreach (var entry in batch)
                 {
-                    entry.WriteTo(json, _nextSeq++);
-                    json.Flush();
+                    try
+                    {
+                        entry.WriteTo(json, _nextSeq);
+                        json.Flush();
+                    }
+                    catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+                    {
+                        // What was not flushed is discarded with the writer's state: the event leaves no half line.
+                        json.Reset();
+                        if (Interlocked.Increment(ref _refusedEvents) == 1)
+                            OrvLog.Warning(AnalyticsManager.Tag, $"The analytics event '{entry.name}' could not be written ({e.Message}); it is dropped.");
+                        continue;
+                    }
+                    _nextSeq++;
                     _buffer.Write("\n"u8);
                     json.Reset();
                 }
