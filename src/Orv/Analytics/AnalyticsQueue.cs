@@ -11,14 +11,19 @@ namespace Orv;
 /// data folder, one line of JSON per event, fsynced once per batch, and posts the unsent lines in
 /// batches to the collector. Every line carries a running number; the last number the collector has
 /// acknowledged is kept in a second file, written after each acknowledged batch, so a crash loses
-/// nothing that reached the disk and sends again at most the one batch that was in flight. Without a collector nothing leaves the
-/// machine. The file is capped: when it grows past <see cref="capBytes"/> the oldest lines go.
+/// nothing that reached the disk and sends again at most the one batch that was in flight. Each batch
+/// goes with the install id (<see cref="AnalyticsInstallId"/>) and its numbers ("first-last") as headers;
+/// a batch sent again after a failure or a timeout carries the same numbers, and the collector keeps
+/// each batch and each numbered line once. Without a collector nothing leaves the machine. The file is
+/// capped: when it grows past <see cref="capBytes"/> the oldest lines go.
 /// </summary>
 public sealed class AnalyticsQueue : IDisposable
 {
     public const string FolderName = "analytics";
     public const string QueueFileName = "queue.jsonl";
     public const string SentFileName = "queue.sent";
+    public const string InstallHeader = "X-Ninefold-Install";
+    public const string BatchHeader = "X-Ninefold-Batch";
     public const int DefaultCapBytes = 256 * 1024;
     public const int DefaultBatchLines = 200;
     public const int MaxPending = 8192;
@@ -36,18 +41,32 @@ public sealed class AnalyticsQueue : IDisposable
     private bool _checkTail = true;
     private bool _unwritable;
     private bool _seqKnown;
+    private string? _installId;
+    // The numbers of the batch that was sent and not acknowledged: it goes again as it was.
+    private long _inflightFirst = -1;
+    private long _inflightLast = -1;
     private bool _failedUnexpectedly;
     private DateTime _nextSend = DateTime.MinValue;
     private TimeSpan _backoff = TimeSpan.FromSeconds(2);
 
     public readonly string queuePath;
     public readonly string sentPath;
+    public readonly string installIdPath;
     public readonly Uri? collector;
     public int capBytes = DefaultCapBytes;
     public int batchLines = DefaultBatchLines;
 
     /// <summary>How often the thread writes what was handed over, at the latest.</summary>
     public TimeSpan writeInterval = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>How long a batch may take to be answered; then it counts as failed and goes again later.</summary>
+    public TimeSpan sendTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>The install id the numbers of this run belong to; null until the numbering is known.</summary>
+    public string? installId
+    {
+        get { lock (_fileLock) return _installId; }
+    }
 
     /// <summary>Lines the collector acknowledged during this run.</summary>
     public int sentLines { get; private set; }
@@ -58,6 +77,7 @@ public sealed class AnalyticsQueue : IDisposable
         var folder = Path.Combine(dataFolder, FolderName);
         queuePath = Path.Combine(folder, QueueFileName);
         sentPath = Path.Combine(folder, SentFileName);
+        installIdPath = Path.Combine(folder, AnalyticsInstallId.FileName);
         try
         {
             Directory.CreateDirectory(folder);
@@ -71,7 +91,8 @@ public sealed class AnalyticsQueue : IDisposable
         if (collector != null && (collector.Scheme == Uri.UriSchemeHttp || collector.Scheme == Uri.UriSchemeHttps))
         {
             this.collector = collector;
-            _http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+            // Each send has its own limit (sendTimeout).
+            _http = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
         }
         _thread = new Thread(Run) { IsBackground = true, Name = "analytics-queue" };
         if (startThread) _thread.Start();
@@ -199,12 +220,7 @@ public sealed class AnalyticsQueue : IDisposable
                 _pending = _writing;
                 _writing = batch;
             }
-            // The numbering goes on from the file, read here on the queue's thread rather than at start-up.
-            if (!_seqKnown)
-            {
-                _nextSeq = Math.Max(LastSeqInFile(), ReadAck()) + 1;
-                _seqKnown = true;
-            }
+            EnsureNumbering();
             _buffer.Clear();
             using (var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { SkipValidation = true }))
             {
@@ -258,6 +274,22 @@ public sealed class AnalyticsQueue : IDisposable
         ReplaceFile(queuePath, bytes.AsSpan(keepFrom));
     }
 
+    // The numbering goes on from the files, read here on the queue's thread rather than at start-up. When it has to
+    // start again from 0 (no numbered line and no acknowledgement is left), a new install id comes with it.
+    private void EnsureNumbering()
+    {
+        if (_seqKnown) return;
+        _nextSeq = Math.Max(LastSeqInFile(), ReadAck()) + 1;
+        var id = AnalyticsInstallId.Read(installIdPath);
+        if (id == null || _nextSeq == 0)
+        {
+            if (id != null) OrvLog.Info(AnalyticsManager.Tag, "The analytics queue starts its numbering again; its events go under a new install id.");
+            id = AnalyticsInstallId.Create(installIdPath);
+        }
+        _installId = id;
+        _seqKnown = true;
+    }
+
     private enum SendResult { Nothing, Sent, Failed }
 
     private SendResult SendBatch()
@@ -266,17 +298,26 @@ public sealed class AnalyticsQueue : IDisposable
         lock (_fileLock)
         {
             if (!File.Exists(queuePath)) return SendResult.Nothing;
+            EnsureNumbering();
             var bytes = File.ReadAllBytes(queuePath);
             var start = FirstUnsentLine(bytes, ReadAck());
             var end = start;
-            long lastSeq = -1;
+            long firstSeq = -1, lastSeq = -1;
+            // A batch that went unanswered goes again with the same lines, whatever was added since.
+            var again = _inflightFirst >= 0 && start < bytes.Length && ParseSeq(bytes, start) == _inflightFirst;
             for (var lines = 0; lines < batchLines && end < bytes.Length; lines++)
             {
                 var newline = Array.IndexOf(bytes, (byte)'\n', end);
                 // A line cut short by a crash has no newline; it is never sent.
                 if (newline < 0) break;
-                lastSeq = ParseSeq(bytes, end);
+                var seq = ParseSeq(bytes, end);
+                if (seq >= 0)
+                {
+                    if (firstSeq < 0) firstSeq = seq;
+                    lastSeq = seq;
+                }
                 end = newline + 1;
+                if (again && seq == _inflightLast) break;
             }
             if (end == start)
             {
@@ -284,22 +325,34 @@ public sealed class AnalyticsQueue : IDisposable
                 if (bytes.Length > 0 && start >= bytes.Length) ReplaceFile(queuePath, ReadOnlySpan<byte>.Empty);
                 return SendResult.Nothing;
             }
+            _inflightFirst = firstSeq;
+            _inflightLast = lastSeq;
             try
             {
                 using var content = new ByteArrayContent(bytes, start, end - start);
                 content.Headers.ContentType = new MediaTypeHeaderValue("application/x-ndjson");
-                using var response = _http.Send(new HttpRequestMessage(HttpMethod.Post, collector) { Content = content });
+                using var request = new HttpRequestMessage(HttpMethod.Post, collector) { Content = content };
+                request.Headers.Add(InstallHeader, _installId);
+                request.Headers.Add(BatchHeader, firstSeq + "-" + lastSeq);
+                using var limit = new CancellationTokenSource(sendTimeout);
+                using var response = _http.Send(request, limit.Token);
                 if (!response.IsSuccessStatusCode)
                 {
                     OrvLog.Warning(AnalyticsManager.Tag, $"The analytics collector refused a batch: {(int)response.StatusCode}.");
                     return SendResult.Failed;
                 }
             }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+            catch (OperationCanceledException)
+            {
+                OrvLog.Debug(AnalyticsManager.Tag, $"The analytics collector did not answer within {sendTimeout.TotalSeconds:0.#} s; the batch {firstSeq}-{lastSeq} goes again later.");
+                return SendResult.Failed;
+            }
+            catch (Exception e) when (e is HttpRequestException or IOException)
             {
                 OrvLog.Debug(AnalyticsManager.Tag, "The analytics collector is not reachable; events wait in the queue: " + e.Message);
                 return SendResult.Failed;
             }
+            _inflightFirst = _inflightLast = -1;
             sentLines += CountLines(bytes, start, end);
             if (lastSeq >= 0) WriteAck(lastSeq);
             return SendResult.Sent;
@@ -380,7 +433,7 @@ public sealed class AnalyticsQueue : IDisposable
     private void WriteAck(long seq) => ReplaceFile(sentPath, Encoding.ASCII.GetBytes(seq.ToString()));
 
     // Whole file or old file: a temporary file, fsynced, renamed over the old one.
-    private static void ReplaceFile(string path, ReadOnlySpan<byte> content)
+    internal static void ReplaceFile(string path, ReadOnlySpan<byte> content)
     {
         var temp = path + ".tmp";
         using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write))
