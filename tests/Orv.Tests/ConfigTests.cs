@@ -131,6 +131,25 @@ public class ConfigTests
     }
 
     [Fact]
+    public void Lists_from_the_configuration_are_capped_with_one_warning_per_cut()
+    {
+        using var scene = new OrvScene();
+        var many = string.Join(",", Enumerable.Range(0, 5000).Select(i => $"\"key{i}\":\"v\""));
+        var doc = RemoteDocument.Parse("{" + many + "}", out var error);
+        Assert.Null(error);
+        Assert.Equal(RemoteDocument.MaxEntries, doc!.Count);
+        Assert.True(doc.values.ContainsKey("key0") && !doc.values.ContainsKey("key" + RemoteDocument.MaxEntries));
+        Assert.Contains($"holds 5000 keys; only the first {RemoteDocument.MaxEntries} are read", Assert.Single(scene.Lines(LogLevel.Warning)));
+
+        var options = string.Join(";", Enumerable.Range(0, 100_000).Select(i => $"p{i}=1"));
+        var config = AdConfig.Instance!;
+        config.Init(new List<RemoteConfigProvider> { new TableConfig(new() { ["ad_provider"] = options }) });
+        Assert.Equal(AdConfig.MaxOptionPieces, config.providers.Count);
+        Assert.Equal(AdConfig.MaxOptionPieces, config.GetOpts("ad_provider").Count);
+        Assert.Single(scene.Lines(LogLevel.Warning), l => l.Contains($"'ad_provider' has more than {AdConfig.MaxOptionPieces} options", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_configuration_value_with_a_line_break_cannot_forge_a_line_of_the_log()
     {
         using var scene = new OrvScene();
