@@ -46,7 +46,8 @@ public sealed class AnalyticsQueue : IDisposable
     private long _inflightFirst = -1;
     private long _inflightLast = -1;
     private bool _failedUnexpectedly;
-    private DateTime _nextSend = DateTime.MinValue;
+    // On the monotonic clock (milliseconds): a wall clock set back would otherwise hold the sending off.
+    private long _nextSend;
     private TimeSpan _backoff = TimeSpan.FromSeconds(2);
 
     public readonly string queuePath;
@@ -173,19 +174,19 @@ public sealed class AnalyticsQueue : IDisposable
             try
             {
                 WritePending();
-                if (collector != null && DateTime.UtcNow >= _nextSend)
+                if (collector != null && Environment.TickCount64 >= _nextSend)
                 {
                     var result = SendBatch();
                     if (result == SendResult.Failed)
                     {
-                        _nextSend = DateTime.UtcNow + _backoff;
+                        _nextSend = Environment.TickCount64 + (long)_backoff.TotalMilliseconds;
                         _backoff = TimeSpan.FromTicks(Math.Min(_backoff.Ticks * 2, TimeSpan.FromMinutes(1).Ticks));
                     }
                     else
                     {
                         _backoff = TimeSpan.FromSeconds(2);
                         if (result == SendResult.Sent) _wake.Set();
-                        else _nextSend = DateTime.UtcNow + TimeSpan.FromSeconds(2);
+                        else _nextSend = Environment.TickCount64 + 2000;
                     }
                 }
             }

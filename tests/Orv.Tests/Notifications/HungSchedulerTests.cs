@@ -7,6 +7,7 @@ namespace Orv.Tests.Notifications;
 /// The desktop's scheduler stood in for by a script on the search path, one that hangs or one that fails:
 /// the schedule is handed over at once, the commands run on the worker, and the log says each cause once.
 /// </summary>
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class HungSchedulerTests : IDisposable
 {
     private static readonly DateTime Now = new(2026, 3, 10, 14, 25, 0);
