@@ -49,21 +49,24 @@ public class LogTests
         var folder = Path.Combine(Path.GetTempPath(), "ninefold-log-" + Guid.NewGuid().ToString("N"));
         var console = new StringWriter();
         var before = Console.Error;
+        // Other tests may write to standard error meanwhile: this one's line is found by its tag.
+        var tag = Guid.NewGuid().ToString("N");
         try
         {
             Console.SetError(console);
             using var log = new Log();
             log.OpenFile(Path.Combine(folder, "ninefold.log"));
-            log.Warning(message);
-            Assert.Equal(written, Assert.Single(log.Lines).Message);
+            log.Warning(tag + message);
+            Assert.Equal(tag + written, Assert.Single(log.Lines).Message);
         }
         finally
         {
             Console.SetError(before);
         }
         var fileLines = File.ReadAllLines(Path.Combine(folder, "ninefold.log"));
-        Assert.EndsWith("[WARNING] " + written, Assert.Single(fileLines));
-        Assert.EndsWith("[WARNING] " + written, Assert.Single(console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)));
+        Assert.EndsWith("[WARNING] " + tag + written, Assert.Single(fileLines));
+        var shown = console.ToString().Split(Environment.NewLine).Where(l => l.Contains(tag, StringComparison.Ordinal));
+        Assert.EndsWith("[WARNING] " + tag + written, Assert.Single(shown));
         Directory.Delete(folder, true);
     }
 
