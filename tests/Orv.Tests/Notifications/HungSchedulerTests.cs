@@ -37,10 +37,10 @@ public sealed class HungSchedulerTests : IDisposable
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
-    private DesktopNotifications Desktop()
+    private DesktopNotifications Desktop(double limitSeconds)
     {
         var runner = new ProcessRunner(_log, searchPath: _bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH"));
-        var scheduler = new UserTimerScheduler(runner, new ReminderLaunch("/opt/ninefold/Ninefold", [], _folder), _log) { limit = TimeSpan.FromSeconds(1) };
+        var scheduler = new UserTimerScheduler(runner, new ReminderLaunch("/opt/ninefold/Ninefold", [], _folder), _log) { limit = TimeSpan.FromSeconds(limitSeconds) };
         return new DesktopNotifications(new ReminderStore(_folder, _log), new RecordingService(), scheduler, new LinkOpener(runner, _log), _log, () => Now, _worker);
     }
 
@@ -59,7 +59,7 @@ public sealed class HungSchedulerTests : IDisposable
     public void A_timer_command_that_never_returns_costs_the_frame_nothing_and_is_given_up_after_its_limit()
     {
         StandIn("exec sleep 600");
-        var desktop = Desktop();
+        var desktop = Desktop(limitSeconds: 1);
         Assert.True(desktop.Initialize());
         desktop.ScheduleAll(SixReminders());
         // Back on the frame's thread while the first command still hangs.
@@ -80,10 +80,11 @@ public sealed class HungSchedulerTests : IDisposable
     public void A_failing_timer_command_is_one_line_however_many_reminders_it_refused()
     {
         StandIn("echo 'Failed to connect to bus: No medium found' >&2\nexit 1");
-        var desktop = Desktop();
+        // A limit no busy machine reaches for a script that ends at once.
+        var desktop = Desktop(limitSeconds: 30);
         desktop.Initialize();
         desktop.ScheduleAll(SixReminders());
-        Assert.True(_worker.WaitIdle(TimeSpan.FromSeconds(60)));
+        Assert.True(_worker.WaitIdle(TimeSpan.FromSeconds(200)));
 
         Assert.Equal(6, File.ReadAllLines(_started).Length);
         var warning = Assert.Single(Warnings());
