@@ -200,6 +200,7 @@ public sealed class AnalyticsQueue : IDisposable
                 if (!_failedUnexpectedly) OrvLog.Error(AnalyticsManager.Tag, "The analytics queue failed and dropped a batch of events: " + e);
                 _failedUnexpectedly = true;
                 lock (_pendingLock) _writing.Clear();
+                _nextSend = Environment.TickCount64 + (long)TimeSpan.FromMinutes(1).TotalMilliseconds;
             }
         }
     }

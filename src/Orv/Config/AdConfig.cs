@@ -215,7 +215,8 @@ public sealed class AdConfig : Singleton<AdConfig>
 
     /// <summary>
     /// "a=1;b=x=y" as an ordered map: split at ';', the first '=' separates key and value, pieces
-    /// without '=' or with an empty key are skipped, a later duplicate overwrites, nothing is trimmed.
+    /// without '=' or with an empty key are skipped, a later duplicate overwrites, nothing is trimmed;
+    /// pieces after the first <see cref="MaxOptionPieces"/> are not read.
     /// </summary>
     public static OrderedDictionary<string, string> ParserParams2Dict(string? text) => ParserParams2Dict(text, out _);
 
