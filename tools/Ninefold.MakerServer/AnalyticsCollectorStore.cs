@@ -4,15 +4,30 @@ namespace Ninefold.Maker;
 
 /// <summary>
 /// What the analytics collector has received, read back from the event store: every stored line, and the
-/// counts by service and event name (progression events by their status and group).
+/// counts by service and event name (progression events by their status and group); and, to try a game
+/// against it, the ids every post carried and a delay before each answer.
 /// </summary>
 public sealed class AnalyticsCollectorStore
 {
     public const int MaxBodyBytes = CollectorEndpoint.MaxBodyBytes;
 
+    private readonly object _gate = new();
+    private readonly List<(string install, string batch)> _posts = new();
+
     public AnalyticsCollectorStore(IEventStore store) => this.store = store;
 
     public IEventStore store { get; }
+
+    /// <summary>How long the collector waits after storing a batch before it answers (to try a game against a slow collector).</summary>
+    public TimeSpan answerDelay { get; set; }
+
+    /// <summary>The install id and batch id of every post that carried them, in order, repeats included.</summary>
+    public IReadOnlyList<(string install, string batch)> posts { get { lock (_gate) return _posts.ToArray(); } }
+
+    internal void Posted(string install, string batch)
+    {
+        lock (_gate) _posts.Add((install, batch));
+    }
 
     /// <summary>The SQLite database file; null when the events are in PostgreSQL.</summary>
     public string? path => (store as SqliteEventStore)?.path;

@@ -22,7 +22,7 @@ public sealed class MakerServer : IAsyncDisposable
     private readonly IEventStore _store;
     private readonly string? _temporaryFolder;
 
-    private MakerServer(WebApplication app, Uri address, IEventStore store, BatchWriter writer, RetentionService retention, StoreSizeGuard size, string? temporaryFolder)
+    private MakerServer(WebApplication app, Uri address, IEventStore store, AnalyticsCollectorStore collector, BatchWriter writer, RetentionService retention, StoreSizeGuard size, string? temporaryFolder)
     {
         _app = app;
         _store = store;
@@ -31,7 +31,7 @@ public sealed class MakerServer : IAsyncDisposable
         this.address = address;
         this.retention = retention;
         this.size = size;
-        collector = new AnalyticsCollectorStore(store);
+        this.collector = collector;
     }
 
     /// <summary>The analytics events received on "analytics/collect".</summary>
@@ -103,9 +103,9 @@ public sealed class MakerServer : IAsyncDisposable
                 file.Context.Response.Headers.ContentSecurityPolicy = "default-src 'none'; img-src 'self' data:; style-src 'unsafe-inline'; sandbox";
             },
         });
-        app.MapPost(CollectorEndpoint.Path, (HttpContext context) => CollectorEndpoint.Handle(context, writer, options.clock));
-        var collectorView = new AnalyticsCollectorStore(store);
-        DashboardEndpoints.Map(app, guard, store, collectorView, options.clock);
+        var collector = new AnalyticsCollectorStore(store);
+        app.MapPost(CollectorEndpoint.Path, (HttpContext context) => CollectorEndpoint.Handle(context, writer, collector, options.clock));
+        DashboardEndpoints.Map(app, guard, store, collector, options.clock);
         try
         {
             await app.StartAsync();
@@ -119,7 +119,7 @@ public sealed class MakerServer : IAsyncDisposable
 
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var retention = new RetentionService(store, size, options.retentionDays, options.maintenanceInterval, options.clock, log);
-        var server = new MakerServer(app, new Uri(bound.TrimEnd('/') + "/"), store, writer, retention, size, temporary);
+        var server = new MakerServer(app, new Uri(bound.TrimEnd('/') + "/"), store, collector, writer, retention, size, temporary);
         log.Info($"Serving {served.root} on {server.address} (Ctrl+C stops); events go to the {store.description}, kept {options.retentionDays} days.");
         log.Info(guard.guarded
             ? $"The dashboard is at {server.address}dashboard and asks for the token."

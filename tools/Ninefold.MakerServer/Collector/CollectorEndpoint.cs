@@ -13,7 +13,7 @@ public static class CollectorEndpoint
     public const string Path = "/analytics/collect";
     public const int MaxBodyBytes = 1024 * 1024;
 
-    public static async Task Handle(HttpContext context, BatchWriter writer, TimeProvider clock)
+    public static async Task Handle(HttpContext context, BatchWriter writer, AnalyticsCollectorStore collector, TimeProvider clock)
     {
         var request = context.Request;
         if (request.ContentLength > MaxBodyBytes)
@@ -65,7 +65,9 @@ public static class CollectorEndpoint
                 await Answer(context, StatusCodes.Status400BadRequest, problem!);
                 return;
             }
+            if (batch is { installId: { } postInstall, batchId: { } postBatch }) collector.Posted(postInstall, postBatch);
             var answer = await writer.WriteAsync(batch, context.RequestAborted);
+            if (collector.answerDelay > TimeSpan.Zero) await Task.Delay(collector.answerDelay, context.RequestAborted);
             switch (answer.status)
             {
                 case WriteStatus.Stored:
