@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Ninefold.Engine;
 
@@ -8,8 +9,12 @@ namespace Ninefold.Engine;
 /// <see cref="Start"/> before its first frame, then <see cref="Update"/> and <see cref="LateUpdate"/>
 /// every frame while active and enabled, <see cref="OnDisable"/> and finally <see cref="OnDestroy"/>.
 /// </summary>
+/// <remarks>Every component type keeps its methods in a trimmed build: the frame loop looks for its frame calls by name.</remarks>
+[DynamicallyAccessedMembers(FrameCallMembers)]
 public abstract class Component
 {
+    private const DynamicallyAccessedMemberTypes FrameCallMembers = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool _enabled = true;
 
     public Node node { get; private set; } = null!;
@@ -28,10 +33,17 @@ public abstract class Component
 
     protected Component()
     {
-        (hasUpdate, hasLateUpdate) = s_frameCalls.GetOrAdd(GetType(), static t => (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate))));
+        // GetType() carries the class's trimming annotation into Overrides (a lambda's parameter would not).
+        var type = GetType();
+        if (!s_frameCalls.TryGetValue(type, out var calls))
+        {
+            calls = (Overrides(type, nameof(Update)), Overrides(type, nameof(LateUpdate)));
+            s_frameCalls.TryAdd(type, calls);
+        }
+        (hasUpdate, hasLateUpdate) = calls;
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(FrameCallMembers)] Type type, string method)
     {
         const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
         var m = type.GetMethod(method, flags, Type.EmptyTypes);

@@ -31,8 +31,6 @@ public sealed class SelfAd : Singleton<SelfAd>
     public string mIconUrl = "";
     public string mPicUrl = "";
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = false };
-
     public void Init(string confUrl, string iconUrl, string picUrl)
     {
         if (isInit) return;
@@ -60,7 +58,7 @@ public sealed class SelfAd : Singleton<SelfAd>
         JsonSelfAd? file;
         try
         {
-            file = JsonSerializer.Deserialize<JsonSelfAd>(content, Options);
+            file = JsonSerializer.Deserialize(content, CampaignJson.Default.JsonSelfAd);
         }
         catch (JsonException e)
         {

@@ -17,8 +17,6 @@ public sealed class ReminderStore
         public List<string> units { get; set; } = new();
     }
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, WriteIndented = true };
-
     private readonly string _path;
     private readonly Log? _log;
 
@@ -33,7 +31,7 @@ public sealed class ReminderStore
         if (!File.Exists(_path)) return new Contents();
         try
         {
-            return JsonSerializer.Deserialize<Contents>(File.ReadAllText(_path), Options) ?? new Contents();
+            return JsonSerializer.Deserialize(File.ReadAllText(_path), ReminderJson.Default.Contents) ?? new Contents();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -47,7 +45,7 @@ public sealed class ReminderStore
         try
         {
             var temp = _path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(contents, Options));
+            File.WriteAllText(temp, JsonSerializer.Serialize(contents, ReminderJson.Default.Contents));
             File.Move(temp, _path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
