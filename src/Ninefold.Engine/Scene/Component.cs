@@ -10,11 +10,9 @@ namespace Ninefold.Engine;
 /// every frame while active and enabled, <see cref="OnDisable"/> and finally <see cref="OnDestroy"/>.
 /// </summary>
 /// <remarks>Every component type keeps its methods in a trimmed build: the frame loop looks for its frame calls by name.</remarks>
-[DynamicallyAccessedMembers(FrameCallMembers)]
+[DynamicallyAccessedMembers(FrameCalls.Members)]
 public abstract class Component
 {
-    private const DynamicallyAccessedMemberTypes FrameCallMembers = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
-
     private bool _enabled = true;
 
     public Node node { get; private set; } = null!;
@@ -29,25 +27,30 @@ public abstract class Component
     internal readonly bool hasUpdate;
     internal readonly bool hasLateUpdate;
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> s_frameCalls = new();
+    // GetType() carries the class's trimming annotation into the lookup.
+    protected Component() => (hasUpdate, hasLateUpdate) = FrameCalls.Of(GetType());
 
-    protected Component()
+    // Apart from the annotated class, whose own methods are then not reflected over.
+    private static class FrameCalls
     {
-        // GetType() carries the class's trimming annotation into Overrides (a lambda's parameter would not).
-        var type = GetType();
-        if (!s_frameCalls.TryGetValue(type, out var calls))
+        public const DynamicallyAccessedMemberTypes Members = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> s_known = new();
+
+        public static (bool update, bool late) Of([DynamicallyAccessedMembers(Members)] Type type)
         {
+            if (s_known.TryGetValue(type, out var calls)) return calls;
             calls = (Overrides(type, nameof(Update)), Overrides(type, nameof(LateUpdate)));
-            s_frameCalls.TryAdd(type, calls);
+            s_known.TryAdd(type, calls);
+            return calls;
         }
-        (hasUpdate, hasLateUpdate) = calls;
-    }
 
-    private static bool Overrides([DynamicallyAccessedMembers(FrameCallMembers)] Type type, string method)
-    {
-        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
-        var m = type.GetMethod(method, flags, Type.EmptyTypes);
-        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+        private static bool Overrides([DynamicallyAccessedMembers(Members)] Type type, string method)
+        {
+            const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+            var m = type.GetMethod(method, flags, Type.EmptyTypes);
+            return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+        }
     }
 
     internal bool registered;
