@@ -16,12 +16,13 @@ internal sealed partial class OrvSettingsJson : JsonSerializerContext;
 [JsonSerializable(typeof(ReminderStore.Contents))]
 internal sealed partial class ReminderJson : JsonSerializerContext;
 
-/// <summary>The cross-promotion campaign file, as the asset server sends it.</summary>
-[JsonSerializable(typeof(JsonSelfAd))]
+/// <summary>One app record of the cross-promotion campaign file, as the asset server sends it.</summary>
+[JsonSerializable(typeof(JsonSelfAdJsonApp))]
 internal sealed partial class CampaignJson : JsonSerializerContext;
 
 /// <summary>The library's own small records in the settings store (see <see cref="OrvPrefs"/>).</summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(GDPRConfirm))]
 [JsonSerializable(typeof(GaCustomDimension))]
+[JsonSerializable(typeof(RefusedPictures.Record))]
 internal sealed partial class OrvPrefsJson : JsonSerializerContext;
