@@ -33,25 +33,34 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(string? display, params string[] args) => StartAs(null, display, args);
 
     /// <summary>Starts the game as another user (by uid and gid, through setpriv) when <paramref name="uid"/> is given.</summary>
-    public static GameProcess StartAs(int? uid, string? display, params string[] args) => StartDll(Repo.GameDll, "^Ninefold$", uid, display, args);
+    public static GameProcess StartAs(int? uid, string? display, params string[] args) => StartDll(Repo.GameProgram, "^Ninefold$", uid, display, args);
 
-    /// <summary>Starts one of our executables (its window found by its title), as another user when <paramref name="uid"/> is given.</summary>
-    public static GameProcess StartDll(string dll, string windowName, int? uid, string? display, params string[] args)
+    /// <summary>
+    /// Starts one of our programs (its window found by its title), as another user when <paramref name="uid"/>
+    /// is given: a dll through the dotnet host, anything else (a published build) as it is.
+    /// </summary>
+    public static GameProcess StartDll(string program, string windowName, int? uid, string? display, params string[] args)
     {
-        var info = new ProcessStartInfo(uid == null ? "dotnet" : "setpriv")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var hosted = program.EndsWith(".dll", StringComparison.Ordinal);
+        var info = new ProcessStartInfo(uid != null ? "setpriv" : hosted ? "dotnet" : program);
         if (uid != null)
         {
-            foreach (var a in new[] { $"--reuid={uid}", $"--regid={uid}", "--clear-groups", "dotnet" }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { $"--reuid={uid}", $"--regid={uid}", "--clear-groups" }) info.ArgumentList.Add(a);
             info.Environment["HOME"] = Path.GetTempPath();
             info.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
         }
-        info.ArgumentList.Add(dll);
+        if (uid != null && hosted) info.ArgumentList.Add("dotnet");
+        if (uid != null || hosted) info.ArgumentList.Add(program);
         foreach (var a in args) info.ArgumentList.Add(a);
+        return StartWith(info, windowName, display);
+    }
+
+    /// <summary>Starts a program as <paramref name="info"/> describes it (its own environment and working folder), on <paramref name="display"/>.</summary>
+    public static GameProcess StartWith(ProcessStartInfo info, string windowName, string? display)
+    {
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
         if (display == null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");

@@ -16,6 +16,17 @@ public static class Repo
     /// <summary>The game built in the same configuration as these tests.</summary>
     public static string GameDll => Built("src", "Ninefold");
 
+    /// <summary>
+    /// The game the tests start: the one built beside them, or a player's build when NINEFOLD_E2E_GAME names
+    /// its executable (tools/publish.sh makes one), so the same tests can be run against what players get.
+    /// </summary>
+    public static string GameProgram =>
+        Environment.GetEnvironmentVariable("NINEFOLD_E2E_GAME") is { Length: > 0 } program ? Path.GetFullPath(program) : GameDll;
+
+    /// <summary>Whether the game under test runs on the .NET runtime (not compiled ahead of time to native code).</summary>
+    public static bool GameRunsOnTheRuntime =>
+        GameProgram.EndsWith(".dll", StringComparison.Ordinal) || File.Exists(Path.Combine(Path.GetDirectoryName(GameProgram)!, "libcoreclr.so"));
+
     /// <summary>The jigsaw level editor built in the same configuration as these tests.</summary>
     public static string JigsawEditorDll => Built("tools", "Ninefold.JigsawEditor");
 
