@@ -191,4 +191,25 @@ public class AdMaxMTests
         max.RunFor(1.2f);
         Assert.True(max.adapter.IsInterstitalLoaded());
     }
+
+    [Theory]
+    [InlineData("maxm")]
+    [InlineData("maxmam")]
+    public void A_banner_whose_load_failed_is_loaded_again_by_the_network_and_then_shown(string adapter)
+    {
+        using var max = new MaxScene(adapter, "banner_on=1;retry_times=0", "init_delay=0;load_delay=1;fail=100;banner_refresh=30;bid_delay=0");
+        max.RunFor(1.5f);
+        Assert.Contains(AdBase.AdEvent.banner_failed, max.events);
+        Assert.False(max.adapter.IsBannerLoaded());
+
+        max.network.failPercent = 0;
+        max.RunFor(28f);
+        Assert.DoesNotContain(AdBase.AdEvent.banner_loaded, max.events);
+        max.RunFor(3f);
+        Assert.True(max.adapter.IsBannerLoaded());
+        Assert.Contains(AdBase.AdEvent.banner_loaded, max.events);
+        // Banners show whenever one loads, unless the game has said otherwise.
+        max.RunFor(0.1f);
+        Assert.True(max.network.isBannerVisible);
+    }
 }
