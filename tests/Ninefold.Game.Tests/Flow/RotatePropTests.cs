@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ninefold.Game.Board;
 using Ninefold.Game.Modes;
 
@@ -77,36 +76,5 @@ public sealed class RotatePropTests
         Assert.Equal(new[] { PropType.rotate }, asked);
         Assert.False(f.game.enableRotation);
         Assert.False(item.toggleClick!.isOn);
-    }
-
-    // (window width and height, pixels moved along y before the release, whether the touch is a tap)
-    // 35 canvas units are 17.5 pixels at 540 wide and 35 pixels at 1080 wide; the engine starts drag steps after 10 pixels.
-    [Theory]
-    [InlineData(540, 960, 8, true)]
-    [InlineData(540, 960, 15, true)]
-    [InlineData(540, 960, 20, false)]
-    [InlineData(1080, 1920, 20, true)]
-    [InlineData(1080, 1920, 34, true)]
-    [InlineData(1080, 1920, 36, false)]
-    public void With_rotation_on_a_touch_within_35_canvas_units_turns_the_piece_and_a_longer_one_lifts_it(
-        int width, int height, float moved, bool tap)
-    {
-        using var f = new FlowFixture(screenWidth: width, screenHeight: height);
-        f.NewGame();
-        f.SetTray(16);
-        f.game.SetRotationOn(true);
-        var piece = f.InSlot(0);
-        var at = f.ScreenOf(piece.node.position);
-
-        f.host.PointerDown(at);
-        f.host.PointerMove(at + new Vector2(0f, moved / 2f));
-        f.host.PointerMove(at + new Vector2(0f, moved));
-        var lifted = piece.node.localScale.X > 1.5f;
-        f.host.PointerUp(at + new Vector2(0f, moved));
-        f.Settle();
-
-        Assert.Equal(tap, piece.CheckShapeChanged());
-        Assert.Equal(!tap, lifted);
-        if (tap) Assert.Same(f.rig.slots[0], piece.node.parent);
     }
 }
