@@ -55,6 +55,7 @@ public partial class PlayerManager : Singleton<PlayerManager>
         created |= LoadOrCreate(DataConfig.Prefs_SudokuLevel, DataLevelSudokuInfo.Default, out sudokuLevelInfo);
         created |= LoadOrCreate(DataConfig.Prefs_DailyLevelInfo, () => DataPlayerDailyInfo.Default(World.Current?.random),
             out playerDailyInfo);
+        if (GiveDailyEntriesTheirYear()) SaveDailyInfo();
 
         var task = DataSaveHelper.Load<DataDailyTaskInfo>(DataConfig.Prefs_DailyTaskInfo);
         if (task == null || task.today != Today.Day)

@@ -241,7 +241,7 @@ public sealed class GameChallenge : GameLevelLogic
         var player = PlayerManager.Instance;
         if (player == null) return;
         if (date.Date >= player.localNow().Date) player.FinishDailyTask();
-        player.CompleteDailyLevel(date.Month, date.Day, modeId, levelIndex);
+        player.CompleteDailyLevel(date.Month, date.Day, modeId, levelIndex, date.Year);
         world.log.Info($"Challenge {kind} level {levelIndex} of {date:yyyy-MM-dd} won at {progressCount}/{targetCount}.");
     }
 
