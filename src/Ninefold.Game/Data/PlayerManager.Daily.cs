@@ -3,7 +3,7 @@ namespace Ninefold.Game;
 public partial class PlayerManager
 {
     // --- daily challenge (month 1 to 12, day of the month, and its year) -------------------
-    // A year of 0 means the latest such day up to today (see RecordDay): what callers asking about today want.
+    // A year of 0 means the latest such day up to today: what the callers asking about today want.
 
     public int GetLevelIndexOffset() => playerDailyInfo.levelIndexOffset;
 
@@ -74,8 +74,7 @@ public partial class PlayerManager
             ? list
             : null;
 
-    // The year given, or else the year of the latest such day up to today (a few days more when the clock
-    // was put back).
+    // The year given, or else the year of the latest such day up to today.
     private int YearOf(int monthKey, int dayKey, int yearKey) => yearKey > 0 ? yearKey : RecordDay.LatestYearOf(monthKey, dayKey, Today);
 
     // Entries written before years were kept belong to the latest such day up to today: they were made within

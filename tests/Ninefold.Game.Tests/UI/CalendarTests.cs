@@ -201,7 +201,7 @@ public sealed class CalendarTests : IDisposable
         Open();
         Assert.True(Page(0).GetItem(14)!.InDisableState());
         Assert.Equal(13, Page(0).selectedDayId);
-        Assert.Equal(1, player.GetDailyModeFinishTimes(5, 14, DataConfig.Id_ScoreMode));
+        Assert.Equal(1, player.GetDailyModeFinishTimes(5, 14, DataConfig.Id_ScoreMode, 2024));
         calendar.OnBtnClose();
         scene.host.RunFor(0.5f);
 

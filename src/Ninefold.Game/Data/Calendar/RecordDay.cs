@@ -36,33 +36,34 @@ public static class RecordDay
     }
 
     /// <summary>
-    /// The year of the latest day with this month and day of the month that is not later than today plus
-    /// <see cref="ClockBackDays"/> (29 February looks back to a leap year); today's year for a month or day
-    /// that no year has.
+    /// The year of the latest day with this month and day of the month that is not later than today (29 February
+    /// looks back to a leap year); today's year for a month or day that no year has. Records written before they
+    /// kept years are read so: what they hold was made within the year before.
     /// </summary>
     public static int LatestYearOf(int month, int day, DateTime today)
     {
         today = today.Date;
         if (month is < 1 or > 12 || day is < 1 or > 31) return today.Year;
-        var latest = today.AddDays(ClockBackDays);
-        for (var year = latest.Year; year > latest.Year - 8 && year >= 1; year--)
+        for (var year = today.Year; year > today.Year - 8 && year >= 1; year--)
         {
             if (day > DateTime.DaysInMonth(year, month)) continue;
-            if (new DateTime(year, month, day) <= latest) return year;
+            if (new DateTime(year, month, day) <= today) return year;
         }
         return today.Year;
     }
 
-    /// <summary>The latest day with this day of the month that is not later than today plus <see cref="ClockBackDays"/>.</summary>
+    /// <summary>The latest day with this day of the month that is not later than today; the zero date for none.</summary>
     public static DateTime LatestDayOfMonth(int dayOfMonth, DateTime today)
     {
-        var latest = today.Date.AddDays(ClockBackDays);
+        today = today.Date;
         if (dayOfMonth is < 1 or > 31) return DateTime.MinValue;
-        for (var month = new DateTime(latest.Year, latest.Month, 1); month.Year > latest.Year - 2; month = month.AddMonths(-1))
+        var month = new DateTime(today.Year, today.Month, 1);
+        // Every day of the month up to the 31st comes round within three months.
+        for (var i = 0; i < 3 && month.Year > 1; i++, month = month.AddMonths(-1))
         {
             if (dayOfMonth > DateTime.DaysInMonth(month.Year, month.Month)) continue;
             var day = new DateTime(month.Year, month.Month, dayOfMonth);
-            if (day <= latest) return day;
+            if (day <= today) return day;
         }
         return DateTime.MinValue;
     }
