@@ -212,4 +212,26 @@ public class AdMaxMTests
         max.RunFor(0.1f);
         Assert.True(max.network.isBannerVisible);
     }
+
+    // (the network's consent state, the configuration's "max_gdpr", whether the dialog is drawn)
+    [Theory]
+    [InlineData("consent=1", "1", true)]
+    [InlineData("consent=1", "0", false)]
+    [InlineData("consent=0", "1", false)]
+    public void The_networks_consent_dialog_is_drawn_when_it_applies_and_closes_on_an_answer(string consent, string maxGdpr, bool drawn)
+    {
+        using var max = new MaxScene("maxm", "full_on=1", "init_delay=0;load_delay=1;" + consent, new() { ["max_gdpr"] = maxGdpr });
+        max.RunFor(0.2f);
+        var dialog = max.network.consentView;
+        Assert.Equal(drawn, dialog != null);
+        if (dialog == null) return;
+        Assert.Same(max.canvas, dialog.parent);
+        Assert.Equal("Your privacy", dialog.FindDeep("Title")!.GetComponent<Label>()!.text);
+
+        max.scene.host.Click(dialog.FindDeep("BtnAgree")!);
+        max.RunFor(0.1f);
+        Assert.Null(max.network.consentView);
+        Assert.True(max.network.consentAnswer);
+        Assert.Null(max.canvas.FindDeep("LocalConsentDialog"));
+    }
 }
