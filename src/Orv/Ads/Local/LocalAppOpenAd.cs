@@ -87,9 +87,10 @@ public sealed class LocalAppOpenAd
     private Node Build(Node parent)
     {
         var card = new Node("LocalAppOpenAd").Stretch();
-        card.AddComponent(new Image { color = LocalAdService.Backdrop });
+        // Opaque, as an app-open ad covers the app it opens.
+        card.AddComponent(new Image { color = LocalAdService.Backdrop.WithAlpha(1f) });
         LocalAdService.AddLabel(card, "Title", "Welcome back", 90, 0, 250, 1000, 140);
-        LocalAdService.AddLabel(card, "Subtitle", "An app-open test ad from the local ad network", 42, 0, 130, 1000, 80);
+        LocalAdService.AddLabel(card, "Subtitle", "A test app-open ad", 46, 0, 130, 1000, 80);
         LocalAdService.AddButton(card, "BtnClose", "Continue", new System.Numerics.Vector2(0, -200)).onClick += Close;
         card.SetParent(parent);
         card.SetAsLastSibling();
