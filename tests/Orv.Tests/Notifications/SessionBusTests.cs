@@ -62,17 +62,24 @@ public sealed class SessionBusTests : IDisposable
         return _daemon?.StandardOutput.ReadLine();
     }
 
-    [SkippableFact]
-    public async Task A_reminder_reaches_the_notification_server_as_plain_text_and_its_click_comes_back()
+    // A bus of the test's own with our recording notification server on it; skipped without dbus-daemon.
+    private async Task<(string address, DBusConnection server, RecordingServer handler)> ServerOnOwnBus()
     {
         var address = StartBus();
         Skip.If(string.IsNullOrEmpty(address), "dbus-daemon is not installed");
-
-        using var server = new DBusConnection(address!);
+        var server = new DBusConnection(address!);
         await server.ConnectAsync();
         var handler = new RecordingServer();
         server.AddMethodHandler(handler);
         await server.RequestNameAsync(Service);
+        return (address!, server, handler);
+    }
+
+    [SkippableFact]
+    public async Task A_reminder_reaches_the_notification_server_as_plain_text_and_its_click_comes_back()
+    {
+        var (address, server, handler) = await ServerOnOwnBus();
+        using var _ = server;
 
         using var service = new FreedesktopNotificationService("Ninefold", busAddress: address);
         var clicked = new TaskCompletionSource<int>();
@@ -97,13 +104,8 @@ public sealed class SessionBusTests : IDisposable
     [SkippableFact]
     public async Task A_reminder_with_a_fetched_picture_hands_it_over_as_the_image_hint()
     {
-        var address = StartBus();
-        Skip.If(string.IsNullOrEmpty(address), "dbus-daemon is not installed");
-        using var server = new DBusConnection(address!);
-        await server.ConnectAsync();
-        var handler = new RecordingServer();
-        server.AddMethodHandler(handler);
-        await server.RequestNameAsync(Service);
+        var (address, server, handler) = await ServerOnOwnBus();
+        using var _ = server;
 
         var picture = Path.Combine(Path.GetTempPath(), "reminder-picture-" + Guid.NewGuid().ToString("N"));
         File.WriteAllBytes(picture, NotificationManagerTests.TinyPng);
