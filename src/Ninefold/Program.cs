@@ -64,6 +64,8 @@ var window = new WindowOptions
     frameLogPath = options.frameLog,
     reportStartup = options.reportStartup,
     speed = options.speed,
+    // A bot's game goes by frames, not by how long the machine took to draw them, so a seed repeats it.
+    fixedStep = options.autoplay > 0,
     startup = startup,
 };
 // The game's scene is built on a thread of its own while the window opens: neither needs the other yet.

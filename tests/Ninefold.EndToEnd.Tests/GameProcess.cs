@@ -133,25 +133,11 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>
-    /// Clicks Play once the home screen is shown and waits until the game screen is shown. On a busy
-    /// machine a click can land while the home screen is still opening; it is then clicked again (a
-    /// second click after the game screen opened would only touch the empty board).
+    /// Clicks Play once the home screen is shown and waits until the game screen is shown. One click: a click
+    /// that is lost is a fault to see, so the wait ends with the game's log in the failure.
     /// </summary>
-    public void PlayAndWait(string display, string dataFolder, int x, int y, TimeSpan timeout)
-    {
-        var log = Path.Combine(dataFolder, "ninefold.log");
-        WaitForLog(log, "View 'UIHome' shown.", 0, timeout);
-        var before = CountInLog(log, "View 'UIGame' shown.");
-        var until = DateTime.UtcNow + timeout;
-        while (true)
-        {
-            Click(display, x, y);
-            var retryAt = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-            while (CountInLog(log, "View 'UIGame' shown.") <= before && DateTime.UtcNow < retryAt && DateTime.UtcNow < until) Thread.Sleep(100);
-            if (CountInLog(log, "View 'UIGame' shown.") > before) return;
-            if (DateTime.UtcNow >= until) throw new TimeoutException("The game's log never said \"View 'UIGame' shown.\".");
-        }
-    }
+    public void PlayAndWait(string display, string dataFolder, int x, int y, TimeSpan timeout) =>
+        ClickAndWaitFor(display, dataFolder, x, y, "View 'UIGame' shown.", timeout, after: "View 'UIHome' shown.");
 
     /// <summary>Presses a key, then waits until the game's log shows <paramref name="logText"/> once more.</summary>
     public void KeyAndWaitFor(string display, string dataFolder, string key, string logText, TimeSpan timeout)
@@ -174,10 +160,14 @@ public sealed class GameProcess : IDisposable
         Tools.Run("xdotool", display, "mouseup", "1");
     }
 
-    /// <summary>Clicks, then waits until the game's log shows <paramref name="logText"/> once more.</summary>
-    public void ClickAndWaitFor(string display, string dataFolder, int x, int y, string logText, TimeSpan timeout)
+    /// <summary>
+    /// Clicks, then waits until the game's log shows <paramref name="logText"/> once more; with <paramref name="after"/>,
+    /// the click waits until the log has shown that line first.
+    /// </summary>
+    public void ClickAndWaitFor(string display, string dataFolder, int x, int y, string logText, TimeSpan timeout, string? after = null)
     {
         var log = Path.Combine(dataFolder, "ninefold.log");
+        if (after != null) WaitForLog(log, after, 0, timeout);
         var before = CountInLog(log, logText);
         Click(display, x, y);
         WaitForLog(log, logText, before, timeout);
@@ -206,9 +196,18 @@ public sealed class GameProcess : IDisposable
         var until = DateTime.UtcNow + timeout;
         while (CountInLog(log, text) <= before)
         {
-            if (DateTime.UtcNow > until) throw new TimeoutException($"The game's log never said \"{text}\".");
+            if (DateTime.UtcNow > until) throw new TimeoutException($"The game's log never said \"{text}\". Its last lines:\n{LogTail(log)}");
             Thread.Sleep(100);
         }
+    }
+
+    // The end of the game's log, for a failure's message.
+    private static string LogTail(string log, int lines = 40)
+    {
+        if (!File.Exists(log)) return "(no log)";
+        using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var all = new StreamReader(stream).ReadToEnd().Split('\n');
+        return string.Join("\n", all.TakeLast(lines));
     }
 
     /// <summary>Asks the game for its screenshot now (F10 with the screenshot flag) and waits for it to exit.</summary>

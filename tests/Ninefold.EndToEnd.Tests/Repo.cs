@@ -37,6 +37,34 @@ public static class Repo
     }
 
     /// <summary>
+    /// A copy of the built game under <paramref name="folder"/> that any user may read and run (folders 755, files
+    /// 644), for a test that runs the game as another user: the checkout itself may sit in a folder only its owner
+    /// can enter (a clone in a mktemp -d folder is 0700). Returns the copy's dll.
+    /// </summary>
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public static string GameCopyForEveryone(string folder)
+    {
+        var built = Path.GetDirectoryName(GameDll)!;
+        var into = Path.Combine(folder, "game");
+        CopyReadable(new DirectoryInfo(built), into);
+        return Path.Combine(into, Path.GetFileName(GameDll));
+    }
+
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    private static void CopyReadable(DirectoryInfo from, string to)
+    {
+        Directory.CreateDirectory(to);
+        File.SetUnixFileMode(to, (UnixFileMode)Convert.ToInt32("755", 8));
+        foreach (var file in from.EnumerateFiles())
+        {
+            var target = Path.Combine(to, file.Name);
+            file.CopyTo(target, overwrite: true);
+            File.SetUnixFileMode(target, (UnixFileMode)Convert.ToInt32("644", 8));
+        }
+        foreach (var dir in from.EnumerateDirectories()) CopyReadable(dir, Path.Combine(to, dir.Name));
+    }
+
+    /// <summary>
     /// A data folder of its own. A returning player's unless <paramref name="newPlayer"/>: its store already
     /// says the guidance is finished, so the game starts on the home screen instead of the tutorial.
     /// </summary>

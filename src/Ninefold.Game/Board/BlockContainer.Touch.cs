@@ -20,6 +20,8 @@ public partial class BlockContainer
     /// A drag once the touch has moved more than 35 units along x or along y; a tap otherwise. The units
     /// are the canvas's (35 pixels on the 1080-wide reference screen): a fixed 35 window pixels would be
     /// two thirds of a board cell in a 540-wide window, and a drag that short would turn the piece.
+    /// This is the one place a touch is judged: the engine's own drag threshold only decides when drag steps
+    /// begin to arrive, and the release runs this once more with its own point.
     /// </summary>
     public void CheckIsMoveOrRotate()
     {

@@ -116,6 +116,8 @@ public static class DataSaveHelper
         if (salvaged != null && salvageFault == null)
         {
             log.Error($"The saved record '{name}' had values the game cannot use ({string.Join("; ", changes.Take(8))}); the rest was kept, and the original text is under '{backup}'.");
+            // Written back as read, so the next start finds a sound record instead of mending the same one again.
+            Save(store, name, salvaged);
             return salvaged;
         }
         log.Error($"The saved record '{name}' could not be read ({salvageFault ?? fault}); its text was kept under '{backup}' and first-run values are used.");

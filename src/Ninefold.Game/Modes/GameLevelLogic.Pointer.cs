@@ -62,8 +62,10 @@ public abstract partial class GameLevelLogic
         if (piece == null) return;
         if (piece.canRotate)
         {
-            // A touch that began to drag is no tap, even when it ended short of lifting the piece.
-            if (!piece.isSymmetry && !e.dragging)
+            // The release point ends the touch: the piece's own tap limit alone decides whether it was a tap.
+            piece.UpdateTouchPos(e.position, false);
+            piece.CheckIsMoveOrRotate();
+            if (piece.canRotate && !piece.isSymmetry)
             {
                 piece.RotateInClockWise();
                 mainMap?.CheckContainerCanMatch(piece);
