@@ -26,3 +26,7 @@ internal sealed partial class CampaignJson : JsonSerializerContext;
 [JsonSerializable(typeof(GaCustomDimension))]
 [JsonSerializable(typeof(RefusedPictures.Record))]
 internal sealed partial class OrvPrefsJson : JsonSerializerContext;
+
+/// <summary>The conversion data the local attribution stand-in hands to its listener, as the real SDK does.</summary>
+[JsonSerializable(typeof(Dictionary<string, string>))]
+internal sealed partial class AttributionJson : JsonSerializerContext;

@@ -30,7 +30,7 @@ public static class LocalAttributionService
             ["af_message"] = "organic install",
             ["is_first_launch"] = firstLaunch ? "true" : "false",
             ["install_time"] = installTime,
-        });
+        }, AttributionJson.Default.DictionaryStringString);
         OrvLog.Info("[LocalAttribution] conversion data requested");
         listener.StartCoroutine(Answer(listener, data));
     }
