@@ -161,6 +161,27 @@ public sealed partial class GameJigsaw : GameLevelLogic
         return true;
     }
 
+    /// <summary>
+    /// The tray size of this level's pieces: the level's widest or tallest piece fills a slot, so every
+    /// piece shows as large as the slots allow and all at the same scale; never larger than on the board.
+    /// </summary>
+    public float TrayScale()
+    {
+        var slot = piecesContainerParent.Count > 0 && !piecesContainerParent[0].destroyed ? piecesContainerParent[0].size : System.Numerics.Vector2.Zero;
+        var side = 1;
+        foreach (var info in dataPuzzleLevel?.PiecesInfo ?? new List<DataPuzzlePiece>())
+            side = Math.Max(side, Math.Max(info.pieceShape.GetLength(0), info.pieceShape.GetLength(1)));
+        if (slot.X <= 0f || slot.Y <= 0f) return PieceContainer.DefaultTrayScale;
+        return Math.Min(1f, 0.86f * Math.Min(slot.X, slot.Y) / (side * DataConfig.blockMapSize));
+    }
+
+    /// <summary>The slots changed size: every piece waiting in the tray takes the new tray size.</summary>
+    public void FitTrayPieces()
+    {
+        var scale = TrayScale();
+        foreach (var piece in pieceContainerDic.Values) piece.SetTrayScale(scale);
+    }
+
     private string PoolKey(int id) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", levelIndex, id);
 
     // --- bookkeeping -------------------------------------------------------------------------

@@ -35,7 +35,7 @@ public class JigsawGameTests
         Assert.Equal(BlockArea.containerArea, piece.blockArea);
         Assert.Equal(0, j.CellsIn(BlockState.pieceFilled));
         Assert.Same(piece.orgrinParent, piece.node.parent);
-        Assert.Equal(PieceContainer.TrayScale, piece.node.localScale.X);
+        Assert.Equal(piece.trayScale, piece.node.localScale.X);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public class JigsawGameTests
         Assert.True(j.game.allPiecesReady);
         Assert.Equal(pieces, j.game.pieceContainerDic.Values.ToList());
         Assert.All(pieces, p => Assert.Equal(BlockArea.containerArea, p.blockArea));
-        Assert.All(pieces, p => Assert.Equal(PieceContainer.TrayScale, p.node.localScale.X));
+        Assert.All(pieces, p => Assert.Equal(p.trayScale, p.node.localScale.X));
     }
 
     [Fact]

@@ -50,17 +50,24 @@ public sealed partial class UIGame
         game.onLevelUnavailable = JigsawLevelUnavailable;
         game.afterMatchGameCB += AfterJigsawMove;
         canCheck = true;
-        if (!game.LoadGame())
+        var loaded = game.LoadGame();
+        if (!loaded && !game.levelAvailable)
         {
-            if (!game.levelAvailable)
-            {
-                JigsawLevelUnavailable();
-                return;
-            }
-            game.StartCutting();
+            JigsawLevelUnavailable();
+            return;
         }
+        // The tray takes as many rows as the level has pieces for; the board gets the rest.
+        if (area.GetComponent<JigsawAreaLayout>() is { } layout)
+        {
+            layout.slotsInUse = game.dataPuzzleLevel!.PiecesInfo.Count;
+            layout.Apply();
+        }
+        if (!loaded) game.StartCutting();
         UpdateJigsawCounter();
     }
+
+    /// <summary>The jigsaw tray was laid out anew: its waiting pieces take the new slot size.</summary>
+    public void FitJigsawTray() => (levelLogic as GameJigsaw)?.FitTrayPieces();
 
     private void AfterJigsawMove()
     {
