@@ -57,7 +57,7 @@ public static class JigsawTemplates
         var card = root.AddComponent<ItemJigsawLevel>();
         card.btnTrigger = root.AddComponent<Button>();
         card.textLevelId = Text(root, "TextLevel", 0, 225, CardWidth - 40, 80, 54, bold: true);
-        card.textLevelId.node.AddComponent<LocalizedText>(); // its key and level number are set per card
+        card.textLevelId.node.AddComponent(new LocalizedText { key = "JIGSAW_TEXT_LEVEL" }); // the level number is set per card
 
         var locked = Box(root, "Locked", 0, -30, CardWidth - 40, 430);
         Panel(locked, Palette.cellDark).raycastTarget = false;
@@ -68,7 +68,7 @@ public static class JigsawTemplates
         Icon(toUnlock, "Star", IconSprites.Star, 0, 110, 130, Palette.glow);
         card.textToUnlockMesg = Text(toUnlock, "TextMessage", 0, -80, CardWidth - 80, 230, 40);
         card.textToUnlockMesg.wrap = true;
-        card.textToUnlockMesg.node.AddComponent<LocalizedText>();
+        card.textToUnlockMesg.node.AddComponent(new LocalizedText { key = ItemJigsawLevel.UnlockTextKey });
 
         var unsolved = Box(root, "UnSolved", 0, -30, CardWidth - 40, 430);
         CoverImage(unsolved);
