@@ -28,6 +28,9 @@ public sealed partial class GameJigsaw : GameLevelLogic
     /// <summary>Where a held piece is drawn, above everything else on the board and in the tray.</summary>
     public Node? heldLayer;
 
+    /// <summary>Marks the squares of a piece let go where it cannot lie; set by the game screen.</summary>
+    public RefusedDropMarks? refusedMarks;
+
     public DataPuzzleLevel? dataPuzzleLevel;
     public Dictionary<int, bool> fullyMatchedContainerDic = new();
     public Dictionary<int, PieceContainer> pieceContainerDic = new();
@@ -287,20 +290,8 @@ public sealed partial class GameJigsaw : GameLevelLogic
         var piece = pieceContainerDic.Values.FirstOrDefault(p => p.blockArea != BlockArea.mainMapArea);
         if (piece == null || piece.firstBlock == null) return;
         var target = mainMap.GetBlockMap(piece.targetMatchedLoc);
-        var cells = mainMap.GetCanMatchListByContainerFirstBlock(target, piece.originMatrix);
-        if (target == null || cells == null) return;
-        movingPiece = piece;
-        piece.afterMatchCallBack = () =>
-        {
-            AfterMatchLogic();
-            piece.ResetMovingState();
-            piece.afterMatchCallBack = null;
-            if (movingPiece == piece) movingPiece = null;
-        };
-        piece.firstBlock.matchingMapBlock = target;
-        piece.SetScale(true, true);
-        piece.AddToMatchingMapBlocks(cells);
-        piece.MatchToParent(target, true);
+        if (target == null) return;
+        PlaceOnTarget(piece, target, PieceContainer.MoveSeconds);
     }
 
     /// <summary>Leaves the level: cells freed, pieces back in the pool, slots hidden, everything forgotten.</summary>

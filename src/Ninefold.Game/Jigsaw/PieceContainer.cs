@@ -180,9 +180,9 @@ public sealed class PieceContainer : BlockContainer
     /// <summary>
     /// Puts the first square on <paramref name="matchedBlock"/>: the slot hides, the piece joins the cells'
     /// layer at full size, and on arrival its cells are covered, its squares take touches and the
-    /// after-placement callback runs. With <paramref name="playAnim"/> it glides there over 0.5 s.
+    /// after-placement callback runs. With <paramref name="playAnim"/> it glides there (0.5 s unless told otherwise).
     /// </summary>
-    public void MatchToParent(BlockMap matchedBlock, bool playAnim)
+    public void MatchToParent(BlockMap matchedBlock, bool playAnim, float seconds = MoveSeconds)
     {
         orgrinParent?.SetActive(false);
         var from = node.position;
@@ -197,7 +197,7 @@ public sealed class PieceContainer : BlockContainer
             return;
         }
         node.position = from;
-        moveTween = node.MoveLocalTo(target, MoveSeconds).SetEase(Ease.InOutSine).OnComplete(() =>
+        moveTween = node.MoveLocalTo(target, seconds).SetEase(Ease.InOutSine).OnComplete(() =>
         {
             moveTween = null;
             Arrive();

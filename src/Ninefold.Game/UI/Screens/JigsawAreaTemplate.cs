@@ -19,6 +19,7 @@ public static class JigsawAreaTemplate
     public const string PictureName = "Picture";
     public const string MatchedName = "MatchedPieces";
     public const string HeldName = "HeldPieces";
+    public const string RefusedName = "RefusedMarks";
 
     private const float Cell = DataConfig.blockMapSize;
 
@@ -52,6 +53,8 @@ public static class JigsawAreaTemplate
         var picture = Box(itemBoard, PictureName, 4.5f * Cell, -4.5f * Cell, 10 * Cell, 10 * Cell);
         picture.AddComponent(new Image { raycastTarget = false, enabled = false });
         Box(itemBoard, MatchedName, 0, 0, 10, 10);
+        // Above the placed pieces: the marks of squares let go outside the picture.
+        Box(itemBoard, RefusedName, 0, 0, 10, 10);
 
         var tray = Box(panel, "SpawnLocation0", 0, 0, 10, 10);
         map.spawnLocations.Add(tray);

@@ -14,6 +14,9 @@ public sealed partial class UIGame
     /// <summary>The jigsaw game was started from the catalogue (not today's list), so it returns there.</summary>
     public bool jigsawFromCatalogue;
 
+    // The board's marks of refused squares, kept from level to level.
+    private RefusedDropMarks? _refusedMarks;
+
     /// <summary>Starts the jigsaw game at <paramref name="levelIndex"/> (the catalogue's tapped level, today's level from the daily list).</summary>
     public void StartJigsawLevel(int levelIndex)
     {
@@ -42,6 +45,7 @@ public sealed partial class UIGame
         var game = new GameJigsaw(mainMap, picture, matched, UIControl.Instance?.canvas, world)
         {
             heldLayer = area!.FindDeep(JigsawAreaTemplate.HeldName),
+            refusedMarks = _refusedMarks ??= area.FindDeep(JigsawAreaTemplate.RefusedName) is { } marks ? new RefusedDropMarks(marks) : null,
         };
         game.SetLevelIndex(jigsawLevelIndex > 0 ? jigsawLevelIndex : TodayJigsawLevelIndex());
         levelLogic = game;
