@@ -27,7 +27,14 @@ public static class ViewTour
         new("UIGame collect challenge", s => Play(s, () => s.game.StartNewGame(GameMode.CollectChallenge))),
         new("UIGame clear challenge", s => Play(s, () => s.game.StartNewGame(GameMode.ClearChallenge))),
         new("UIGame jigsaw", s => PlayJigsaw(s, FullTrayJigsawLevel)),
-        new("UIDailyChallenge", s => Open(s, () => s.control.uiDailyChallenge!.Show(true))),
+        new("UIDailyChallenge", s => Open(s, () =>
+        {
+            // A few days won this month, today among them, so the crowns show too.
+            var today = PlayerManager.Instance!.localNow();
+            foreach (var day in new[] { 2, 3, today.Day })
+                PlayerManager.Instance.CompleteDailyLevel(today.Month, day, DataConfig.Id_ScoreMode, day);
+            s.control.uiDailyChallenge!.Show(true);
+        })),
         new("UIJigsaw", s => Open(s, () => s.control.uiJigsaw!.ShowAndCheck(true))),
         new("UITrophyDisplay", s => Open(s, () => s.control.uiTrophyDisplay!.Show(true))),
     };

@@ -20,6 +20,8 @@ public static partial class DailyTemplates
     // The month's card sits high enough that the medals' bar and the Play button fit under it above the banner.
     private const float CardY = 180f;
 
+    private const float DayTextSize = 44f;
+
     private static readonly Color Gold = Color.FromHex(0xF2BE2E);
     private static readonly Color Grey = Color.FromHex(0xC9BBA8);
 
@@ -137,17 +139,18 @@ public static partial class DailyTemplates
         var unlock = new Node("Unlock").Stretch();
         unlock.SetParent(root);
         var lockLook = Look(root, "Lock", Palette.cellDark);
-        Icon(lockLook, "LockIcon", DailySprites.Lock, 38, -32, 34, UIKit.SoftText);
+        // The lock and the crown keep to the far corners, clear of a two-digit day.
+        Icon(lockLook, "LockIcon", DailySprites.Lock, 49, -42, 26, UIKit.SoftText);
         var select = Look(root, "Select", Palette.accent);
-        var crown = Box(root, "Crown", 42, 38, 48, 48);
+        var crown = Box(root, "Crown", 49, 42, 30, 30);
         crown.AddComponent(new Image { raycastTarget = false });
         crown.AddComponent(new SpriteByName { spriteName = DailySprites.Crown });
 
         item.textsDay = new[]
         {
-            Text(unlock, "TextDay", 0, 0, 110, 80, 50, color: Palette.textDark, bold: true),
-            Text(lockLook, "TextDay", 0, 0, 110, 80, 50, color: UIKit.SoftText, bold: true),
-            Text(select, "TextDay", 0, 0, 110, 80, 50, color: Color.white, bold: true),
+            Text(unlock, "TextDay", 0, 0, 100, 70, DayTextSize, color: Palette.textDark, bold: true),
+            Text(lockLook, "TextDay", 0, 0, 100, 70, DayTextSize, color: UIKit.SoftText, bold: true),
+            Text(select, "TextDay", 0, 0, 100, 70, DayTextSize, color: Color.white, bold: true),
         };
         item.stateUnlock = unlock;
         item.stateLock = lockLook;
