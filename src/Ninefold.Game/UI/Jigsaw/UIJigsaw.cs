@@ -278,6 +278,7 @@ public sealed class UIJigsaw : UIDialog, IScrollHandler
     {
         var old = currentPage;
         currentPage = index;
+        if (old != index) world.log.Info($"Jigsaw catalogue on page {index + 1} of {pageCount}.");
         RefreshPageFooter();
         if (old != index) RefreshLevelList(old < index, Math.Abs(index - old) > 1);
     }
