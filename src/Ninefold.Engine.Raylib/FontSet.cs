@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Ninefold.Engine.Raylib;
@@ -40,6 +41,9 @@ internal sealed class FontSet : IDisposable
     /// </summary>
     public float Width(string text, float size, bool bold) =>
         (bold ? _boldMetrics : _regularMetrics)?.Width(text, size) ?? Raylib_cs.Raylib.MeasureTextEx(Font(bold), text, size, Spacing(size)).X;
+
+    /// <summary>A line's drawn size at <paramref name="size"/> pixels: its <see cref="Width"/> and the glyph height.</summary>
+    public Vector2 Measure(string text, float size, bool bold) => new(Width(text, size, bold), size);
 
     public static float Spacing(float size) => FontMetrics.Spacing(size);
 
