@@ -11,7 +11,8 @@ namespace Ninefold.Game.Tests.UI;
 /// </summary>
 public class BannerClearanceTests
 {
-    public static TheoryData<int, int> Windows() => new() { { 540, 960 }, { 1280, 720 }, { 360, 640 } };
+    // Tall, wide, small, and narrower than 9:16 (where the canvases blend width and height).
+    public static TheoryData<int, int> Windows() => new() { { 540, 960 }, { 1280, 720 }, { 360, 640 }, { 1080, 2400 } };
 
     [Theory]
     [MemberData(nameof(Windows))]
