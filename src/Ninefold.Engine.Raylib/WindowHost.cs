@@ -236,6 +236,8 @@ public sealed class WindowHost
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape)) world.input.PressKey(Key.Escape);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)) world.input.PressKey(Key.Enter);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Space)) world.input.PressKey(Key.Space);
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Left)) world.input.PressKey(Key.Left);
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Right)) world.input.PressKey(Key.Right);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib_cs.Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
             world.input.PressKey(Key.Backspace);
         for (var ch = Raylib_cs.Raylib.GetCharPressed(); ch > 0; ch = Raylib_cs.Raylib.GetCharPressed())

@@ -262,6 +262,17 @@ public sealed class GameProcess : IDisposable
         Thread.Sleep(200);
     }
 
+    /// <summary>Turns the mouse wheel one notch (down: towards the player) over a point, then waits until the log shows <paramref name="logText"/> once more.</summary>
+    public void WheelAndWaitFor(string display, string dataFolder, int x, int y, bool down, string logText, TimeSpan timeout)
+    {
+        var log = Path.Combine(dataFolder, "ninefold.log");
+        var before = CountInLog(log, logText);
+        MoveTo(display, x, y);
+        // X reports the wheel as buttons 4 (up) and 5 (down).
+        Tools.Run("xdotool", display, "click", down ? "5" : "4");
+        WaitForLog(log, logText, before, timeout);
+    }
+
     public void MoveTo(string display, int x, int y)
     {
         Tools.Run("xdotool", display, "mousemove", "--window", WindowId!, x.ToString(), y.ToString());

@@ -50,6 +50,12 @@ public abstract partial class GameLevelLogic
             piece.DragMove(e.position);
             piece.CheckInMoving();
             piece.MatchingByFirstBlock(mainMap);
+            // Over an empty holding box the drop parks the piece: the board shows no landing place then.
+            if (piece.canPlaceinExtraArea)
+            {
+                piece.HideShadowImage();
+                piece.isMatch = false;
+            }
             MatchLogic();
         }
         if (pause || GetOverState()) OnPointerUp(e);
