@@ -112,7 +112,7 @@ public static class EventBatchParser
             if (!Text(root, "svc", MaxShortLength, true, out var service, out why)
                 || !Text(root, "kind", MaxShortLength, true, out var kind, out why)
                 || !Text(root, "name", MaxNameLength, true, out var name, out why)
-                || !Text(root, "value", MaxTextLength, false, out var value, out why)
+                || !Text(root, "value", MaxTextLength, false, out var value, out why, names: false)
                 || !Text(root, "level01", MaxShortLength, false, out var level01, out why)
                 || !Text(root, "level02", MaxShortLength, false, out var level02, out why)
                 || !Number(root, out var number, out why)
@@ -146,7 +146,9 @@ public static class EventBatchParser
         return true;
     }
 
-    private static bool Text(JsonElement root, string field, int maxLength, bool required, out string? value, out string? why)
+    // Names (service, kind, event, levels, parameter names) may hold no control character: they become table rows and
+    // columns. Values may; they are escaped wherever they are shown.
+    private static bool Text(JsonElement root, string field, int maxLength, bool required, out string? value, out string? why, bool names = true)
     {
         value = null;
         why = null;
@@ -161,16 +163,17 @@ public static class EventBatchParser
             return false;
         }
         value = element.GetString()!;
-        why = TextProblem(field, value, maxLength, required);
+        why = TextProblem(field, value, maxLength, required, names);
         return why == null;
     }
 
-    private static string? TextProblem(string field, string value, int maxLength, bool required)
+    private static string? TextProblem(string field, string value, int maxLength, bool required, bool name = true)
     {
         if (required && value.Length == 0) return $"\"{field}\" is empty";
         if (value.Length > maxLength) return $"\"{field}\" is longer than {maxLength} characters";
-        foreach (var c in value)
-            if (char.IsControl(c) || c is '\u2028' or '\u2029') return $"\"{field}\" holds a control character";
+        if (name)
+            foreach (var c in value)
+                if (char.IsControl(c) || c is '\u2028' or '\u2029') return $"\"{field}\" holds a control character";
         return null;
     }
 
@@ -216,7 +219,7 @@ public static class EventBatchParser
                     return false;
                 }
                 var value = pair.Value.GetString()!;
-                why = TextProblem("params", pair.Name, MaxShortLength, true) ?? TextProblem("params", value, MaxTextLength, false);
+                why = TextProblem("params", pair.Name, MaxNameLength, true) ?? TextProblem("params", value, MaxTextLength, false, name: false);
                 if (why != null) return false;
                 writer.WriteString(pair.Name, value);
             }
