@@ -294,6 +294,27 @@ public class AdSdkTests
     }
 
     [Fact]
+    public void A_clock_set_back_a_year_holds_interstitials_off_for_one_cool_down_not_for_the_year()
+    {
+        var maxm = new ScriptedAd("maxm") { interstitialReady = true };
+        var config = AdCoreScene.Plain("maxm=1");
+        config["full_opts_extra"] = "full_mode=1;cd=60";
+        using var core = new AdCoreScene(config, maxm);
+        core.host.Step();
+        var clock = new DateTime(2027, 1, 3, 12, 0, 0);
+        core.sdk.now = () => clock;
+        Assert.True(core.sdk.ShowSmartInterstitial(1));
+        core.host.Step();
+
+        clock = new DateTime(2026, 1, 3, 12, 0, 0);
+        Assert.False(core.sdk.ShowSmartInterstitial(1));
+        clock = clock.AddSeconds(59);
+        Assert.False(core.sdk.ShowSmartInterstitial(1));
+        clock = clock.AddSeconds(1);
+        Assert.True(core.sdk.ShowSmartInterstitial(1));
+    }
+
+    [Fact]
     public void An_adapter_on_the_ad_break_list_gets_the_overlay_for_a_second_before_its_interstitial()
     {
         var maxm = new ScriptedAd("maxm") { interstitialReady = true };
@@ -311,5 +332,31 @@ public class AdSdkTests
         core.host.RunFor(0.3f);
         Assert.Equal(1, maxm.interstitialsShown);
         Assert.False(overlay.activeSelf);
+    }
+
+    // (redirect_url as the configuration gives it, the apps treated as installed, what is opened)
+    public static TheoryData<string, string[], string?> RedirectCases => new()
+    {
+        { "https://store.example/details?id=com.maker.next", [], "https://store.example/details?id=com.maker.next" },
+        { "https://store.example/details?id=com.maker.next", ["com.maker.next"], null },
+        { "https%3A%2F%2Fstore.example%2Fdetails%3Fid%3Dcom.maker.next", ["com.maker.next"], null },
+        { "https%3A%2F%2Fstore.example%2Fdetails%3Fid%3Dcom.maker.next", ["com.maker.other"], "https://store.example/details?id=com.maker.next" },
+        { "https://store.example/next", ["com.maker.next"], "https://store.example/next" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RedirectCases))]
+    public void The_start_up_redirect_opens_its_address_only_while_the_app_it_names_is_missing(string url, string[] installed, string? opened)
+    {
+        var seen = new List<string>();
+        var config = AdCoreScene.Plain("maxm=1");
+        config["app_opts"] = "force_redirect=1;redirect_url=" + url;
+        using var core = new AdCoreScene(config, scene =>
+        {
+            scene.options.openUrl = seen.Add;
+            PackageInstalledUtils.Init(new DesktopPlatformUtils(installed));
+        }, new ScriptedAd("maxm"));
+        core.host.Step();
+        Assert.Equal(opened == null ? [] : [opened], seen);
     }
 }

@@ -45,7 +45,8 @@ public sealed class AnalyticsQueueTests : IAsyncLifetime
         Assert.Equal(250, queue.sentLines);
         var received = AnalyticsQueueReader.Parse(_server!.collector.lines);
         Assert.Equal(Enumerable.Range(0, 250).Select(i => (long)i), received.Select(l => l.seq));
-        Assert.Equal(250, File.ReadAllLines(_server.collector.path!).Length);
+        // The events are kept in the database file in the server's folder.
+        Assert.Equal(Path.Combine(_received, SqliteEventStore.FileName), _server.collector.path);
         Assert.Contains("ga\tEvent0\t84", _server.collector.SummaryText());
         // Everything acknowledged: the next round empties the file.
         queue.SendAll();
@@ -63,8 +64,11 @@ public sealed class AnalyticsQueueTests : IAsyncLifetime
         using var http = new HttpClient();
         var page = await http.GetStringAsync(new Uri(_server!.address, "analytics/events"));
         Assert.Contains("ga\tEvent1\t2", page);
-        var refused = await http.PostAsync(Collector, new StringContent("not json\n{\"seq\":1,\"svc\":\"ga\",\"kind\":\"design\",\"name\":\"x\"}\n"));
-        Assert.Equal("taken 1, refused 1\n", await refused.Content.ReadAsStringAsync());
+        // A batch with a bad line is refused whole, naming the line.
+        var refused = await http.PostAsync(Collector, new StringContent("not json\n{\"seq\":1,\"t\":1,\"svc\":\"ga\",\"kind\":\"design\",\"name\":\"x\"}\n"));
+        Assert.Equal(System.Net.HttpStatusCode.BadRequest, refused.StatusCode);
+        Assert.Equal("line 1: not JSON\n", await refused.Content.ReadAsStringAsync());
+        Assert.Equal(6, _server.collector.lines.Count);
     }
 
     [Fact]
@@ -129,6 +133,96 @@ public sealed class AnalyticsQueueTests : IAsyncLifetime
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
         while (_server!.collector.lines.Count < 20 && DateTime.UtcNow < deadline) Thread.Sleep(20);
         Assert.Equal(20, _server.collector.lines.Count);
+    }
+
+    [Fact]
+    public void A_collector_slower_than_the_send_limit_gets_the_same_batch_again_and_keeps_each_event_once()
+    {
+        using var queue = new AnalyticsQueue(_data, Collector, startThread: false) { sendTimeout = TimeSpan.FromMilliseconds(300) };
+        AddEvents(queue, 0, 30);
+        // The collector stores the batch, then answers only after the game has stopped waiting.
+        _server!.collector.answerDelay = TimeSpan.FromSeconds(3);
+        Assert.False(queue.SendAll());
+        // Events that arrive meanwhile do not change the batch that is sent again.
+        AddEvents(queue, 30, 10);
+        _server.collector.answerDelay = TimeSpan.Zero;
+        queue.sendTimeout = TimeSpan.FromSeconds(30);
+        Assert.True(queue.SendAll());
+
+        Assert.Equal(Enumerable.Range(0, 40).Select(i => (long)i), AnalyticsQueueReader.Parse(_server.collector.lines).Select(l => l.seq));
+        var posts = _server.collector.posts;
+        Assert.All(posts, p => Assert.Equal(queue.installId, p.install));
+        Assert.Equal(["0-29", "30-39"], posts.Select(p => p.batch).Distinct());
+        Assert.True(AnalyticsInstallId.IsWellFormed(File.ReadAllText(queue.installIdPath)));
+    }
+
+    [Theory]
+    [InlineData(400, true)]
+    [InlineData(413, true)]
+    [InlineData(500, false)]
+    [InlineData(503, false)]
+    public void A_batch_refused_as_malformed_is_dropped_once_and_a_server_fault_is_tried_again(int status, bool dropped)
+    {
+        using var collector = new RefusingCollector(status);
+        using var queue = new AnalyticsQueue(_data, collector.address, startThread: false) { batchLines = 10 };
+        AddEvents(queue, 0, 25);
+
+        // Refused for good, the first batch is let go and the queue moves on; a server fault stops the round.
+        Assert.Equal(dropped, queue.SendAll());
+        Assert.True(queue.SendAll());
+
+        // Refused for good: the first batch is let go and the rest arrive once. A server fault: everything arrives.
+        var expected = dropped ? Enumerable.Range(10, 15) : Enumerable.Range(0, 25);
+        Assert.Equal(expected.Select(i => (long)i), AnalyticsQueueReader.Parse(collector.accepted).Select(l => l.seq));
+        Assert.Equal(dropped ? 10 : 0, queue.droppedLines);
+    }
+
+    [Theory]
+    [InlineData(false, false)] // everything acknowledged and the queue file emptied
+    [InlineData(true, false)] // the queue file lost, its acknowledgement kept
+    [InlineData(true, true)] // both lost: the numbers start again from 0, under a new install id
+    public void Event_numbers_never_repeat_under_one_install_id(bool queueLost, bool acknowledgementLost)
+    {
+        string first;
+        using (var queue = new AnalyticsQueue(_data, Collector, startThread: false))
+        {
+            AddEvents(queue, 0, 5);
+            Assert.True(queue.SendAll());
+            Assert.Equal(0, new FileInfo(queue.queuePath).Length);
+            first = queue.installId!;
+            if (queueLost) File.Delete(queue.queuePath);
+            if (acknowledgementLost) File.Delete(queue.sentPath);
+        }
+        using var next = new AnalyticsQueue(_data, Collector, startThread: false);
+        AddEvents(next, 5, 3);
+        Assert.True(next.SendAll());
+
+        Assert.Equal(acknowledgementLost, next.installId != first);
+        // The collector stored every event: none was taken for an earlier one with the same number.
+        var seqs = AnalyticsQueueReader.Parse(_server!.collector.lines).Select(l => l.seq);
+        Assert.Equal(acknowledgementLost ? [0L, 1, 2, 3, 4, 0, 1, 2] : [0L, 1, 2, 3, 4, 5, 6, 7], seqs);
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void A_number_JSON_cannot_hold_is_refused_with_one_warning_and_the_other_events_go_on(double number)
+    {
+        // The library's lines go to the current world's log.
+        using var host = new Ninefold.Engine.HeadlessHost();
+        using var queue = new AnalyticsQueue(_data, Collector, startThread: false);
+        AddEvents(queue, 0, 2);
+        new GaAnalytics { queue = queue }.OnEvent("Float_Param", (float)number);
+        queue.Add(new AnalyticsEntry("firebase", "event", "Float_Param", number: number, hasNumber: true));
+        AddEvents(queue, 2, 2);
+        Assert.True(queue.SendAll());
+
+        var received = AnalyticsQueueReader.Parse(_server!.collector.lines);
+        Assert.Equal([0L, 1L, 2L, 3L], received.Select(l => l.seq));
+        Assert.DoesNotContain(received, l => l.name == "Float_Param");
+        Assert.Equal(2, queue.refusedEvents);
+        Assert.Single(host.world.log.Lines, l => l.Message.Contains("Float_Param", StringComparison.Ordinal));
     }
 
     private static int FreePort()

@@ -13,7 +13,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool _ownsFolder;
 
     public HeadlessHost(string? dataFolder = null, int? seed = 1, string? assetsFolder = null,
-        int screenWidth = 1080, int screenHeight = 1920, bool logToConsole = false)
+        int screenWidth = 1080, int screenHeight = 1920, bool logToConsole = false, DateTime? startTime = null)
     {
         _ownsFolder = dataFolder == null;
         dataFolder ??= Path.Combine(Path.GetTempPath(), "ninefold-test-" + Guid.NewGuid().ToString("N"));
@@ -25,6 +25,7 @@ public sealed class HeadlessHost : IDisposable
             screenHeight = screenHeight,
             seed = seed,
             logToConsole = logToConsole,
+            startTime = startTime,
         });
         drawList = new DrawListBuilder();
     }
@@ -108,9 +109,12 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Presses the back key (Escape) and runs the frame that sees it.</summary>
-    public void PressBack()
+    public void PressBack() => PressKey(Key.Escape);
+
+    /// <summary>Presses a key and runs the frame that sees it.</summary>
+    public void PressKey(Key key)
     {
-        world.input.PressKey(Key.Escape);
+        world.input.PressKey(key);
         Step();
     }
 

@@ -12,11 +12,14 @@ public sealed class WorldOptions
     public int screenWidth { get; init; } = 1080;
     public int screenHeight { get; init; } = 1920;
 
-    /// <summary>Seed of the random seam; a fresh seed each run when absent.</summary>
+    /// <summary>Seed of the random seams (the play's and the rest's, each its own stream); a fresh seed each run when absent.</summary>
     public int? seed { get; init; }
 
     public bool logToConsole { get; init; } = true;
     public bool logToFile { get; init; } = true;
+
+    /// <summary>A local date and time the world's wall clock starts at and moves on from with the frames; the machine's clock when absent.</summary>
+    public DateTime? startTime { get; init; }
 
     /// <summary>The sound output; silent when absent.</summary>
     public Func<FrameClock, IAudioDevice>? audioDevice { get; init; }

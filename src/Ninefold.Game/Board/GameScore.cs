@@ -24,7 +24,7 @@ public sealed class GameScore
         _random = random;
     }
 
-    /// <summary>A game's score whose clears draw from the world's random seam (whatever it is at the time).</summary>
+    /// <summary>A game's score whose clears draw from the world's play stream (whatever it is at the time).</summary>
     public GameScore(int lastScore, World world)
         : this(lastScore)
     {
@@ -33,8 +33,8 @@ public sealed class GameScore
 
     public int currentScore { get; private set; }
 
-    // The owner's source: its own, or its world's seam.
-    private IRandom Random => _random ?? _world?.random ?? throw new InvalidOperationException("This score was made without a random source.");
+    // The owner's source: its own, or its world's play stream.
+    private IRandom Random => _random ?? _world?.playRandom ?? throw new InvalidOperationException("This score was made without a random source.");
 
     /// <summary>A drop that clears nothing: <paramref name="count"/> points, one per square.</summary>
     public int GetScoreNotClear(int count)

@@ -16,6 +16,12 @@ public sealed partial class AdSdk
         if (config.full_mode == AdConfig.FULL_MODE_CD)
         {
             var seconds = (now() - latelyShowIntiDT).TotalSeconds;
+            if (seconds < 0)
+            {
+                // The clock went back: the cool-down counts from now, not from a moment that lies ahead.
+                latelyShowIntiDT = now();
+                seconds = 0;
+            }
             Log("ShowIntiCD now:" + seconds);
             if (config.show_cd > 0 && seconds < config.show_cd) return false;
         }
@@ -341,11 +347,18 @@ public sealed partial class AdSdk
 
     // --- forced redirect ----------------------------------------------------------------------
 
+    // Opens the address only while the app it names is missing; the answer comes from the same installed-app
+    // check the cross-promotion uses (the settings' installed list on the desktop).
     private static void ForceRedirect(string url)
     {
-        var package = AdUtils.GetUrlParameter(url, "id");
-        // A desktop has no installed phone apps to ask about, so the app counts as missing.
+        var decoded = Uri.UnescapeDataString(url);
+        var package = AdUtils.GetUrlParameter(decoded, "id");
         Log("ForceRedirect package: " + package);
-        OrvPlatform.OpenUrl(Uri.UnescapeDataString(url));
+        if (package.Length > 0 && PackageInstalledUtils.IsInstalled(package))
+        {
+            Log("ForceRedirect: " + package + " is installed; nothing is opened.");
+            return;
+        }
+        OrvPlatform.OpenUrl(decoded);
     }
 }

@@ -12,10 +12,12 @@ public sealed class GameScene : IDisposable
     /// (when the data folder holds no guidance record), so the tutorial does not open at start-up.
     /// <paramref name="library"/> sets the ad library's options before it starts.
     /// </summary>
+    /// <param name="startTime">The local time the game's wall clock starts at (it then moves with the frames); the machine's clock when absent.</param>
     public GameScene(int seed = 1, int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null, bool newPlayer = false,
-        Action<Orv.OrvOptions>? library = null)
+        DateTime? startTime = null, Action<Orv.OrvOptions>? library = null)
     {
-        host = new HeadlessHost(dataFolder: dataFolder, seed: seed, assetsFolder: RepoPaths.Assets, screenWidth: screenWidth, screenHeight: screenHeight);
+        host = new HeadlessHost(dataFolder: dataFolder, seed: seed, assetsFolder: RepoPaths.Assets, screenWidth: screenWidth, screenHeight: screenHeight,
+            startTime: startTime);
         if (!newPlayer) FinishGuidance(host.world.settings);
         GameStartup.RegisterAssets(host.world);
         TestAds.UsePackedDefaults(host.world);

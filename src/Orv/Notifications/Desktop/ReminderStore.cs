@@ -11,13 +11,14 @@ public sealed class ReminderStore
 {
     public const string FileName = "reminders.json";
 
+    /// <summary>A schedule of the most reminders a plan holds is a few kilobytes; a file far larger is not read.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+
     public sealed class Contents
     {
         public List<Reminder> reminders { get; set; } = new();
         public List<string> units { get; set; } = new();
     }
-
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, WriteIndented = true };
 
     private readonly string _path;
     private readonly Log? _log;
@@ -33,7 +34,13 @@ public sealed class ReminderStore
         if (!File.Exists(_path)) return new Contents();
         try
         {
-            return JsonSerializer.Deserialize<Contents>(File.ReadAllText(_path), Options) ?? new Contents();
+            var size = new FileInfo(_path).Length;
+            if (size > MaxFileBytes)
+            {
+                _log?.Warning($"Notification: the stored reminder schedule is {size} bytes, more than {MaxFileBytes}; it is not read and starts empty.");
+                return new Contents();
+            }
+            return JsonSerializer.Deserialize(File.ReadAllText(_path), ReminderJson.Default.Contents) ?? new Contents();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -47,7 +54,7 @@ public sealed class ReminderStore
         try
         {
             var temp = _path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(contents, Options));
+            File.WriteAllText(temp, JsonSerializer.Serialize(contents, ReminderJson.Default.Contents));
             File.Move(temp, _path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
