@@ -81,15 +81,9 @@ public sealed partial class GameJigsaw : GameLevelLogic
     public bool allPiecesReady => dataPuzzleLevel != null && pieceContainerDic.Count == dataPuzzleLevel.PiecesInfo.Count;
 
     /// <summary>The shape of a set of board cells (sorted in place by row, then column); null for an empty set.</summary>
-    public static int[,]? GetMatrix(List<BlockMap> blocks)
-    {
-        blocks.Sort((a, b) => a.location.rowIndex != b.location.rowIndex
-            ? a.location.rowIndex.CompareTo(b.location.rowIndex)
-            : a.location.cloumnIndex.CompareTo(b.location.cloumnIndex));
-        return JigsawShapes.GetMatrix(blocks.Select(b => b.location).ToList());
-    }
+    public static int[,]? GetMatrix(List<BlockMap> blocks) => JigsawShapes.GetMatrix(blocks);
 
-    public static int ConfigUnLockScore(int n) => DataConfig.Int_Jigsaw_LevelStartUnlockScore + (n - 1) / 6 * 2000;
+    public static int ConfigUnLockScore(int n) => CSVOperator.UnlockScore(n);
 
     /// <summary>Names the 15 tray slots under the jigsaw board's first spawn place (creating missing ones) and hides them.</summary>
     public static void PreCreateJigsawData(MainMap mainMap)

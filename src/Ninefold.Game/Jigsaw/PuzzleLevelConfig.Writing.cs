@@ -70,7 +70,7 @@ public partial class PuzzleLevelConfig
             {
                 id = id,
                 type = i,
-                pieceShape = GameJigsaw.GetMatrix(cells)!,
+                pieceShape = JigsawShapes.GetMatrix(cells)!,
                 targetMatchLoc = cells[0].location,
             });
         }

@@ -152,9 +152,12 @@ public static class CSVOperator
         }
         var ids = LevelFileIds(folder, SearchOption.AllDirectories);
         ids.Sort();
-        for (var k = 1; k <= ids.Count; k++) table.Rows.Add(k, ids[k - 1], Jigsaw.GameJigsaw.ConfigUnLockScore(k));
+        for (var k = 1; k <= ids.Count; k++) table.Rows.Add(k, ids[k - 1], UnlockScore(k));
         SaveCSV(fileJigsawLevelPath, table);
     }
+
+    /// <summary>The unlock score the table gives catalogue place <paramref name="n"/>: 4000 for the first six, 2000 more every six after.</summary>
+    public static int UnlockScore(int n) => DataConfig.Int_Jigsaw_LevelStartUnlockScore + (n - 1) / 6 * 2000;
 
     /// <summary>The file ids of the "P_level{id}.json" files in a folder; other names are logged and left out.</summary>
     public static List<int> LevelFileIds(string folder, SearchOption depth)
