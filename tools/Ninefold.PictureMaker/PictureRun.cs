@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Ninefold.Game.Art;
+using Ninefold.Game.Jigsaw;
+using Ninefold.PictureMaker.Sheet;
+
+namespace Ninefold.PictureMaker;
+
+/// <summary>One run of the maker: draws the asked scenes, checks each against the limits, writes the SVG files, the previews and the sheet.</summary>
+public sealed class PictureRun(MakerOptions options, TextWriter output)
+{
+    /// <summary>0 when every picture was made and kept its limits, 1 otherwise.</summary>
+    public int Run()
+    {
+        var failed = 0;
+        var totalBytes = 0L;
+        if (options.outputFolder != null) Directory.CreateDirectory(options.outputFolder);
+        if (options.previewFolder != null) Directory.CreateDirectory(options.previewFolder);
+        var written = new List<(int id, string svg)>();
+        foreach (var id in options.ids)
+        {
+            var scene = PictureBook.Find(id)!;
+            var (svg, elements, depth) = PictureBook.Draw(scene, options.seed);
+            var bytes = Encoding.UTF8.GetByteCount(svg);
+            totalBytes += bytes;
+            var problems = new List<string>();
+            if (bytes >= PictureLimits.MaxBytes) problems.Add($"{bytes} bytes");
+            if (elements >= PictureLimits.MaxElements) problems.Add($"{elements} elements");
+            if (depth >= PictureLimits.MaxDepth) problems.Add($"nesting depth {depth}");
+            var clock = Stopwatch.StartNew();
+            var picture = SvgRenderer.Render(svg, JigsawPictures.PixelSize, JigsawPictures.PixelSize, out var fault);
+            var ms = clock.Elapsed.TotalMilliseconds;
+            if (picture == null) problems.Add($"does not render ({fault})");
+            if (options.outputFolder != null) File.WriteAllText(Path.Combine(options.outputFolder, PictureBook.FileName(id)), svg, new UTF8Encoding(false));
+            if (options.previewFolder != null && picture != null)
+                ContactSheet.SavePng(picture, Path.Combine(options.previewFolder, $"jigsaw_{id}.png"));
+            written.Add((id, svg));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{id,3} {scene.title,-44} {bytes / 1024.0,5:F1} KB {elements,5} elements depth {depth,2} first render {ms,5:F0} ms{(problems.Count > 0 ? "  OVER: " + string.Join(", ", problems) : "")}"));
+            if (problems.Count > 0) failed++;
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{written.Count} pictures, {totalBytes / 1024.0:F0} KB in all"));
+        if (options.sheetFile != null)
+        {
+            var size = ContactSheet.Write(written, options.sheetFile, options.tile, options.columns);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"contact sheet {options.sheetFile}: {size / 1024.0:F0} KB"));
+        }
+        return failed == 0 ? 0 : 1;
+    }
+}

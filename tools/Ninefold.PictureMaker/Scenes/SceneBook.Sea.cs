@@ -1,0 +1,74 @@
+using Ninefold.PictureMaker.Drawing;
+using Ninefold.PictureMaker.Parts;
+
+namespace Ninefold.PictureMaker.Scenes;
+
+public static partial class SceneBook
+{
+    private static IEnumerable<Scene> Sea()
+    {
+        yield return new Scene(3, "A lighthouse at sunset", LighthouseSunset);
+        yield return new Scene(4, "Penguins on the ice", PenguinsOnIce);
+        yield return new Scene(6, "A whale in the deep blue", WhaleDeep);
+    }
+
+    private static void LighthouseSunset(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#4a3a8a", "#e8708a", "#ffc27a", 880, 0.5);
+        Sky.Sun(c, 430, 840, 120, "#fff0b0", "#ffb060", 3.6);
+        Sky.Cloud(c, r, 60, 330, 420, "#ffb8c0", "#c86a9a");
+        Sky.Cloud(c, r, 620, 220, 320, "#ffc8c8", "#d07aa0");
+        Water.Sea(c, r, 860, "#2a2a6a", "#b05a8a", "#ffd8a8", 26);
+        Water.Glitter(c, r, 430, 870, 1200, 300, "#ffe0a0", 18);
+        Things.Sailboat(c, 250, 900, 120, "#5a3a6a", "#ffe8d8");
+        // The cliff on the right, its top in grass.
+        c.Path("M820 1440 L860 1000 Q900 900 1000 880 L1460 860 L1460 1440 Z", c.Linear(0, 860, 0, 1440, new Stop(0, "#8a5a6a"), new Stop(1, "#3a2a4a")));
+        c.Path("M860 1000 Q900 900 1000 880 L1460 860 L1460 900 Q1200 900 1100 930 Q980 960 900 1040 Z", c.Vertical("#6ab05a", "#3a7a4a"));
+        c.Path("M900 1100 L960 1440 L1000 1440 L940 1090 Z M1080 1000 L1150 1440 L1180 1440 L1110 990 Z", "#2a1e38", 0.35);
+        Buildings.House(c, 1290, 905, 150, 110, "#fff4e8", "#c84a4a", lit: true);
+        Buildings.Lighthouse(c, 1060, 920, 600, "#e04848");
+        foreach (var (bx, by, s) in new[] { (640.0, 420.0, 34.0), (700, 470, 26), (560, 500, 22) }) Sky.Bird(c, bx, by, s, "#3a2a5a");
+        for (var i = 0; i < 4; i++) Plants.Grass(c, 920 + i * 120, 930 - i * 10, 50, "#4a9a4a", 5);
+    }
+
+    private static void PenguinsOnIce(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#8fc4f0", "#cfe6fa", "#f2f8ff", 760);
+        Sky.Sun(c, 1150, 210, 80, "#fffbe8", "#fff2c0");
+        Sky.Cloud(c, r, 120, 260, 360, "#ffffff", "#dbe8f6");
+        Sky.Cloud(c, r, 600, 160, 260, "#ffffff", "#dbe8f6");
+        foreach (var (x, w, h) in new[] { (200.0, 300.0, 180.0), (620, 420, 260), (1150, 360, 200) })
+        {
+            c.Path(new PathData().M(x - w / 2, 760).L(x - w * 0.3, 760 - h * 0.7).L(x - w * 0.05, 760 - h).L(x + w * 0.15, 760 - h * 0.8).L(x + w * 0.4, 760 - h * 0.6).L(x + w / 2, 760).Z(), c.Horizontal("#ffffff", "#b8d4ee"));
+            c.Path(new PathData().M(x - w * 0.05, 760 - h).L(x + w * 0.15, 760 - h * 0.8).L(x + w * 0.4, 760 - h * 0.6).L(x + w / 2, 760).L(x + w * 0.1, 760).Z(), "#a8c4e6", 0.6);
+        }
+        Water.Sea(c, r, 760, "#2a6ab0", "#7ab0e0", "#ffffff", 20, 1040);
+        c.Path("M-20 1040 Q300 980 700 1000 Q1100 1020 1460 970 L1460 1440 L-20 1440 Z", c.Vertical("#ffffff", "#c8dcf2"));
+        c.Path("M-20 1040 Q300 980 700 1000 Q1100 1020 1460 970 L1460 1000 Q1100 1050 700 1030 Q300 1010 -20 1070 Z", "#9ec0e6", 0.7);
+        WildAnimals.Penguin(c, 520, 1300, 470, scarf: "#e84a4a");
+        WildAnimals.Penguin(c, 860, 1290, 420, flip: true, scarf: "#3a8ae0");
+        WildAnimals.Penguin(c, 690, 1330, 230);
+        Water.Fish(c, 1120, 1300, 110, "#8ab0d0", "#6a90b8", flip: true);
+        Water.Fish(c, 1170, 1360, 90, "#8ab0d0", "#6a90b8");
+        for (var i = 0; i < 50; i++) c.Circle(r.Range(0, 1440), r.Range(0, 1440), r.Range(3, 8), "#ffffff", r.Range(0.5, 0.9));
+    }
+
+    private static void WhaleDeep(SvgCanvas c, SceneRandom r)
+    {
+        c.Rect(0, 0, 1440, 1440, c.Vertical(new Stop(0, "#5ad0e6"), new Stop(0.45, "#1f7ab8"), new Stop(1, "#0c2a5a")));
+        Water.LightShafts(c, r, 7, "#e8fbff", 0.14);
+        for (var i = 0; i < 14; i++)
+            Water.Fish(c, 1000 + r.Range(-120, 300) + (i % 4) * 40, 260 + r.Range(-60, 120) + (i / 4) * 50, 50, "#ffd24a", "#f2a02a", flip: true);
+        SeaAnimals.Whale(c, 640, 640, 880);
+        c.Path("M-20 1250 Q300 1180 700 1230 Q1100 1280 1460 1200 L1460 1440 L-20 1440 Z", c.Vertical("#e8d2a0", "#b89a6a"));
+        Rgb[] coral = { "#ff7a8a", "#ffb05a", "#c86ad8" };
+        for (var i = 0; i < 5; i++) Water.Coral(c, r, 100 + i * 300 + r.Range(-40, 40), 1270 + r.Range(-10, 30), r.Range(200, 300), coral[i % 3]);
+        for (var i = 0; i < 9; i++) Water.Weed(c, 40 + i * 170 + r.Range(-30, 30), 1320, r.Range(180, 300), r.Range(-40, 40), "#2fa070");
+        Water.Mound(c, 880, 1300, 160, "#f29a6a");
+        Water.Starfish(c, 560, 1350, 50, 15, "#ff8a5a");
+        Water.Starfish(c, 1260, 1370, 40, -10, "#ffd24a");
+        Water.Bubbles(c, r, 24, 700, 1000, 200, 520, "#ffffff");
+        Water.Fish(c, 200, 980, 120, "#ff8a4a", "#e8602a", stripes: true);
+        Water.Fish(c, 1250, 1000, 100, "#8ae0a0", "#4ab080", flip: true);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Ninefold.PictureMaker.Scenes;
+
+/// <summary>The 80 scenes of the jigsaw bank in level order, gathered from their themed lists.</summary>
+public static partial class SceneBook
+{
+    public static readonly IReadOnlyList<Scene> All = Gather();
+
+    private static List<Scene> Gather()
+    {
+        var all = new List<Scene>();
+        all.AddRange(Landscapes());
+        all.AddRange(Woodland());
+        all.AddRange(Sea());
+        all.AddRange(Tries());
+        all.Sort((a, b) => a.id.CompareTo(b.id));
+        return all;
+    }
+}
