@@ -222,4 +222,74 @@ public static class Plants
         using (c.Group(x, y, s / 100, rotate))
             c.Path("M0 -50 L12 -22 L36 -32 L28 -6 L50 0 L26 12 L32 34 L6 22 L0 50 L-6 22 L-32 34 L-26 12 L-50 0 L-28 -6 L-36 -32 L-12 -22 Z", c.Glow(colour.Lighter(0.25), colour.Shade(0.2)));
     }
+
+    /// <summary>A flat-topped savanna tree.</summary>
+    public static void Acacia(SvgCanvas c, double x, double y, double h, Rgb leaves)
+    {
+        Rgb bark = "#6b4a34";
+        c.Path(new PathData().M(x - h * 0.04, y).Q(x - h * 0.02, y - h * 0.4, x - h * 0.25, y - h * 0.72).L(x - h * 0.2, y - h * 0.74).Q(x, y - h * 0.5, x + h * 0.02, y - h * 0.45)
+            .Q(x + h * 0.1, y - h * 0.6, x + h * 0.3, y - h * 0.75).L(x + h * 0.34, y - h * 0.72).Q(x + h * 0.1, y - h * 0.5, x + h * 0.05, y).Z(), bark);
+        var crown = c.Vertical(leaves.Lighter(0.15), leaves.Shade(0.25));
+        c.Ellipse(x - h * 0.22, y - h * 0.8, h * 0.38, h * 0.09, crown);
+        c.Ellipse(x + h * 0.28, y - h * 0.82, h * 0.36, h * 0.08, crown);
+        c.Ellipse(x + h * 0.02, y - h * 0.9, h * 0.42, h * 0.1, crown);
+    }
+
+    /// <summary>A decorated fir with baubles, lights and a star on top.</summary>
+    public static void ChristmasTree(SvgCanvas c, SceneRandom rnd, double x, double y, double h)
+    {
+        c.Rect(x - h * 0.13, y - h * 0.06, h * 0.26, h * 0.08, "#c8403a", h * 0.02);
+        Pine(c, x, y - h * 0.04, h * 0.92, "#2f8a4a");
+        Rgb[] baubles = { "#e84a4a", "#ffd24a", "#5ab0f0", "#ff8ad0", "#ffffff" };
+        for (var i = 0; i < 3; i++)
+        {
+            var ty = y - h * (0.25 + i * 0.22);
+            var half = h * (0.34 - i * 0.09);
+            c.Line(new PathData().M(x - half, ty - h * 0.04).Q(x, ty + h * 0.06, x + half, ty - h * 0.08), "#ffe8a0", h * 0.008);
+        }
+        for (var i = 0; i < 16; i++)
+        {
+            var t = rnd.Range(0.18, 0.85);
+            var half = h * 0.42 * (1 - t) + h * 0.05;
+            var bx = x + rnd.Range(-half, half) * 0.85;
+            var by = y - h * t;
+            c.Circle(bx, by, h * 0.022, c.Glow(baubles[i % baubles.Length].Lighter(0.5), baubles[i % baubles.Length], 0.35, 0.3));
+        }
+        var sy = y - h * 0.98;
+        c.Circle(x, sy, h * 0.1, c.Halo((Rgb)"#fff1a0", 0.7));
+        var d = new PathData();
+        for (var i = 0; i < 10; i++)
+        {
+            var a = -Math.PI / 2 + i * Math.PI / 5;
+            var rr = i % 2 == 0 ? h * 0.06 : h * 0.025;
+            if (i == 0) d.M(x + Math.Cos(a) * rr, sy + Math.Sin(a) * rr);
+            else d.L(x + Math.Cos(a) * rr, sy + Math.Sin(a) * rr);
+        }
+        c.Path(d.Z(), "#ffd23a");
+    }
+
+    /// <summary>A floating lily pad with a notch, seen at an angle.</summary>
+    public static void LilyPad(SvgCanvas c, double x, double y, double r, Rgb colour, double notch = 0)
+    {
+        var a = 0.32;
+        using (c.Group(x, y, 1, scaleY: 0.45))
+        using (c.Group(rotate: notch))
+        {
+            c.Path(new PathData().M(0, 0).L(r * Math.Cos(a), r * Math.Sin(a)).A(r, r * Math.Cos(a), -r * Math.Sin(a), large: true).Z(), c.Glow(colour.Lighter(0.25), colour.Shade(0.25), 0.4, 0.4));
+            for (var k = 1; k < 6; k++)
+            {
+                var v = a + (Math.PI * 2 - 2 * a) * k / 6;
+                c.Line(new PathData().M(0, 0).L(r * 0.85 * Math.Cos(v), r * 0.85 * Math.Sin(v)), colour.Shade(0.2), 5, 0.5);
+            }
+        }
+    }
+
+    /// <summary>A lotus flower on the water.</summary>
+    public static void Lotus(SvgCanvas c, double x, double y, double s, Rgb colour)
+    {
+        var fill = c.Vertical(colour.Lighter(0.5), colour);
+        foreach (var (a, len) in new[] { (-60.0, 1.0), (-30, 1.1), (0, 1.2), (30, 1.1), (60, 1.0) })
+            using (c.Group(x, y, s / 100, a))
+                c.Path($"M0 0 Q-22 -40 0 -{SvgCanvas.N(80 * len)} Q22 -40 0 0 Z", fill);
+    }
 }

@@ -5,7 +5,7 @@ namespace Ninefold.PictureMaker.Scenes;
 
 public static partial class SceneBook
 {
-    private static IEnumerable<Scene> Landscapes()
+    private static IEnumerable<Scene> LandscapesScenes()
     {
         yield return new Scene(46, "A mountain lake at dawn", MountainLake);
     }

@@ -5,11 +5,13 @@ namespace Ninefold.PictureMaker.Scenes;
 
 public static partial class SceneBook
 {
-    private static IEnumerable<Scene> Sea()
+    private static IEnumerable<Scene> SeaScenes()
     {
         yield return new Scene(3, "A lighthouse at sunset", LighthouseSunset);
         yield return new Scene(4, "Penguins on the ice", PenguinsOnIce);
         yield return new Scene(6, "A whale in the deep blue", WhaleDeep);
+        yield return new Scene(19, "A sea turtle on the reef", TurtleReef);
+        yield return new Scene(24, "Flamingos in the lagoon", FlamingoLagoon);
     }
 
     private static void LighthouseSunset(SvgCanvas c, SceneRandom r)
@@ -70,5 +72,42 @@ public static partial class SceneBook
         Water.Bubbles(c, r, 24, 700, 1000, 200, 520, "#ffffff");
         Water.Fish(c, 200, 980, 120, "#ff8a4a", "#e8602a", stripes: true);
         Water.Fish(c, 1250, 1000, 100, "#8ae0a0", "#4ab080", flip: true);
+    }
+
+    private static void TurtleReef(SvgCanvas c, SceneRandom r)
+    {
+        c.Rect(0, 0, 1440, 1440, c.Vertical(new Stop(0, "#8af0e8"), new Stop(0.5, "#2ab8c8"), new Stop(1, "#1a6a9a")));
+        Water.LightShafts(c, r, 6, "#ffffff", 0.16);
+        c.Path("M-20 1100 Q300 1040 700 1080 Q1100 1120 1460 1040 L1460 1440 L-20 1440 Z", c.Vertical("#fbe8b8", "#d8b880"));
+        Rgb[] coral = { "#ff6a8a", "#ffa04a", "#f2d24a", "#b86ad8", "#ff8a6a" };
+        for (var i = 0; i < 7; i++) Water.Coral(c, r, 60 + i * 220 + r.Range(-30, 30), 1140 + r.Range(-20, 30), r.Range(220, 340), coral[i % coral.Length]);
+        foreach (var (x, w, col) in new[] { (300.0, 220.0, "#f28a6a"), (1000, 260, "#c88af0"), (700, 180, "#8ad07a") }) Water.Mound(c, x, 1190, w, (Rgb)col);
+        for (var i = 0; i < 8; i++) Water.Weed(c, 100 + i * 180 + r.Range(-30, 30), 1240, r.Range(160, 280), r.Range(-40, 40), "#2a9a6a");
+        SeaAnimals.Turtle(c, 680, 620, 760, rotate: -8);
+        for (var i = 0; i < 10; i++) Water.Fish(c, 200 + r.Range(-80, 150) + (i % 3) * 60, 240 + (i / 3) * 60, 60, "#3a8ae0", "#ffd24a", stripes: false);
+        Water.Fish(c, 1200, 300, 140, "#ff8a3a", "#e8602a", flip: true, stripes: true);
+        Water.Fish(c, 1260, 900, 110, "#ffd24a", "#ffa02a", flip: true);
+        Water.Starfish(c, 520, 1330, 55, 10, "#ff6a5a");
+        Water.Starfish(c, 1240, 1360, 45, -30, "#ffd24a");
+        Water.Bubbles(c, r, 18, 900, 1150, 250, 500, "#ffffff");
+    }
+
+    private static void FlamingoLagoon(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#ff9a7a", "#ffc490", "#ffe8b0", 820, 0.5);
+        Sky.Sun(c, 720, 760, 170, "#fff2b0", "#ffc080", 2.6);
+        Sky.Cloud(c, r, 100, 300, 400, "#ffd8c8", "#f29a8a");
+        Sky.Cloud(c, r, 900, 220, 360, "#ffd8c8", "#f29a8a");
+        c.Path("M-20 820 Q200 700 420 740 Q560 770 600 820 Z", "#8a6a7a");
+        c.Path("M900 820 Q1100 680 1460 720 L1460 820 Z", "#8a6a7a");
+        Water.Sea(c, r, 820, "#d86a8a", "#f8b08a", "#fff0d0", 20);
+        Water.Glitter(c, r, 720, 830, 1200, 340, "#fff0c0", 20);
+        WildAnimals.Flamingo(c, 420, 1290, 720);
+        WildAnimals.Flamingo(c, 1000, 1230, 600, flip: true);
+        WildAnimals.Flamingo(c, 1240, 1110, 320);
+        foreach (var (x, y) in new[] { (420.0, 1290.0), (1000, 1230), (1240, 1110) }) c.Ellipse(x, y, 70, 10, "#ffffff", 0.4);
+        for (var i = 0; i < 8; i++) Plants.Grass(c, 20 + i * 55, 1440, r.Range(120, 200), "#5a7a4a", 4);
+        Plants.Palm(c, 1380, 1000, 380, -80, "#4a7a4a");
+        for (var i = 0; i < 3; i++) Sky.Bird(c, 300 + i * 60, 460 + (i % 2) * 30, 24, "#8a4a5a");
     }
 }

@@ -5,7 +5,7 @@ namespace Ninefold.PictureMaker.Scenes;
 
 public static partial class SceneBook
 {
-    private static IEnumerable<Scene> Tries()
+    private static IEnumerable<Scene> TriesScenes()
     {
         yield return new Scene(900, "Zoo", (c, r) =>
         {

@@ -5,10 +5,14 @@ namespace Ninefold.PictureMaker.Scenes;
 
 public static partial class SceneBook
 {
-    private static IEnumerable<Scene> Woodland()
+    private static IEnumerable<Scene> WoodlandScenes()
     {
         yield return new Scene(1, "A fox in the autumn wood", FoxInAutumn);
         yield return new Scene(10, "An owl under the full moon", OwlAndMoon);
+        yield return new Scene(16, "A bear fishing in the river", BearFishing);
+        yield return new Scene(29, "A frog on the lily pond", FrogPond);
+        yield return new Scene(38, "Ducks on the park pond", DucksOnPond);
+        yield return new Scene(45, "A hedgehog in the autumn leaves", HedgehogLeaves);
     }
 
     private static void FoxInAutumn(SvgCanvas c, SceneRandom r)
@@ -70,5 +74,92 @@ public static partial class SceneBook
             c.Circle(x, y, 26, c.Halo((Rgb)"#e8ff8a", 0.7));
             c.Circle(x, y, 5, "#f4ffb8");
         }
+    }
+
+    private static void BearFishing(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#8ac8f0", "#c4e4f6", "#eef8f4", 760);
+        Sky.Cloud(c, r, 160, 260, 340, "#ffffff", "#d8ecf6");
+        Land.Mountains(c, r, 640, 260, 420, 4, "#7a94c0", "#ffffff", 300);
+        Land.Hills(c, r, 700, 30, 4, "#7ab87a", "#4a8a5a", 900);
+        for (var i = 0; i < 12; i++) Plants.Pine(c, -20 + i * 130 + r.Range(-20, 20), 760 + r.Range(-10, 20), r.Range(200, 300), "#2f6a4a");
+        c.Path("M-20 820 Q400 780 720 800 Q1100 820 1460 790 L1460 1440 L-20 1440 Z", c.Vertical("#6ac0e0", "#2a7ab0"));
+        for (var i = 0; i < 22; i++)
+        {
+            var t = r.Next();
+            var y = 830 + 560 * t;
+            c.Line(new PathData().M(r.Range(-20, 1400), y).Q(r.Range(0, 1440), y - 10, r.Range(0, 1440) + 60 * t + 40, y), "#ffffff", 3 + 5 * t, 0.5);
+        }
+        foreach (var (x, y, w, h) in new[] { (700.0, 1130.0, 420.0, 170.0), (250, 1320, 300, 120), (1220, 1290, 360, 140) }) Land.Stone(c, x, y, w, h, "#9a9aa8");
+        ForestAnimals.Bear(c, 700, 1110, 560);
+        // A salmon leaping from the water beside the bear.
+        using (c.Group(1080, 880, 1, -35)) Water.Fish(c, 0, 0, 220, "#ff8a6a", "#e85a4a");
+        Water.Fish(c, 330, 1000, 150, "#ff9a7a", "#e86a5a", flip: true);
+        c.Path("M1010 960 q20 -30 40 0 q-20 10 -40 0 Z", "#ffffff", 0.8);
+        Plants.Grass(c, 80, 1400, 90, "#4a8a4a", 6);
+        Plants.Grass(c, 1360, 1420, 90, "#4a8a4a", 6);
+        Sky.Bird(c, 1000, 300, 30, "#3a5a7a");
+    }
+
+    private static void FrogPond(SvgCanvas c, SceneRandom r)
+    {
+        c.Rect(0, 0, 1440, 1440, c.Vertical(new Stop(0, "#7ad0c0"), new Stop(0.5, "#3a9aa8"), new Stop(1, "#1f6a80")));
+        for (var i = 0; i < 14; i++)
+        {
+            var x = r.Range(0, 1440);
+            var y = r.Range(60, 1400);
+            c.Ellipse(x, y, r.Range(60, 140), r.Range(8, 14), "#ffffff", 0.18);
+        }
+        for (var i = 0; i < 8; i++) Water.Weed(c, i * 200 + r.Range(-30, 30), 0, -r.Range(150, 260), r.Range(-30, 30), "#3a8a5a");
+        foreach (var (x, y, rr, n) in new[] { (220.0, 300.0, 170.0, 20.0), (1180, 260, 150, 200), (1240, 1180, 190, 120), (200, 1160, 160, -40), (700, 1300, 120, 70) })
+            Plants.LilyPad(c, x, y, rr, "#5ab85a", n);
+        Plants.LilyPad(c, 720, 900, 360, "#4aa850", 30);
+        WildAnimals.Frog(c, 720, 930, 520);
+        Plants.Lotus(c, 1180, 250, 110, "#ff9ac0");
+        Plants.Lotus(c, 210, 1150, 90, "#ffffff");
+        Plants.Lotus(c, 1250, 1170, 120, "#ffb0d0");
+        Bugs.Dragonfly(c, 1050, 560, 120, 25, "#3a70d0");
+        Bugs.Dragonfly(c, 300, 620, 90, -20, "#e05a8a");
+        for (var i = 0; i < 5; i++) c.Ellipse(400 + i * 170, 520 + (i % 2) * 60, 30, 6, "#ffffff", 0.35);
+        Bugs.Bee(c, 520, 380, 70);
+    }
+
+    private static void DucksOnPond(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#8ad0f4", "#c0e8fa", "#f2fcf4", 760);
+        Sky.Cloud(c, r, 80, 220, 360, "#ffffff", "#d8ecfa");
+        Sky.Cloud(c, r, 920, 180, 280, "#ffffff", "#d8ecfa");
+        Land.Hills(c, r, 680, 30, 4, "#a8dc8a", "#7ac06a", 900);
+        for (var i = 0; i < 7; i++) Plants.RoundTree(c, r, 80 + i * 210 + r.Range(-30, 30), 740, r.Range(260, 360), "#5aa850");
+        c.Path("M-20 780 Q720 740 1460 790 L1460 1440 L-20 1440 Z", c.Vertical("#7ac860", "#4a9a48"));
+        c.Ellipse(720, 1100, 760, 300, c.Vertical("#8ad8f0", "#3a98c8"));
+        for (var i = 0; i < 12; i++) c.Ellipse(r.Range(100, 1340), r.Range(900, 1300), r.Range(40, 110), 6, "#ffffff", 0.35);
+        WildAnimals.Duck(c, 600, 1120, 420);
+        for (var k = 0; k < 3; k++) WildAnimals.Duck(c, 900 + k * 130, 1170 + (k % 2) * 30, 170, duckling: true);
+        Plants.LilyPad(c, 300, 1180, 90, "#5ab85a", 40);
+        Plants.LilyPad(c, 1150, 980, 80, "#5ab85a", 160);
+        for (var i = 0; i < 6; i++) Plants.Grass(c, 40 + i * 60, 1440, r.Range(160, 240), "#3f8a3a", 4);
+        for (var i = 0; i < 4; i++) c.Line(new PathData().M(1300 + i * 30, 1440).L(1300 + i * 30, 1440 - r.Range(200, 300)), "#4a8a3a", 8);
+        for (var i = 0; i < 4; i++) c.Ellipse(1300 + i * 30, 1440 - r.Range(220, 300), 10, 34, "#8a5a3a");
+        Things.Fence(c, -20, 1460, 840, 90, "#ffffff");
+        Bugs.Dragonfly(c, 1100, 820, 80, 15, "#3a70d0");
+    }
+
+    private static void HedgehogLeaves(SvgCanvas c, SceneRandom r)
+    {
+        c.Rect(0, 0, 1440, 1440, c.Vertical(new Stop(0, "#f6d8a0"), new Stop(0.5, "#e8b070"), new Stop(1, "#a86a3a")));
+        c.Rect(0, 0, 1440, 1440, c.Radial(1100, 200, 700, new Stop(0, "#fff6d0", 0.7), new Stop(1, "#fff6d0", 0)));
+        for (var i = 0; i < 5; i++) c.Rect(60 + i * 300 + r.Range(-40, 40), 0, r.Range(60, 120), 900, c.Horizontal("#a8704a", "#7a4a30"));
+        c.Path("M-20 860 Q720 800 1460 870 L1460 1440 L-20 1440 Z", c.Vertical("#c8804a", "#8a5030"));
+        Rgb[] leaves = { "#e8743a", "#d8502e", "#f2a93a", "#c8642a", "#b8402a", "#f2c24a" };
+        for (var i = 0; i < 60; i++) Plants.MapleLeaf(c, r.Range(0, 1440), r.Range(860, 1440), r.Range(40, 70), r.Range(0, 360), r.Pick(leaves));
+        ForestAnimals.Hedgehog(c, 640, 1220, 520);
+        Food.Apple(c, 1080, 1250, 80);
+        Food.Apple(c, 1180, 1290, 70, "#e8603a");
+        Food.Pear(c, 290, 1280, 70);
+        Plants.Mushroom(c, 1250, 1180, 150, "#b8602a", "#f8e0c0");
+        Plants.Mushroom(c, 180, 1150, 110, "#d8402e", "#fff4e4");
+        for (var i = 0; i < 12; i++) Plants.MapleLeaf(c, r.Range(0, 1440), r.Range(0, 800), r.Range(40, 60), r.Range(0, 360), r.Pick(leaves));
+        Bugs.Snail(c, 980, 1390, 120, "#e8a04a");
     }
 }

@@ -8,10 +8,16 @@ public static partial class SceneBook
     private static List<Scene> Gather()
     {
         var all = new List<Scene>();
-        all.AddRange(Landscapes());
-        all.AddRange(Woodland());
-        all.AddRange(Sea());
-        all.AddRange(Tries());
+        all.AddRange(LandscapesScenes());
+        all.AddRange(WoodlandScenes());
+        all.AddRange(SeaScenes());
+        all.AddRange(FoodScenes());
+        all.AddRange(PlacesScenes());
+        all.AddRange(HomeScenes());
+        all.AddRange(SeasonsScenes());
+        all.AddRange(WildScenes());
+        all.AddRange(SpaceScenes());
+        all.AddRange(TriesScenes());
         all.Sort((a, b) => a.id.CompareTo(b.id));
         return all;
     }
