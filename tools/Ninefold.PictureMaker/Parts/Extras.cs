@@ -11,14 +11,23 @@ public static class Extras
         Plants.Leaf(c, x, y - h * 0.4, h * 0.3, -20, "#5aa048", 0.45);
         Plants.Leaf(c, x, y - h * 0.55, h * 0.28, 200, "#4a9040", 0.45);
         var r = h * 0.16;
-        using (c.Group(x, y - h, 1, face))
+        var cy = y - h;
+        // All the petals in one shape: a ring of pointed leaves round the seed head.
+        var petals = new PathData();
+        for (var i = 0; i < 16; i++)
         {
-            for (var i = 0; i < 16; i++)
-                using (c.Group(rotate: i * 22.5))
-                    c.Path($"M0 -{SvgCanvas.N(r * 0.8)} Q{SvgCanvas.N(r * 0.25)} -{SvgCanvas.N(r * 1.5)} 0 -{SvgCanvas.N(r * 1.9)} Q-{SvgCanvas.N(r * 0.25)} -{SvgCanvas.N(r * 1.5)} 0 -{SvgCanvas.N(r * 0.8)} Z", c.Vertical("#ffd83a", "#f2a51a"));
-            c.Circle(0, 0, r, c.Glow((Rgb)"#8a5a2a", (Rgb)"#4a2a14", 0.4, 0.4));
-            for (var i = 0; i < 10; i++) c.Circle(Math.Cos(i) * r * 0.55, Math.Sin(i * 1.7) * r * 0.55, r * 0.08, "#c8903a", 0.7);
+            var a = (face + i * 22.5) * Math.PI / 180;
+            var (ux, uy) = (Math.Sin(a), -Math.Cos(a));
+            var (px, py) = (-uy, ux);
+            double X(double along, double side) => x + ux * along + px * side;
+            double Y(double along, double side) => cy + uy * along + py * side;
+            petals.M(X(r * 0.8, 0), Y(r * 0.8, 0)).Q(X(r * 1.5, r * 0.25), Y(r * 1.5, r * 0.25), X(r * 1.9, 0), Y(r * 1.9, 0))
+                .Q(X(r * 1.5, -r * 0.25), Y(r * 1.5, -r * 0.25), X(r * 0.8, 0), Y(r * 0.8, 0)).Z();
         }
+        c.Path(petals, c.Radial(x, cy, r * 1.9, new Stop(0.4, "#f2a51a"), new Stop(1, "#ffd83a")));
+        c.Circle(x, cy, r, c.Glow((Rgb)"#8a5a2a", (Rgb)"#4a2a14", 0.4, 0.4));
+        if (h > 400)
+            for (var i = 0; i < 8; i++) c.Circle(x + Math.Cos(i) * r * 0.55, cy + Math.Sin(i * 1.7) * r * 0.55, r * 0.08, "#c8903a", 0.7);
     }
 
     /// <summary>A straw beehive of stacked rings hanging or standing at (x, y) its foot.</summary>

@@ -15,6 +15,13 @@ public static partial class SceneBook
         yield return new Scene(31, "Cupcakes in the bakery window", BakeryCupcakes);
         yield return new Scene(37, "A sushi dinner", SushiDinner);
         yield return new Scene(42, "A box of doughnuts", Doughnuts);
+        yield return new Scene(46, "A tea party in the garden", GardenTeaParty);
+        yield return new Scene(52, "Burger and fries at the diner", DinerBurger);
+        yield return new Scene(57, "A watermelon picnic", WatermelonPicnic);
+        yield return new Scene(62, "The sweet shop", SweetShop);
+        yield return new Scene(67, "Bread and pastries", BreadAndPastries);
+        yield return new Scene(72, "A lemonade stand", LemonadeStand);
+        yield return new Scene(77, "A pie on the windowsill", PieWindowsill);
     }
 
     private static readonly Rgb[] Party = { "#ff6a8a", "#ffc23a", "#5ac0f0", "#8ad06a", "#b88af0" };
@@ -186,5 +193,166 @@ public static partial class SceneBook
         Bugs.Bee(c, 1300, 80, 70, flip: true);
         Food.Cherries(c, 1330, 1380, 30);
         Food.Strawberry(c, 120, 1370, 50, 20);
+    }
+
+    private static void GardenTeaParty(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#a8dcf8", "#d0eefc", "#f4fcf4", 700);
+        Plants.BlossomTree(c, r, 1180, 760, 700, "#ffc8dc");
+        Plants.RoundTree(c, r, 200, 720, 520, "#6ab858");
+        c.Rect(0, 680, 1440, 760, c.Vertical("#9ad878", "#6ab858"));
+        for (var i = 0; i < 10; i++) Plants.Flower(c, r.Range(0, 1440), r.Range(700, 820), 60, r.Pick(Party), "#fff0a0");
+        // A round table with a lace cloth.
+        c.Ellipse(720, 1000, 660, 200, c.Vertical("#ffffff", "#e8e0e8"));
+        c.Path("M60 1000 Q60 1300 720 1330 Q1380 1300 1380 1000 Q1380 1120 720 1180 Q60 1120 60 1000 Z", c.Vertical("#fff0f4", "#e8c8d8"));
+        for (var k = 0; k < 18; k++) c.Circle(100 + k * 72, 1140 + Math.Sin(k / 17.0 * Math.PI) * 160, 22, "#ffffff");
+        Food.Teapot(c, 700, 1000, 360, "#ffffff", "#5a9ae0");
+        Food.Cup(c, 320, 1030, 180, "#ffffff", "#b8703a");
+        Food.Cup(c, 1100, 1040, 180, "#ffffff", "#b8703a");
+        Food.Cupcake(c, 480, 1090, 120, "#ff8aa8", "#fff0f4");
+        Food.Cupcake(c, 940, 1100, 120, "#8ad0f0", "#ffe0ec");
+        foreach (var (x, y) in new[] { (220.0, 1130.0), (1220, 1140) }) Food.Cookie(c, r, x, y, 50);
+        Bugs.Butterfly(c, 500, 500, 80, "#ffd24a", "#ff8a3a", -10);
+        Bugs.Bee(c, 900, 560, 60);
+        Pets.Cat(c, 1250, 1440, 260, "#ffffff", eyes: "#5ab0f0");
+    }
+
+    private static void DinerBurger(SvgCanvas c, SceneRandom r)
+    {
+        c.Rect(0, 0, 1440, 900, c.Vertical("#5ac0c8", "#3a9aa8"));
+        for (var k = 0; k < 12; k++)
+            for (var row = 0; row < 3; row++)
+                c.Rect(k * 120 + (row % 2) * 60, 640 + row * 80, 60, 80, "#ffffff", 0, 0.4);
+        c.Rect(0, 620, 1440, 20, "#e04a4a");
+        c.Rect(200, 120, 1040, 360, c.Vertical("#ffe8c0", "#f2c890"), 40);
+        c.Rect(230, 150, 980, 300, "#1f2a3a", 30);
+        for (var k = 0; k < 5; k++) c.Circle(380 + k * 170, 300, 50, c.Halo((Rgb)"#ff6a8a", 0.7));
+        c.Rect(0, 900, 1440, 540, c.Vertical("#e84a4a", "#a8282a"));
+        c.Rect(0, 900, 1440, 40, "#c8c8d0");
+        Decor.Plate(c, 720, 1150, 380, "#ffffff");
+        Food.Burger(c, 620, 1200, 440);
+        Food.Fries(c, 980, 1200, 240);
+        Food.Lemonade(c, 250, 1210, 180);
+        c.Rect(1150, 1020, 60, 180, "#e84a3a", 20);
+        c.Rect(1230, 1040, 60, 160, "#ffd24a", 20);
+        c.Rect(1160, 990, 40, 40, "#ffffff", 8);
+        c.Rect(1240, 1010, 40, 40, "#ffffff", 8);
+    }
+
+    private static void WatermelonPicnic(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#8ad0f8", "#c0e8fc", "#f2fcf2", 560);
+        Sky.Cloud(c, r, 200, 200, 340, "#ffffff", "#d8ecfa");
+        Plants.RoundTree(c, r, 1200, 600, 560, "#4aa050");
+        c.Rect(0, 520, 1440, 920, c.Vertical("#8ad868", "#5aa848"));
+        // A checked blanket laid on the grass.
+        c.Polygon("#e84a4a", 120, 760, 1320, 720, 1440, 1440, 0, 1440);
+        using (c.Clip("M120 760 L1320 720 L1440 1440 L0 1440 Z"))
+            for (var k = 0; k < 12; k++)
+            {
+                c.Rect(k * 130, 700, 65, 760, "#ffffff", 0, 0.45);
+                c.Rect(0, 740 + k * 70, 1440, 35, "#ffffff", 0, 0.45);
+            }
+        Food.Watermelon(c, 420, 1000, 240, 0);
+        Food.Watermelon(c, 760, 1080, 200, 10);
+        Food.Watermelon(c, 1050, 990, 180, -10);
+        Food.Lemonade(c, 1200, 1250, 160);
+        Food.Strawberry(c, 300, 1250, 60, 10);
+        Food.Strawberry(c, 400, 1300, 56, -20);
+        Food.Cherries(c, 600, 1330, 40);
+        Food.Banana(c, 880, 1300, 220, -10);
+        foreach (var (x, y) in new[] { (240.0, 860.0), (980, 840) }) Food.Apple(c, x, y, 60, "#e8403a");
+        Bugs.Ladybird(c, 520, 820, 50, 20);
+        Bugs.Butterfly(c, 700, 600, 80, "#ffd24a", "#ff6a3a");
+        ForestAnimals.Squirrel(c, 1260, 640, 200, flip: true);
+    }
+
+    private static void SweetShop(SvgCanvas c, SceneRandom r)
+    {
+        Decor.StripedWall(c, 1440, "#c8ecf4", "#b8e0ec", 70);
+        foreach (var sy in new[] { 560.0, 1000 }) c.Rect(40, sy, 1360, 40, c.Vertical("#f2c8d8", "#d898b0"), 10);
+        Rgb[][] sweets =
+        {
+            new Rgb[] { "#ff6a8a", "#ffd24a", "#6ad0f0" }, new Rgb[] { "#8ad06a", "#ff8a3a" }, new Rgb[] { "#b88af0", "#ffffff", "#ff6a8a" },
+            new Rgb[] { "#ffd24a", "#ff6a5a" }, new Rgb[] { "#6ad0f0", "#8ad06a", "#ffffff" }, new Rgb[] { "#ff8ab8", "#b88af0" },
+        };
+        for (var k = 0; k < 3; k++) Food.CandyJar(c, r, 280 + k * 440, 560, 300, sweets[k]);
+        for (var k = 0; k < 3; k++) Food.CandyJar(c, r, 280 + k * 440, 1000, 280, sweets[k + 3]);
+        foreach (var (x, col) in new[] { (150.0, "#ff6a8a"), (1300, "#6ad0f0") })
+        {
+            c.Line($"M{x} 1440 L{x} 1200", "#ffffff", 14);
+            c.Circle(x, 1160, 90, c.Glow(((Rgb)col).Lighter(0.4), (Rgb)col, 0.35, 0.3));
+            c.Line(new PathData().M(x - 60, 1160).Q(x, 1080, x + 60, 1160).Q(x, 1240, x - 40, 1160), "#ffffff", 12, 0.9);
+        }
+        foreach (var (x, y) in new[] { (500.0, 1300.0), (900, 1320), (700, 1200) }) Food.Donut(c, r, x, y, 100, r.Pick(Party));
+        Decor.Bunting(c, -20, 80, 1460, 80, 50, Party, 12);
+    }
+
+    private static void BreadAndPastries(SvgCanvas c, SceneRandom r)
+    {
+        c.Rect(0, 0, 1440, 1440, c.Vertical("#f2dcc0", "#d8b890"));
+        for (var row = 0; row < 8; row++)
+            for (var k = 0; k < 6; k++)
+                c.Rect(k * 250 + (row % 2) * 125 - 60, row * 110, 240, 100, "#e8ccaa", 8, 0.6);
+        Decor.TableTop(c, 900, "#b8804a", "#8a5a30");
+        // A wicker basket of loaves.
+        c.Path("M200 1000 L1240 1000 L1140 1360 Q720 1400 300 1360 Z", c.Vertical("#d8a060", "#9a6a30"));
+        for (var k = 0; k < 6; k++) c.Line(new PathData().M(220 + k * 10, 1050 + k * 50).L(1220 - k * 10, 1050 + k * 50), "#8a5a28", 8, 0.5);
+        Food.Loaf(c, 500, 1010, 480);
+        Food.Loaf(c, 940, 1000, 420);
+        Food.Croissant(c, 720, 980, 300, 10);
+        c.Rect(180, 990, 1080, 40, "#b8803a", 20);
+        Food.Croissant(c, 200, 1300, 220, -20);
+        Food.Croissant(c, 1260, 1320, 220, 20);
+        Food.Cup(c, 1240, 860, 200, "#ffffff", "#8a5030");
+        Food.Pie(c, 240, 880, 300, "#8a3ab0");
+        Plants.Leaf(c, 620, 700, 140, -30, "#6aa050", 0.3);
+        foreach (var (x, y) in new[] { (560.0, 760.0), (640, 740), (720, 770), (800, 745) }) c.Ellipse(x, y, 30, 16, "#e8c070");
+    }
+
+    private static void LemonadeStand(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#5ab8f0", "#a0dcfa", "#eaf8ff", 800);
+        Sky.Sun(c, 200, 180, 100, "#fffbe0", "#fff0b0");
+        Sky.Cloud(c, r, 800, 240, 380, "#ffffff", "#d8ecfa");
+        Plants.RoundTree(c, r, 1280, 860, 700, "#4aa050");
+        c.Path("M-20 840 Q720 800 1460 850 L1460 1440 L-20 1440 Z", c.Vertical("#8ad868", "#5aa848"));
+        Extras.Stall(c, 640, 1300, 760, "#ffd24a", "#ffffff");
+        c.Rect(300, 900, 680, 120, "#ffffff", 20);
+        for (var k = 0; k < 5; k++) Food.Lemon(c, 380 + k * 130, 990, 44);
+        for (var k = 0; k < 4; k++) Food.Lemonade(c, 380 + k * 170, 1260, 120);
+        Food.Lemon(c, 1000, 1380, 70);
+        Food.Lemon(c, 1100, 1400, 60);
+        Pets.Dog(c, 1150, 1420, 280, "#f2c88a", "#8a5a3a");
+        Bugs.Bee(c, 900, 700, 70, flip: true);
+        Bugs.Butterfly(c, 1000, 560, 80, "#ffffff", "#ffd24a");
+        for (var i = 0; i < 16; i++) Plants.Flower(c, r.Range(0, 1440), r.Range(1340, 1440), 50, r.Pick(Party), "#fff0a0");
+    }
+
+    private static void PieWindowsill(SvgCanvas c, SceneRandom r)
+    {
+        Decor.StripedWall(c, 1440, "#ffe8c8", "#ffdcb8", 90);
+        Decor.WindowView(c, 220, 140, 1000, 860, "#ffffff", () =>
+        {
+            Sky.Fill(c, "#6ab8f0", "#a8dcf8", "#e8f8ff");
+            Sky.Sun(c, 1050, 300, 80, "#fffbe0", "#fff0b0");
+            Sky.Cloud(c, r, 300, 360, 300, "#ffffff", "#d8ecfa");
+            Land.Hills(c, r, 820, 40, 3, "#8ad068", "#5aa848", 1100);
+            Plants.RoundTree(c, r, 400, 900, 360, "#4aa050", "#e8403a");
+            Buildings.Barn(c, 900, 880, 200, 130);
+        });
+        Decor.Curtain(c, 180, 100, 240, 900, "#5ab0a8", left: true);
+        Decor.Curtain(c, 1260, 100, 240, 900, "#5ab0a8", left: false);
+        c.Rect(140, 80, 1160, 36, "#8a5a40", 18);
+        c.Rect(0, 1080, 1440, 360, c.Vertical("#f2e0c8", "#c8a888"));
+        for (var k = 0; k < 12; k++) c.Rect(k * 130, 1080, 65, 360, "#e8403a", 0, 0.25);
+        Food.Pie(c, 720, 1100, 520, "#c8303a");
+        foreach (var (x, y) in new[] { (660.0, 780.0), (720, 740), (780, 780) })
+            c.Line($"M{x} {y + 40} Q{x - 20} {y} {x} {y - 40}", "#ffffff", 10, 0.7);
+        Food.Apple(c, 330, 1050, 70);
+        Food.Apple(c, 420, 1060, 60, "#8ac04a");
+        Food.Cherries(c, 1080, 1050, 36);
+        Bugs.Butterfly(c, 1060, 440, 70, "#ffd24a", "#ff6a3a");
+        Pets.Cat(c, 1220, 1440, 280, "#3a3a44", eyes: "#ffd24a");
     }
 }

@@ -11,6 +11,8 @@ public static partial class SceneBook
         yield return new Scene(13, "A rabbit in the spring meadow", RabbitMeadow);
         yield return new Scene(33, "A red barn and its hens", BarnAndHens);
         yield return new Scene(40, "A puppy in the garden", PuppyGarden);
+        yield return new Scene(61, "Sheep on the green hills", SheepHills);
+        yield return new Scene(73, "Kittens and a ball of yarn", KittensYarn);
     }
 
     private static void CatAtWindow(SvgCanvas c, SceneRandom r)
@@ -104,5 +106,50 @@ public static partial class SceneBook
         c.Path("M240 1360 Q320 1290 400 1360 Z", "#c8c8d8");
         Bugs.Butterfly(c, 960, 1060, 80, "#ffd24a", "#ff6a3a", 10);
         Bugs.Bee(c, 420, 1000, 60);
+    }
+
+    private static void SheepHills(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#68b8f0", "#a8dcf8", "#eef8f8", 700);
+        Sky.Sun(c, 1220, 180, 80, "#fffbe0", "#fff0b0");
+        Sky.Cloud(c, r, 120, 220, 360, "#ffffff", "#d8ecfa");
+        Sky.Cloud(c, r, 680, 320, 300, "#ffffff", "#d8ecfa");
+        Land.Hills(c, r, 620, 60, 3, "#a8dc8a", "#80c070", 900);
+        Buildings.Windmill(c, 1100, 700, 300, 30, "#f2e8d8");
+        Land.Hills(c, r, 820, 80, 3, "#8ad070", "#5aa850", 1100);
+        Things.Fence(c, -20, 1460, 960, 90, "#c8a070");
+        Land.Hills(c, r, 1040, 50, 3, "#7acc5a", "#4a9a40");
+        Pets.Sheep(c, r, 520, 1300, 480);
+        Pets.Sheep(c, r, 980, 1240, 360, flip: true);
+        Pets.Sheep(c, r, 1280, 1100, 200);
+        Pets.Sheep(c, r, 200, 1120, 220, flip: true);
+        for (var i = 0; i < 24; i++) Plants.Flower(c, r.Range(0, 1440), r.Range(1250, 1440), r.Range(40, 70), r.Pick(new Rgb[] { "#ffffff", "#ffd24a" }), "#ffb02a");
+        Pets.Dog(c, 780, 1420, 200, "#3a3a44", "#ffffff");
+        for (var i = 0; i < 3; i++) Sky.Bird(c, 400 + i * 60, 400 + (i % 2) * 30, 24, "#3a5a8a");
+    }
+
+    private static void KittensYarn(SvgCanvas c, SceneRandom r)
+    {
+        Decor.StripedWall(c, 900, "#f8e0c8", "#f2d4b8", 80);
+        Decor.Floor(c, 900, "#c8905a");
+        c.Rect(0, 0, 1440, 1440, c.Radial(720, 700, 900, new Stop(0, "#fff2d8", 0.4), new Stop(1, "#fff2d8", 0)));
+        // A basket holding two kittens.
+        c.Ellipse(720, 1250, 520, 80, "#1a1030", 0.15);
+        Pets.Cat(c, 560, 1140, 420, "#f2a65a", stripes: true);
+        Pets.Cat(c, 880, 1140, 400, "#d8d8e0", flip: true, eyes: "#5ab0f0");
+        c.Path("M220 1020 L1220 1020 L1140 1260 Q720 1300 300 1260 Z", c.Vertical("#d8a060", "#9a6a30"));
+        for (var k = 0; k < 6; k++) c.Line(new PathData().M(240 + k * 8, 1060 + k * 36).L(1200 - k * 8, 1060 + k * 36), "#8a5a28", 6, 0.5);
+        c.Rect(200, 1000, 1040, 40, "#b8803a", 20);
+        Extras.Yarn(c, 1230, 1380, 90, "#e84a6a");
+        Extras.Yarn(c, 200, 1370, 70, "#5ab0f0");
+        Decor.WindowView(c, 180, 140, 420, 480, "#ffffff", () =>
+        {
+            Sky.Fill(c, "#8ad0f8", "#c8ecff", "#f2fbff");
+            Plants.RoundTree(c, r, 400, 700, 400, "#5aa850");
+        });
+        Decor.PotPlant(c, 1120, 620, 200, "#5a8ae0", "#4aa060");
+        c.Rect(900, 620, 420, 24, "#b8803a", 6);
+        Decor.Books(c, 1250, 620, 120, new Rgb[] { "#e84a4a", "#ffd24a" });
+        Bugs.Butterfly(c, 900, 400, 70, "#ffffff", "#ffb0c8");
     }
 }

@@ -16,6 +16,12 @@ public static partial class SceneBook
         yield return new Scene(30, "The city at night", CityAtNight);
         yield return new Scene(36, "Pyramids and an oasis", DesertOasis);
         yield return new Scene(44, "A steam train over the viaduct", TrainViaduct);
+        yield return new Scene(54, "The fair at dusk", FairAtDusk);
+        yield return new Scene(59, "A waterfall in the jungle", JungleWaterfall);
+        yield return new Scene(64, "The desert at night", DesertNight);
+        yield return new Scene(70, "A canal and a gondola", CanalGondola);
+        yield return new Scene(75, "The lantern festival", LanternFestival);
+        yield return new Scene(79, "Rice terraces at sunrise", RiceTerraces);
     }
 
     private static void BalloonsOverValley(SvgCanvas c, SceneRandom r)
@@ -229,5 +235,176 @@ public static partial class SceneBook
         for (var i = 0; i < 12; i++) Plants.Flower(c, r.Range(0, 1440), r.Range(1360, 1440), 50, r.Pick(Party), "#ffd24a");
         Things.Sailboat(c, 300, 1180, 120, "#e04a3a", "#ffffff");
         Sky.Bird(c, 500, 400, 30, "#3a5a8a");
+    }
+
+    private static void FairAtDusk(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#2a2a7a", "#a85aa8", "#ffb08a", 1000, 0.55);
+        Sky.Stars(c, r, 40, 420, "#ffffff");
+        Sky.Crescent(c, 1200, 180, 60, "#fff2c0");
+        Things.FerrisWheel(c, 460, 1050, 380, 8, "#f2f0ff", new Rgb[] { "#ff6a8a", "#ffd24a", "#5ac0f0", "#8ad06a" });
+        // A striped carousel tent.
+        c.Path("M880 700 L1160 520 L1440 700 Z", c.Vertical("#ff6a6a", "#c83a4a"));
+        for (var k = 0; k < 4; k++) c.Polygon("#ffffff", 880 + k * 140, 700, 1160, 520, 950 + k * 140, 700);
+        c.Rect(900, 700, 520, 60, "#ffd24a");
+        for (var k = 0; k < 5; k++) c.Rect(930 + k * 115, 760, 14, 280, "#f2e0c0");
+        foreach (var (x, y) in new[] { (980.0, 900.0), (1160, 870), (1330, 910) })
+        {
+            c.Ellipse(x, y, 70, 40, "#ffffff");
+            c.Circle(x + 60, y - 40, 26, "#ffffff");
+            c.Line($"M{x - 40} {y + 30} L{x - 44} {y + 80} M{x + 40} {y + 30} L{x + 44} {y + 80}", "#ffffff", 10);
+        }
+        c.Rect(880, 1040, 560, 40, "#c83a4a");
+        c.Rect(0, 1060, 1440, 380, c.Vertical("#3a2a5a", "#1f1a30"));
+        Decor.Bunting(c, -20, 1000, 1460, 980, 60, Party, 14);
+        for (var i = 0; i < 16; i++)
+        {
+            var x = 40 + i * 90;
+            c.Circle(x, 1120, 30, c.Halo((Rgb)"#ffe08a", 0.6));
+            c.Circle(x, 1120, 8, "#fff2c0");
+        }
+        Extras.Stall(c, 260, 1380, 300, "#ff6a8a", "#ffffff");
+        Things.PartyBalloon(c, 1100, 1180, 60, "#ff6a8a", 150);
+        Things.PartyBalloon(c, 1190, 1160, 55, "#5ac0f0", 160);
+        Things.PartyBalloon(c, 1150, 1100, 50, "#ffd24a", 200);
+        Food.IceCream(c, 700, 1420, 120, new Rgb[] { "#ffb8c8", "#fff0c8" });
+    }
+
+    private static void JungleWaterfall(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#9ae0e8", "#c8f0e8", "#f0fcf0", 700);
+        c.Path("M-20 700 L-20 200 Q200 120 380 240 L460 700 Z", c.Horizontal("#7a8a7a", "#4a5a50"));
+        c.Path("M1460 700 L1460 180 Q1200 100 1000 240 L940 700 Z", c.Horizontal("#4a5a50", "#7a8a7a"));
+        c.Path("M360 700 L420 300 Q700 240 1000 300 L1060 700 Z", c.Vertical("#6a7a6a", "#3a4a40"));
+        Extras.Waterfall(c, r, 560, 880, 300, 960);
+        c.Path("M500 300 Q720 250 940 300 L930 330 Q720 290 510 330 Z", "#4a9a5a");
+        c.Path("M-20 940 Q720 900 1460 950 L1460 1440 L-20 1440 Z", c.Vertical("#5ad0e0", "#1f7aa8"));
+        for (var i = 0; i < 16; i++) c.Ellipse(r.Range(300, 1140), r.Range(980, 1300), r.Range(40, 120), 8, "#ffffff", 0.5);
+        Rgb[] greens = { "#2f8a4a", "#3aa058", "#1f6a40", "#4ab868" };
+        for (var i = 0; i < 18; i++)
+        {
+            var left = i % 2 == 0;
+            Plants.Leaf(c, left ? r.Range(-60, 360) : r.Range(1080, 1500), r.Range(200, 1440), r.Range(220, 380), left ? r.Range(-60, 20) : r.Range(160, 240), r.Pick(greens), 0.45);
+        }
+        Plants.Palm(c, 180, 1000, 620, 100, "#2f9048");
+        Plants.Palm(c, 1280, 1000, 560, -120, "#3aa050");
+        WildAnimals.Parrot(c, 1180, 520, 220, "#e8402e", "#f2c12e", flip: true);
+        WildAnimals.Frog(c, 520, 1330, 180, "#e86a3a");
+        foreach (var (x, y) in new[] { (720.0, 1200.0), (900, 1320) }) Plants.Lotus(c, x, y, 80, "#ff9ac0");
+        Bugs.Butterfly(c, 420, 500, 90, "#3a6aff", "#ffffff", 10);
+        for (var i = 0; i < 14; i++) c.Circle(r.Range(500, 940), r.Range(880, 1000), r.Range(10, 24), "#ffffff", 0.7);
+    }
+
+    private static void DesertNight(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#0c0c34", "#2a2468", "#7a4a8a", 960);
+        Sky.Stars(c, r, 150, 960, "#fff8e8");
+        Sky.Moon(c, 1060, 300, 150, "#fff2d0", 0.35);
+        c.Path("M-20 860 L200 820 L260 700 L360 700 L420 820 L700 860 Z", "#5a2a5a");
+        c.Path("M800 880 L980 840 L1020 740 L1140 740 L1180 840 L1460 880 Z", "#5a2a5a");
+        Land.Dune(c, -20, 1460, 400, 900, 980, "#b8705a", "#6a3a4a");
+        Land.Dune(c, 500, 1460, 1200, 980, 1060, "#c87a5a", "#7a404a");
+        Land.Dune(c, -20, 1460, 300, 1160, 1240, "#d88a60", "#8a4a4a");
+        Plants.Cactus(c, 300, 1360, 460, "#3a7a5a");
+        Plants.Cactus(c, 1150, 1300, 340, "#3a7a5a");
+        Plants.Cactus(c, 1300, 1400, 200, "#3a7a5a");
+        ForestAnimals.Fox(c, 760, 1360, 300);
+        Things.Campfire(c, 560, 1400, 160);
+        c.Line("M200 200 L380 120", "#ffffff", 4, 0.8);
+        c.Circle(200, 200, 7, "#ffffff");
+        foreach (var (x, y) in new[] { (900.0, 560.0), (940, 590), (980, 560) }) Sky.Bird(c, x, y, 18, "#1a1a3a");
+    }
+
+    private static void CanalGondola(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#ffc8a0", "#ffe0c0", "#fff4e4", 600);
+        Sky.Sun(c, 720, 520, 110, "#fff4c8", "#ffd0a0", 2.4);
+        Rgb[] walls = { "#f2a080", "#f8d090", "#e8b8a8", "#c8d8c0", "#f0c8b0" };
+        void Row(double x0, double x1, bool left)
+        {
+            for (var k = 0; k < 4; k++)
+            {
+                var w = (x1 - x0) / 4;
+                var bx = x0 + k * w;
+                var h = 620 + (k % 2) * 120 + (left ? (3 - k) : k) * 60;
+                c.Rect(bx, 980 - h, w + 2, h, c.Horizontal(walls[(k + (left ? 0 : 2)) % walls.Length].Lighter(0.1), walls[(k + (left ? 0 : 2)) % walls.Length].Shade(0.15)));
+                c.Rect(bx, 980 - h - 20, w + 2, 24, "#a85a4a");
+                for (var row = 1; row < h / 140; row++)
+                    for (var wi = 0; wi < 2; wi++)
+                    {
+                        var wx = bx + w * (0.2 + wi * 0.42);
+                        var wy = 980 - h + row * 140;
+                        c.Path($"M{SvgCanvas.N(wx)} {SvgCanvas.N(wy + 80)} L{SvgCanvas.N(wx)} {SvgCanvas.N(wy + 20)} Q{SvgCanvas.N(wx + w * 0.1)} {SvgCanvas.N(wy - 10)} {SvgCanvas.N(wx + w * 0.2)} {SvgCanvas.N(wy + 20)} L{SvgCanvas.N(wx + w * 0.2)} {SvgCanvas.N(wy + 80)} Z", "#4a3a4a");
+                        if ((row + wi + k) % 3 == 0) c.Rect(wx - 6, wy + 80, w * 0.2 + 12, 14, "#e84a6a");
+                    }
+            }
+        }
+        Row(-20, 470, true);
+        Row(970, 1460, false);
+        // The bridge across the far end of the canal.
+        c.Path("M440 700 Q720 560 1000 700 L1000 760 Q720 640 440 760 Z", c.Vertical("#f2e0c8", "#c8b098"));
+        c.Rect(0, 980, 1440, 460, c.Vertical("#4ab0b8", "#1f6a80"));
+        for (var i = 0; i < 20; i++) c.Rect(r.Range(0, 1440), r.Range(1000, 1420), r.Range(40, 120), 6, "#ffffff", 3, 0.35);
+        Water.Glitter(c, r, 720, 990, 1200, 200, "#fff0c0", 12);
+        Extras.Gondola(c, 720, 1200, 780);
+        for (var k = 0; k < 8; k++) c.Rect(80 + k * 40 + (k > 3 ? 900 : 0), 960, 16, 140, "#3a3a5a");
+        foreach (var (x, y) in new[] { (300.0, 400.0), (1150, 380) }) Decor.PotPlant(c, x, y, 90, "#c8503a", "#4aa060");
+        for (var i = 0; i < 4; i++) Sky.Bird(c, 620 + i * 50, 200 + (i % 2) * 30, 22, "#7a4a4a");
+    }
+
+    private static void LanternFestival(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#0a0a30", "#2a1a5a", "#6a2a6a");
+        Sky.Stars(c, r, 80, 1000, "#fff4e0");
+        Rgb[] lanterns = { "#ff8a4a", "#ffb04a", "#ff6a5a", "#ffd06a" };
+        for (var i = 0; i < 26; i++)
+        {
+            var x = r.Range(40, 1400);
+            var y = r.Range(60, 900);
+            var s = 30 + (y / 900) * 50;
+            var col = r.Pick(lanterns);
+            c.Circle(x, y, s * 1.5, c.Halo(col, 0.4));
+            c.Path($"M{SvgCanvas.N(x - s * 0.5)} {SvgCanvas.N(y - s * 0.6)} L{SvgCanvas.N(x + s * 0.5)} {SvgCanvas.N(y - s * 0.6)} L{SvgCanvas.N(x + s * 0.4)} {SvgCanvas.N(y + s * 0.6)} L{SvgCanvas.N(x - s * 0.4)} {SvgCanvas.N(y + s * 0.6)} Z", c.Vertical(col.Lighter(0.5), col));
+        }
+        Land.Mountains(c, r, 1000, 150, 280, 5, "#2a1f4a", null, 100);
+        Buildings.Pagoda(c, 1100, 1040, 240, "#8a2a3a", "#1f1a30");
+        c.Rect(0, 1000, 1440, 440, c.Vertical("#2a1a4a", "#0f0a24"));
+        for (var i = 0; i < 20; i++)
+        {
+            var x = r.Range(40, 1400);
+            var y = r.Range(1060, 1400);
+            c.Rect(x - 40, y, 80, 8, r.Pick(lanterns), 4, 0.5);
+        }
+        foreach (var (x, y, s) in new[] { (300.0, 1200.0, 120.0), (600, 1300, 90), (900, 1230, 100) })
+        {
+            c.Path($"M{x - s} {y} L{x + s} {y} L{x + s * 0.7} {y + s * 0.3} L{x - s * 0.7} {y + s * 0.3} Z", "#3a2a2a");
+            c.Circle(x, y - s * 0.3, s * 0.8, c.Halo((Rgb)"#ffb04a", 0.6));
+            c.Rect(x - s * 0.2, y - s * 0.5, s * 0.4, s * 0.5, c.Vertical("#fff0b0", "#ff9a3a"), 6);
+        }
+        Things.Lantern(c, 120, 120, 80, "#ff6a4a");
+        Things.Lantern(c, 1320, 100, 70, "#ffb04a");
+    }
+
+    private static void RiceTerraces(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#ffb890", "#ffd8b0", "#fff4dc", 600);
+        Sky.Sun(c, 1100, 380, 110, "#fff4c8", "#ffd0a0", 2.4);
+        Land.Mountains(c, r, 560, 160, 300, 5, "#a8a0c8", null, 120);
+        Rgb[] bands = { "#c8e088", "#a8d070", "#8ac060", "#b8d878", "#78b050", "#98c868", "#6aa048" };
+        for (var i = 0; i < 9; i++)
+        {
+            var y = 560 + i * 100 + i * i * 4;
+            var ridge = new List<(double, double)>();
+            for (var k = 0; k <= 6; k++) ridge.Add((-40 + k * 253, y + Math.Sin(k * 1.3 + i) * 40));
+            Land.Hill(c, ridge, c.Vertical(bands[i % bands.Length].Lighter(0.15), bands[i % bands.Length].Shade(0.1)));
+            c.Line(new PathData().Smooth(ridge), bands[i % bands.Length].Lighter(0.4), 8, 0.9);
+            c.Line(new PathData().Smooth(ridge.Select(p => (p.Item1, p.Item2 + 30)).ToList()), "#a8dcf0", 10, 0.5);
+        }
+        Buildings.House(c, 1150, 880, 200, 120, "#e8d0a8", "#6a4a3a", chimney: false);
+        Plants.RoundTree(c, r, 300, 760, 200, "#4a8a4a");
+        Plants.RoundTree(c, r, 1320, 1000, 240, "#4a8a4a");
+        WildAnimals.Duck(c, 600, 1240, 160);
+        WildAnimals.Duck(c, 760, 1260, 120, duckling: true);
+        for (var i = 0; i < 5; i++) Sky.Bird(c, 400 + i * 60, 240 + (i % 2) * 30, 24, "#7a4a4a");
     }
 }

@@ -12,6 +12,11 @@ public static partial class SceneBook
         yield return new Scene(6, "A whale in the deep blue", WhaleDeep);
         yield return new Scene(19, "A sea turtle on the reef", TurtleReef);
         yield return new Scene(24, "Flamingos in the lagoon", FlamingoLagoon);
+        yield return new Scene(41, "A harbour of sailboats", Harbour);
+        yield return new Scene(53, "An octopus and the treasure", OctopusTreasure);
+        yield return new Scene(58, "Dolphins in the waves", DolphinsWaves);
+        yield return new Scene(66, "Crabs at low tide", CrabsLowTide);
+        yield return new Scene(74, "A school of fish on the reef", FishSchool);
     }
 
     private static void LighthouseSunset(SvgCanvas c, SceneRandom r)
@@ -109,5 +114,113 @@ public static partial class SceneBook
         for (var i = 0; i < 8; i++) Plants.Grass(c, 20 + i * 55, 1440, r.Range(120, 200), "#5a7a4a", 4);
         Plants.Palm(c, 1380, 1000, 380, -80, "#4a7a4a");
         for (var i = 0; i < 3; i++) Sky.Bird(c, 300 + i * 60, 460 + (i % 2) * 30, 24, "#8a4a5a");
+    }
+
+    private static void Harbour(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#6ab8f0", "#b0dcf8", "#f0f8ff", 700);
+        Sky.Sun(c, 220, 170, 80, "#fffbe0", "#fff0b0");
+        Sky.Cloud(c, r, 700, 160, 360, "#ffffff", "#d8ecfa");
+        // Houses of the harbour town in a row of colours.
+        Rgb[] walls = { "#ff9a7a", "#ffd27a", "#8ad0e8", "#f2f0e0", "#c8a8f0", "#9ad89a", "#ffb0c0" };
+        for (var k = 0; k < 9; k++)
+        {
+            var w = r.Range(150, 190);
+            Buildings.House(c, 40 + k * 170, 700, w, r.Range(180, 280), walls[k % walls.Length], k % 2 == 0 ? "#c8503a" : "#5a6a9a", chimney: k % 3 == 0);
+        }
+        c.Rect(0, 700, 1440, 40, c.Vertical("#c8b8a8", "#8a7a70"));
+        Water.Sea(c, r, 740, "#1f6ab0", "#5ab0e0", "#ffffff", 30);
+        Rgb[] sails = { "#ffffff", "#ff7a5a", "#ffd24a", "#5a8ae0" };
+        Rgb[] hulls = { "#3a5aa0", "#e04a3a", "#ffffff", "#2a8a6a" };
+        foreach (var (x, y, s, k) in new[] { (200.0, 900.0, 260.0, 0), (560, 960, 320, 1), (950, 880, 230, 2), (1250, 990, 360, 3), (760, 1200, 420, 0), (240, 1250, 300, 2) })
+            Things.Sailboat(c, x, y, s, hulls[k], sails[(k + 1) % 4], k % 2 == 1);
+        foreach (var (x, y) in new[] { (1100.0, 1300.0), (420, 1380) }) c.Circle(x, y, 40, c.Glow((Rgb)"#ff6a5a", (Rgb)"#c8302a", 0.4, 0.3));
+        for (var i = 0; i < 5; i++) Sky.Bird(c, 500 + i * 70, 300 + (i % 2) * 40, 28, "#3a5a8a");
+    }
+
+    private static void OctopusTreasure(SvgCanvas c, SceneRandom r)
+    {
+        c.Rect(0, 0, 1440, 1440, c.Vertical(new Stop(0, "#2ab0c8"), new Stop(0.5, "#156a9a"), new Stop(1, "#0a2a5a")));
+        Water.LightShafts(c, r, 5, "#c8f8ff", 0.13);
+        c.Path("M-20 1150 Q400 1090 800 1130 Q1200 1170 1460 1110 L1460 1440 L-20 1440 Z", c.Vertical("#d8c090", "#a88a60"));
+        for (var i = 0; i < 6; i++) Water.Weed(c, 60 + i * 260 + r.Range(-40, 40), 1200, r.Range(260, 420), r.Range(-50, 50), "#2a9a7a");
+        Water.Coral(c, r, 200, 1200, 320, "#ff6a8a");
+        Water.Coral(c, r, 1280, 1190, 300, "#ffa04a");
+        Extras.TreasureChest(c, 1000, 1260, 300);
+        SeaAnimals.Octopus(c, 560, 940, 520, "#e86aa8");
+        Water.Bubbles(c, r, 20, 400, 700, 200, 600, "#ffffff");
+        Water.Fish(c, 1100, 500, 120, "#ffd24a", "#ffa02a", flip: true);
+        Water.Fish(c, 1250, 640, 90, "#8af0c8", "#4ac0a0", flip: true);
+        Water.Fish(c, 220, 420, 100, "#ff8a3a", "#e8602a", stripes: true);
+        Water.Starfish(c, 700, 1340, 55, 20, "#ffd24a");
+        Water.Starfish(c, 1300, 1380, 45, -15, "#ff6a5a");
+        SeaAnimals.Crab(c, 300, 1380, 160, "#ff6a4a");
+    }
+
+    private static void DolphinsWaves(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#ffb88a", "#ffd8a8", "#fff0d0", 780, 0.5);
+        Sky.Sun(c, 1080, 640, 170, "#fff4c0", "#ffc890", 2.4);
+        Sky.Cloud(c, r, 100, 250, 380, "#fff0e8", "#f8b8a0");
+        Water.Sea(c, r, 780, "#2a5aa0", "#7ab0d8", "#ffe8c8", 24);
+        Water.Glitter(c, r, 1080, 790, 1200, 300, "#fff0c0", 18);
+        SeaAnimals.Dolphin(c, 500, 720, 600, rotate: -30);
+        SeaAnimals.Dolphin(c, 880, 860, 420, rotate: -15);
+        foreach (var (x, y, w) in new[] { (260.0, 980.0, 240.0), (700, 1000, 200), (1000, 1040, 180) })
+        {
+            c.Path(new PathData().M(x - w, y).Q(x - w / 2, y - w * 0.4, x, y - w * 0.1).Q(x + w / 2, y - w * 0.4, x + w, y).Z(), "#ffffff", 0.85);
+            for (var k = 0; k < 5; k++) c.Circle(x - w * 0.6 + k * w * 0.3, y - w * 0.3 - (k % 2) * 20, 12, "#ffffff", 0.8);
+        }
+        c.Path("M-20 1220 Q200 1160 420 1220 Q640 1280 860 1220 Q1080 1160 1300 1220 Q1400 1250 1460 1230 L1460 1440 L-20 1440 Z", c.Vertical("#3a7ac0", "#1a3a7a"));
+        c.Line("M-20 1220 Q200 1160 420 1220 Q640 1280 860 1220 Q1080 1160 1300 1220 Q1400 1250 1460 1230", "#ffffff", 10, 0.8);
+        Things.Sailboat(c, 200, 800, 140, "#ffffff", "#ffffff");
+        for (var i = 0; i < 4; i++) Sky.Bird(c, 380 + i * 60, 300 + (i % 2) * 30, 26, "#8a5a6a");
+    }
+
+    private static void CrabsLowTide(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#8ad0f0", "#c4ecfa", "#f4fcff", 560);
+        Sky.Cloud(c, r, 200, 220, 360, "#ffffff", "#d8eefa");
+        Water.Sea(c, r, 560, "#3ab0d0", "#8ad8ec", "#ffffff", 16, 720);
+        Plants.Palm(c, 1300, 780, 480, -120, "#3aa050");
+        c.Path("M-20 700 Q720 670 1460 710 L1460 1440 L-20 1440 Z", c.Vertical("#f2dcb0", "#d8b880"));
+        foreach (var (x, y, w) in new[] { (300.0, 1000.0, 380.0), (1100, 1250, 320), (700, 850, 220) })
+        {
+            c.Ellipse(x, y, w, w * 0.28, c.Vertical("#6ad0e8", "#3aa0c8"));
+            c.Ellipse(x - w * 0.2, y - w * 0.08, w * 0.3, w * 0.05, "#ffffff", 0.5);
+        }
+        foreach (var (x, y, w, h) in new[] { (120.0, 1200.0, 260.0, 140.0), (560, 1320, 200, 110), (1340, 980, 240, 130) }) Land.Stone(c, x, y, w, h, "#a8a0a0");
+        SeaAnimals.Crab(c, 720, 1180, 440, "#e8503a");
+        SeaAnimals.Crab(c, 1080, 1000, 240, "#f28a3a");
+        SeaAnimals.Crab(c, 300, 960, 180, "#e8503a");
+        Water.Starfish(c, 900, 1360, 60, 15, "#ff8a5a");
+        Water.Starfish(c, 400, 1240, 50, -20, "#ffc04a");
+        foreach (var (x, y) in new[] { (1240.0, 1380.0), (180, 1380), (1000, 800) }) c.Path($"M{x} {y} q40 -50 80 0 q-40 20 -80 0 Z", "#fff0e8");
+        for (var i = 0; i < 3; i++) Sky.Bird(c, 700 + i * 60, 300 + (i % 2) * 30, 26, "#3a5a8a");
+    }
+
+    private static void FishSchool(SvgCanvas c, SceneRandom r)
+    {
+        c.Rect(0, 0, 1440, 1440, c.Vertical(new Stop(0, "#6ae0f0"), new Stop(0.5, "#2a9ad0"), new Stop(1, "#104a8a")));
+        Water.LightShafts(c, r, 6, "#ffffff", 0.15);
+        Rgb[] colours = { "#ffd24a", "#ff8a3a", "#ff6a8a", "#8af0c8", "#b88af0" };
+        for (var band = 0; band < 3; band++)
+        {
+            var col = colours[band];
+            for (var i = 0; i < 16; i++)
+            {
+                var t = i / 15.0;
+                var x = 120 + t * 1200 + r.Range(-40, 40);
+                var y = 260 + band * 260 + Math.Sin(t * Math.PI * 2 + band) * 80 + r.Range(-30, 30);
+                Water.Fish(c, x, y, 80 + band * 10, col, col.Shade(0.2), band % 2 == 1, band == 1);
+            }
+        }
+        c.Path("M-20 1160 Q400 1100 800 1140 Q1200 1180 1460 1120 L1460 1440 L-20 1440 Z", c.Vertical("#f0dcaa", "#c8a878"));
+        Rgb[] coral = { "#ff6a8a", "#ffa04a", "#f2d24a", "#b86ad8" };
+        for (var i = 0; i < 6; i++) Water.Coral(c, r, 120 + i * 240 + r.Range(-30, 30), 1200 + r.Range(-10, 30), r.Range(200, 300), coral[i % coral.Length]);
+        for (var i = 0; i < 7; i++) Water.Weed(c, 60 + i * 220, 1260, r.Range(160, 260), r.Range(-40, 40), "#2a9a6a");
+        SeaAnimals.Turtle(c, 1150, 1000, 300, flip: true, rotate: 6);
+        Water.Starfish(c, 600, 1360, 55, 10, "#ff6a5a");
+        Water.Bubbles(c, r, 16, 200, 1300, 80, 400, "#ffffff");
     }
 }

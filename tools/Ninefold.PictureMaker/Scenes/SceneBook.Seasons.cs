@@ -12,6 +12,12 @@ public static partial class SceneBook
         yield return new Scene(23, "A cabin in the snowy woods", SnowyCabin);
         yield return new Scene(28, "A Christmas tree by the fire", ChristmasFire);
         yield return new Scene(34, "Kites on a spring hill", SpringKites);
+        yield return new Scene(50, "A rainy day in town", RainyDay);
+        yield return new Scene(60, "A chalet in the snowy mountains", SnowChalet);
+        yield return new Scene(65, "A sandcastle on the beach", Sandcastle);
+        yield return new Scene(71, "An autumn road", AutumnRoad);
+        yield return new Scene(76, "Chicks and eggs in spring", SpringChicks);
+        yield return new Scene(80, "Fireworks over the bay", FireworksBay);
     }
 
     private static void SnowmanVillage(SvgCanvas c, SceneRandom r)
@@ -134,5 +140,131 @@ public static partial class SceneBook
         Pets.Dog(c, 760, 1300, 300, "#ffffff", "#3a3a44");
         Bugs.Butterfly(c, 560, 1000, 70, "#ffd24a", "#ff6a3a", 15);
         for (var i = 0; i < 3; i++) Sky.Bird(c, 640 + i * 60, 420 + (i % 2) * 30, 24, "#3a5a8a");
+    }
+
+    private static void RainyDay(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#8a9ab8", "#b8c4d8", "#dce4ee", 900);
+        Sky.Cloud(c, r, -60, 300, 600, "#dde4f0", "#9aa8c0");
+        Sky.Cloud(c, r, 700, 240, 700, "#dde4f0", "#9aa8c0");
+        Rgb[] walls = { "#f2b8a0", "#f8e0a8", "#a8c8e0", "#c8e0b8", "#e0c0e0" };
+        for (var k = 0; k < 6; k++) Buildings.House(c, 120 + k * 240, 960, 220, r.Range(320, 420), walls[k % walls.Length], k % 2 == 0 ? "#6a5a7a" : "#a8504a", lit: true, chimney: k % 2 == 1);
+        c.Rect(0, 960, 1440, 480, c.Vertical("#7a8090", "#4a5060"));
+        for (var i = 0; i < 10; i++) c.Ellipse(r.Range(0, 1440), r.Range(1040, 1420), r.Range(60, 140), r.Range(10, 20), "#a8b8d0", 0.6);
+        Things.Umbrella(c, 480, 1180, 360, "#ffd24a", "#ff8a3a", -8);
+        Things.Umbrella(c, 980, 1230, 300, "#e84a6a", "#ffffff", 10);
+        Things.Umbrella(c, 1260, 1160, 220, "#5a8ae0", "#8ad0ff", -4);
+        Pets.Dog(c, 640, 1400, 220, "#f2e2c8", "#c8884a");
+        WildAnimals.Duck(c, 1100, 1400, 170, flip: true, duckling: true);
+        for (var i = 0; i < 110; i++)
+        {
+            var x = r.Range(0, 1460);
+            var y = r.Range(0, 1440);
+            c.Line(new PathData().M(x, y).L(x - 10, y + 40), "#ffffff", 3, 0.6);
+        }
+    }
+
+    private static void SnowChalet(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#4a9ae8", "#9acaf4", "#e8f4ff", 900);
+        Sky.Sun(c, 280, 200, 80, "#fffbe8", "#fff2c8");
+        Land.Mountains(c, r, 760, 360, 560, 3, "#7a9ad0", "#ffffff", 300);
+        Land.Mountains(c, r, 900, 200, 320, 4, "#9ab4e0", "#ffffff", 200);
+        c.Path("M-20 960 Q500 860 900 900 Q1200 930 1460 880 L1460 1440 L-20 1440 Z", c.Vertical("#ffffff", "#c8d8f0"));
+        for (var i = 0; i < 8; i++) Plants.Pine(c, 800 + i * 90 + r.Range(-20, 20), 960 + r.Range(-20, 20), r.Range(180, 260), "#2f6a5a", "#ffffff");
+        Buildings.House(c, 480, 1100, 400, 260, "#b8703a", "#6a3a2a", lit: true, snow: "#ffffff");
+        c.Rect(300, 1000, 360, 20, "#8a5030");
+        c.Line("M-20 1300 Q700 1180 1460 1320", "#b8c8e6", 40, 0.5);
+        Things.Snowman(c, 1000, 1300, 360, "#3a8ae0", "#e84a4a");
+        WildAnimals.Penguin(c, 1260, 1340, 260, scarf: "#ffd24a");
+        Plants.Pine(c, 140, 1400, 420, "#1f5a4a", "#ffffff");
+        c.Rect(700, 1310, 200, 26, "#e84a4a", 10);
+        c.Line("M700 1350 L920 1350 Q950 1350 940 1320", "#5a3a30", 8);
+        for (var i = 0; i < 60; i++) c.Circle(r.Range(0, 1440), r.Range(0, 1440), r.Range(3, 8), "#ffffff", r.Range(0.6, 1));
+    }
+
+    private static void Sandcastle(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#40b0f0", "#90d8f8", "#e8f8ff", 640);
+        Sky.Sun(c, 1180, 160, 90, "#fffbe0", "#fff2b0");
+        Sky.Cloud(c, r, 120, 240, 380, "#ffffff", "#d4eefa");
+        Water.Sea(c, r, 640, "#1a98c8", "#5ad0e8", "#ffffff", 20, 860);
+        c.Path("M-20 840 Q400 800 800 830 Q1200 860 1460 820 L1460 880 Q1200 910 800 880 Q400 860 -20 900 Z", "#ffffff", 0.8);
+        c.Path("M-20 880 Q400 850 800 880 Q1200 910 1460 870 L1460 1440 L-20 1440 Z", c.Vertical("#f8e4b0", "#e8c480"));
+        Extras.Sandcastle(c, 720, 1240, 560);
+        c.Path("M300 1380 L340 1280 L420 1280 L460 1380 Z", c.Horizontal("#ff6a5a", "#c8403a"));
+        c.Line("M320 1290 Q380 1200 440 1290", "#ff6a5a", 8);
+        c.Line("M1050 1380 L1180 1160", "#e8c04a", 16);
+        c.Path("M1160 1170 L1210 1100 L1250 1140 L1200 1200 Z", "#e8c04a");
+        SeaAnimals.Crab(c, 1150, 1390, 170, "#f0603a");
+        Water.Starfish(c, 200, 1100, 60, 10, "#ff8a5a");
+        Water.Starfish(c, 1300, 1000, 45, -15, "#ffc04a");
+        foreach (var (x, y) in new[] { (500.0, 1020.0), (980, 990), (160, 1300) }) c.Path($"M{x} {y} q40 -50 80 0 q-40 20 -80 0 Z", "#fff0e8");
+        Things.Sailboat(c, 400, 680, 120, "#ffffff", "#ff7a5a");
+        for (var i = 0; i < 3; i++) Sky.Bird(c, 640 + i * 60, 320 + (i % 2) * 30, 24, "#3a6a9a");
+    }
+
+    private static void AutumnRoad(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#9ac8e8", "#d0e4ee", "#f8eedc", 760);
+        Sky.Cloud(c, r, 300, 220, 360, "#ffffff", "#e0e4ee");
+        Land.Hills(c, r, 700, 40, 4, "#d8b070", "#c09050", 900);
+        c.Path("M-20 760 Q720 720 1460 760 L1460 1440 L-20 1440 Z", c.Vertical("#c8a050", "#8a6a30"));
+        c.Path("M660 740 L780 740 L1200 1460 L240 1460 Z", c.Vertical("#a8a0a0", "#6a6270"));
+        for (var k = 0; k < 6; k++) c.Polygon("#ffffff", 715 - k * 0.5, 780 + k * 120, 725 + k * 0.5, 780 + k * 120, 730 + k * 4, 840 + k * 130, 710 - k * 4, 840 + k * 130);
+        Rgb[] crowns = { "#e8743a", "#d8502e", "#f2a93a", "#c8642a", "#e8b03a" };
+        for (var k = 0; k < 5; k++)
+        {
+            var t = k / 4.0;
+            var h = 200 + t * t * 700;
+            Plants.RoundTree(c, r, 600 - 120 * t - t * t * 360, 760 + t * t * 640, h, crowns[k % crowns.Length]);
+            Plants.RoundTree(c, r, 840 + 120 * t + t * t * 360, 760 + t * t * 640, h, crowns[(k + 2) % crowns.Length]);
+        }
+        for (var i = 0; i < 40; i++) Plants.MapleLeaf(c, r.Range(0, 1440), r.Range(0, 1440), r.Range(24, 44), r.Range(0, 360), r.Pick(crowns));
+        Buildings.House(c, 720, 740, 110, 70, "#f2e0c0", "#c84a3a", chimney: true);
+        ForestAnimals.Fox(c, 1140, 1420, 180, flip: true);
+    }
+
+    private static void SpringChicks(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#a8dcf8", "#d0f0fc", "#f4fcf0", 760);
+        Sky.Cloud(c, r, 140, 240, 320, "#ffffff", "#d8ecfa");
+        Sky.Cloud(c, r, 900, 160, 280, "#ffffff", "#d8ecfa");
+        Plants.BlossomTree(c, r, 260, 860, 700, "#ffd0e4");
+        Plants.BlossomTree(c, r, 1200, 860, 600, "#fff0c0");
+        c.Path("M-20 820 Q720 760 1460 830 L1460 1440 L-20 1440 Z", c.Vertical("#a8e080", "#6ab850"));
+        for (var i = 0; i < 30; i++) Plants.Flower(c, r.Range(0, 1440), r.Range(860, 1440), r.Range(50, 80), r.Pick(Party), "#fff0a0");
+        Extras.Nest(c, 720, 1240, 560, new Rgb[] { "#a8d8f8", "#ffd0e0", "#fff0b0" });
+        Pets.Chick(c, 560, 1070, 220);
+        Pets.Chick(c, 860, 1080, 200, flip: true);
+        Pets.Chick(c, 710, 1000, 160);
+        foreach (var (x, y, col) in new[] { (260.0, 1330.0, "#ff8ab0"), (1180, 1340, "#8ad0f0"), (1320, 1250, "#ffd24a"), (130, 1200, "#b88af0") })
+        {
+            c.Ellipse(x, y, 60, 80, c.Glow(((Rgb)col).Lighter(0.5), (Rgb)col, 0.35, 0.3));
+            c.Line($"M{x - 55} {y - 10} Q{x} {y - 30} {x + 55} {y - 10}", "#ffffff", 10, 0.9);
+            c.Line($"M{x - 58} {y + 20} Q{x} {y} {x + 58} {y + 20}", "#ffffff", 8, 0.7);
+        }
+        Bugs.Butterfly(c, 1000, 600, 80, "#ffd24a", "#ff8a3a", 10);
+        ForestAnimals.Rabbit(c, 1080, 1180, 200, flip: true);
+    }
+
+    private static void FireworksBay(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#06082a", "#1a1a5a", "#3a2a6a", 980);
+        Sky.Stars(c, r, 80, 900, "#ffffff");
+        Extras.Firework(c, 360, 300, 200, "#ff6a8a");
+        Extras.Firework(c, 900, 220, 240, "#ffd24a");
+        Extras.Firework(c, 1220, 480, 170, "#6ad0ff");
+        Extras.Firework(c, 620, 560, 140, "#8aff8a");
+        Extras.Firework(c, 160, 640, 100, "#c88aff");
+        c.Line("M620 980 Q630 800 620 700", "#ffe0a0", 4, 0.6);
+        Buildings.Skyline(c, r, 980, 120, 300, "#1a1a40", "#ffd27a", 0.4, 11);
+        c.Rect(0, 980, 1440, 460, c.Vertical("#1a1a50", "#0a0a24"));
+        foreach (var (x, col) in new[] { (360.0, "#ff6a8a"), (900, "#ffd24a"), (1220, "#6ad0ff"), (620, "#8aff8a") })
+            for (var k = 0; k < 8; k++) c.Rect(x - 80 + r.Range(-40, 40), 1010 + k * 50, r.Range(60, 160), 6, (Rgb)col, 3, 0.45);
+        Things.Sailboat(c, 1000, 1250, 200, "#ffffff", "#f2e0c0");
+        Things.Sailboat(c, 300, 1330, 160, "#e84a4a", "#ffffff");
+        c.Rect(0, 1380, 1440, 60, "#2a2040");
+        for (var k = 0; k < 12; k++) Things.Lantern(c, 60 + k * 120, 1330, 26, "#ffb04a");
     }
 }

@@ -12,6 +12,8 @@ public static partial class SceneBook
         yield return new Scene(32, "A polar bear under the northern lights", PolarBear);
         yield return new Scene(35, "Giraffes at sunrise", GiraffesSunrise);
         yield return new Scene(43, "Parrots in the jungle", ParrotsJungle);
+        yield return new Scene(47, "A koala in the eucalyptus", KoalaTree);
+        yield return new Scene(51, "A lion at sunset", LionSunset);
     }
 
     private static void PandaBamboo(SvgCanvas c, SceneRandom r)
@@ -92,5 +94,47 @@ public static partial class SceneBook
         WildAnimals.Parrot(c, 760, 1160, 380, "#4ac060", "#f2a02e");
         foreach (var (x, y, col) in new[] { (240.0, 1000.0, "#ff6a8a"), (1200, 980, "#ffd24a"), (1300, 400, "#ff8a3a"), (150, 400, "#ff6a8a") }) Plants.Flower(c, x, y, 90, (Rgb)col, "#fff0a0", 6, stem: false);
         Bugs.Butterfly(c, 1180, 1300, 90, "#3a6aff", "#ffffff", 15);
+    }
+
+    private static void KoalaTree(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#a8d8f0", "#d0ecf6", "#f6faf0");
+        Sky.Sun(c, 1180, 220, 90, "#fffbe0", "#fff0b0");
+        Land.Hills(c, r, 1100, 50, 4, "#c8d8a0", "#a8c080", 1300);
+        Land.Hills(c, r, 1250, 40, 3, "#a8c888", "#7aa868");
+        // The trunk of a gum tree with its branch, leaves hanging in bunches.
+        c.Path("M500 1460 Q540 1000 480 600 Q460 400 520 -20 L700 -20 Q640 400 660 620 Q720 1000 760 1460 Z", c.Horizontal("#e8e0d8", "#a8988a"));
+        c.Line("M620 700 Q900 620 1300 680", "#c8bcb0", 50);
+        c.Line("M520 420 Q300 360 60 420", "#c8bcb0", 40);
+        Rgb[] gum = { "#7aa888", "#5a9070", "#8ab898" };
+        for (var i = 0; i < 34; i++)
+        {
+            var onRight = i % 2 == 0;
+            var x = onRight ? r.Range(800, 1400) : r.Range(20, 480);
+            var y = onRight ? r.Range(600, 800) : r.Range(360, 560);
+            Plants.Leaf(c, x, y, r.Range(100, 160), r.Range(60, 120), r.Pick(gum), 0.25);
+        }
+        c.Line("M680 1010 Q480 990 300 1040", "#c8bcb0", 44);
+        for (var i = 0; i < 6; i++) Plants.Leaf(c, 300 + i * 30, 1040, r.Range(90, 130), r.Range(70, 110), r.Pick(gum), 0.25);
+        WildAnimals.Koala(c, 1000, 690, 440);
+        WildAnimals.Koala(c, 480, 1020, 360, flip: true);
+        Bugs.Butterfly(c, 300, 900, 70, "#ffd24a", "#ff6a3a");
+        for (var i = 0; i < 3; i++) Sky.Bird(c, 200 + i * 60, 200 + (i % 2) * 30, 26, "#4a5a6a");
+    }
+
+    private static void LionSunset(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#8a3a6a", "#f2704a", "#ffc070", 900, 0.5);
+        Sky.Sun(c, 720, 720, 260, "#ffe08a", "#ff9a4a", 2.2);
+        Sky.Cloud(c, r, 60, 300, 380, "#ff9a7a", "#c84a6a");
+        Sky.Cloud(c, r, 1000, 220, 340, "#ff9a7a", "#c84a6a");
+        c.Path("M-20 900 Q400 860 800 880 Q1200 900 1460 870 L1460 1440 L-20 1440 Z", c.Vertical("#a8502a", "#5a2a1a"));
+        Plants.Acacia(c, 220, 900, 400, "#3a2a2a");
+        Plants.Acacia(c, 1250, 910, 300, "#3a2a2a");
+        c.Path("M300 1440 Q380 1100 560 1050 Q760 1000 960 1060 Q1120 1110 1180 1440 Z", c.Vertical("#c8784a", "#7a3a20"));
+        c.Path("M560 1050 Q760 1000 960 1060 Q900 1080 760 1060 Q640 1050 560 1050 Z", "#e8a06a", 0.8);
+        WildAnimals.Lion(c, 760, 1120, 560);
+        for (var i = 0; i < 12; i++) Plants.Grass(c, r.Range(0, 1440), r.Range(1200, 1440), r.Range(80, 140), "#6a3a1a", 5);
+        for (var i = 0; i < 5; i++) Sky.Bird(c, 340 + i * 60, 380 + (i % 2) * 30, 26, "#3a1a2a");
     }
 }

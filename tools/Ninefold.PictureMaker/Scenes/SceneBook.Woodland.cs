@@ -13,6 +13,11 @@ public static partial class SceneBook
         yield return new Scene(29, "A frog on the lily pond", FrogPond);
         yield return new Scene(38, "Ducks on the park pond", DucksOnPond);
         yield return new Scene(45, "A hedgehog in the autumn leaves", HedgehogLeaves);
+        yield return new Scene(49, "Butterflies in the flower garden", ButterflyGarden);
+        yield return new Scene(55, "A squirrel in the oak", SquirrelOak);
+        yield return new Scene(63, "A deer in the misty forest", MistyDeer);
+        yield return new Scene(69, "Bees and sunflowers", BeesSunflowers);
+        yield return new Scene(78, "A snail after the rain", SnailRain);
     }
 
     private static void FoxInAutumn(SvgCanvas c, SceneRandom r)
@@ -161,5 +166,115 @@ public static partial class SceneBook
         Plants.Mushroom(c, 180, 1150, 110, "#d8402e", "#fff4e4");
         for (var i = 0; i < 12; i++) Plants.MapleLeaf(c, r.Range(0, 1440), r.Range(0, 800), r.Range(40, 60), r.Range(0, 360), r.Pick(leaves));
         Bugs.Snail(c, 980, 1390, 120, "#e8a04a");
+    }
+
+    private static void ButterflyGarden(SvgCanvas c, SceneRandom r)
+    {
+        c.Rect(0, 0, 1440, 1440, c.Vertical(new Stop(0, "#fff4d8"), new Stop(0.5, "#d8f0c0"), new Stop(1, "#7ac060")));
+        c.Rect(0, 0, 1440, 1440, c.Radial(720, 300, 900, new Stop(0, "#ffffff", 0.6), new Stop(1, "#ffffff", 0)));
+        for (var i = 0; i < 24; i++) Plants.Leaf(c, r.Range(0, 1440), r.Range(900, 1440), r.Range(200, 320), r.Range(200, 340), r.Pick(new Rgb[] { "#4aa050", "#3a8a48", "#5ab85a" }), 0.35);
+        Rgb[] petals = { "#ff6a8a", "#ffd24a", "#ff8a3a", "#b88af0", "#ffffff", "#ff9ac8" };
+        foreach (var (x, y, h) in new[] { (200.0, 1440.0, 620.0), (480, 1440, 480), (760, 1440, 700), (1040, 1440, 520), (1280, 1440, 640), (340, 1440, 360), (920, 1440, 340) })
+            Plants.Flower(c, x, y, h, r.Pick(petals), "#ffb02a", 6);
+        Bugs.Butterfly(c, 520, 460, 260, "#5a8aff", "#ffffff", -12);
+        Bugs.Butterfly(c, 1060, 360, 200, "#ff8a3a", "#fff2a0", 14);
+        Bugs.Butterfly(c, 260, 240, 130, "#ff6ab0", "#ffffff", 8);
+        Bugs.Butterfly(c, 1180, 720, 140, "#8ad06a", "#ffffff", -20);
+        Bugs.Bee(c, 800, 640, 110);
+        Bugs.Ladybird(c, 760, 820, 60, 30);
+        Bugs.Ladybird(c, 200, 900, 50, -20);
+        for (var i = 0; i < 20; i++) c.Circle(r.Range(0, 1440), r.Range(0, 800), r.Range(4, 9), "#ffffff", 0.7);
+    }
+
+    private static void SquirrelOak(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#9ad0f0", "#c8e8f8", "#f2fae8");
+        Land.Hills(c, r, 1200, 40, 4, "#a8d080", "#7ab060", 1300);
+        c.Path("M-20 -20 L500 -20 Q440 300 460 560 Q480 900 420 1460 L-20 1460 Z", c.Horizontal("#8a5a3a", "#5a3a24"));
+        c.Path("M300 700 Q300 600 380 580 Q360 660 380 720 Z", "#3a2418");
+        c.Line("M440 760 Q900 700 1460 760", "#7a4e30", 60);
+        c.Line("M440 260 Q800 200 1200 240", "#7a4e30", 44);
+        Rgb[] oak = { "#4a9a4a", "#5aa850", "#3a8a40", "#e8a040" };
+        for (var i = 0; i < 40; i++)
+        {
+            var x = r.Range(500, 1460);
+            var y = i % 2 == 0 ? r.Range(120, 320) : r.Range(640, 820);
+            Plants.Leaf(c, x, y, r.Range(90, 140), r.Range(60, 130), r.Pick(oak), 0.4);
+        }
+        ForestAnimals.Squirrel(c, 880, 740, 420);
+        foreach (var (x, y) in new[] { (700.0, 800.0), (1200, 800), (1050, 290) })
+        {
+            c.Ellipse(x, y + 30, 22, 28, "#a86a32");
+            c.Path($"M{x - 26} {y + 14} Q{x} {y - 8} {x + 26} {y + 14} Q{x} {y + 22} {x - 26} {y + 14} Z", "#6e4325");
+        }
+        Bugs.Butterfly(c, 1200, 1100, 70, "#ffffff", "#ffd24a");
+        c.Path("M-20 1300 Q720 1240 1460 1310 L1460 1440 L-20 1440 Z", c.Vertical("#8ac860", "#5a9a48"));
+        Plants.Bush(c, 1250, 1330, 260, "#4a9a4a", "#e8403a", r);
+        Plants.Mushroom(c, 600, 1400, 120, "#d8402e", "#fff4e4");
+        Plants.Mushroom(c, 700, 1410, 80, "#e86a3a", "#fff4e4");
+        ForestAnimals.Hedgehog(c, 960, 1400, 200, flip: true);
+        for (var i = 0; i < 10; i++) Plants.Flower(c, r.Range(500, 1440), r.Range(1330, 1440), 50, r.Pick(new Rgb[] { "#ffffff", "#ffd24a", "#ff8ab0" }), "#ffb02a");
+        Plants.Grass(c, 1100, 1420, 80, "#4a8a3a", 6);
+    }
+
+    private static void MistyDeer(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#f8c8c8", "#f8e0d0", "#f8f0e8");
+        Sky.Sun(c, 720, 420, 140, "#fff4e0", "#ffd8c0", 2.6);
+        Rgb[] layers = { "#d8b8c8", "#b898b8", "#9078a0", "#6a5a88" };
+        for (var l = 0; l < 4; l++)
+        {
+            for (var i = 0; i < 9; i++) Plants.Pine(c, -40 + i * 180 + r.Range(-40, 40) + l * 40, 700 + l * 140, r.Range(360, 520) + l * 60, layers[l]);
+            c.Rect(0, 560 + l * 140, 1440, 200, c.Vertical(new Stop(0, "#fff0f0", 0), new Stop(1, "#fff0f0", 0.5)));
+        }
+        c.Path("M-20 1180 Q720 1130 1460 1190 L1460 1440 L-20 1440 Z", c.Vertical("#8a8aa8", "#5a5a80"));
+        ForestAnimals.Fawn(c, 620, 1330, 620);
+        ForestAnimals.Fawn(c, 1100, 1290, 300, flip: true);
+        for (var i = 0; i < 8; i++) Plants.Grass(c, r.Range(0, 1440), r.Range(1330, 1440), r.Range(70, 110), "#4a5a70", 5);
+        Plants.Mushroom(c, 200, 1380, 110, "#e8604a", "#ffffff");
+        for (var i = 0; i < 16; i++)
+        {
+            var x = r.Range(60, 1380);
+            var y = r.Range(800, 1250);
+            c.Circle(x, y, 18, c.Halo((Rgb)"#fff6c8", 0.6));
+        }
+    }
+
+    private static void BeesSunflowers(SvgCanvas c, SceneRandom r)
+    {
+        Sky.Fill(c, "#4ab0f0", "#90d4f8", "#e8f8ff", 900);
+        Sky.Cloud(c, r, 100, 220, 380, "#ffffff", "#d4eafa");
+        Sky.Cloud(c, r, 900, 160, 300, "#ffffff", "#d4eafa");
+        Land.Hills(c, r, 820, 30, 4, "#a8d070", "#7ab050", 1000);
+        for (var i = 0; i < 14; i++) Extras.Sunflower(c, -20 + i * 110, 960, r.Range(180, 240), r.Range(-10, 10));
+        c.Path("M-20 960 Q720 930 1460 970 L1460 1440 L-20 1440 Z", c.Vertical("#6ab850", "#3a8a40"));
+        foreach (var (x, h, f) in new[] { (200.0, 900.0, -10.0), (520, 1100, 5), (880, 980, -5), (1220, 1140, 10) }) Extras.Sunflower(c, x, 1460, h, f);
+        c.Line("M1000 0 L1000 160", "#6a4a30", 10);
+        Extras.Beehive(c, 1000, 400, 260);
+        for (var i = 0; i < 9; i++) Bugs.Bee(c, r.Range(100, 1340), r.Range(160, 1300), r.Range(60, 90), r.Chance(0.5));
+        Bugs.Butterfly(c, 300, 600, 80, "#ffffff", "#ff8a3a");
+        Bugs.Ladybird(c, 760, 1300, 50, 20);
+    }
+
+    private static void SnailRain(SvgCanvas c, SceneRandom r)
+    {
+        c.Rect(0, 0, 1440, 1440, c.Vertical(new Stop(0, "#b8d8e0"), new Stop(0.6, "#8ac0a0"), new Stop(1, "#4a8a5a")));
+        c.Rect(0, 0, 1440, 1440, c.Radial(1100, 200, 700, new Stop(0, "#ffffff", 0.6), new Stop(1, "#ffffff", 0)));
+        for (var i = 0; i < 7; i++) Plants.Leaf(c, r.Range(-100, 1500), r.Range(-100, 500), r.Range(300, 460), r.Range(20, 160), r.Pick(new Rgb[] { "#4a9a50", "#3a8a40", "#5aa858" }), 0.45);
+        c.Path("M-20 1100 Q720 1040 1460 1110 L1460 1440 L-20 1440 Z", c.Vertical("#6a9a4a", "#3a6a30"));
+        Plants.Mushroom(c, 300, 1180, 360, "#d8402e", "#fff4e4");
+        Plants.Mushroom(c, 1140, 1160, 280, "#f2a03a", "#fff4e4");
+        Plants.Mushroom(c, 1280, 1200, 160, "#d8402e", "#fff4e4");
+        Plants.Leaf(c, 520, 1260, 480, -8, "#5aa850", 0.35);
+        Bugs.Snail(c, 720, 1210, 420, "#e8a04a");
+        for (var i = 0; i < 18; i++)
+        {
+            var x = r.Range(0, 1440);
+            var y = r.Range(0, 1100);
+            c.Path($"M{SvgCanvas.N(x)} {SvgCanvas.N(y)} Q{SvgCanvas.N(x + 12)} {SvgCanvas.N(y + 20)} {SvgCanvas.N(x)} {SvgCanvas.N(y + 28)} Q{SvgCanvas.N(x - 12)} {SvgCanvas.N(y + 20)} {SvgCanvas.N(x)} {SvgCanvas.N(y)} Z", "#e8f8ff", 0.85);
+        }
+        for (var i = 0; i < 5; i++) c.Ellipse(r.Range(100, 1340), r.Range(1300, 1420), r.Range(60, 120), 12, "#c8e8f0", 0.6);
+        Bugs.Ladybird(c, 1100, 1300, 60, 15);
+        Plants.Flower(c, 180, 1440, 220, "#ffffff", "#ffd24a", 6);
     }
 }

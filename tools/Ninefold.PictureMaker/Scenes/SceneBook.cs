@@ -5,6 +5,9 @@ public static partial class SceneBook
 {
     public static readonly IReadOnlyList<Scene> All = Gather();
 
+    /// <summary>The bank's scenes carry the level file ids 1 to this.</summary>
+    public const int Count = 80;
+
     private static List<Scene> Gather()
     {
         var all = new List<Scene>();
@@ -17,7 +20,6 @@ public static partial class SceneBook
         all.AddRange(SeasonsScenes());
         all.AddRange(WildScenes());
         all.AddRange(SpaceScenes());
-        all.AddRange(TriesScenes());
         all.Sort((a, b) => a.id.CompareTo(b.id));
         return all;
     }

@@ -7,7 +7,7 @@ namespace Ninefold.PictureMaker.Sheet;
 
 /// <summary>
 /// The contact sheet: every picture of a run as a small tile with its id beneath, ten to a row, so a
-/// reviewer sees the whole bank at once. Kept small: 120 px tiles, no alpha, the strongest compression.
+/// reviewer sees the whole bank at once. Kept small: 120 px tiles in a PNG of 256 colours.
 /// </summary>
 public static class ContactSheet
 {
@@ -47,7 +47,10 @@ public static class ContactSheet
             }
         }
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-        return Encode(sheet, file);
+        var pixels = new byte[width * height * 4];
+        System.Runtime.InteropServices.Marshal.Copy(sheet.GetPixels(), pixels, 0, pixels.Length);
+        IndexedPng.Write(file, pixels, width, height);
+        return new FileInfo(file).Length;
     }
 
     /// <summary>Saves one picture as a PNG (for looking at a picture at full size).</summary>
