@@ -18,20 +18,26 @@ public sealed class PictureRun(MakerOptions options, TextWriter output)
         if (options.outputFolder != null) Directory.CreateDirectory(options.outputFolder);
         if (options.previewFolder != null) Directory.CreateDirectory(options.previewFolder);
         var written = new List<(int id, string svg)>();
+        var hashes = new List<ulong>();
         foreach (var id in options.ids)
         {
             var scene = PictureBook.Find(id)!;
             var (svg, elements, depth) = PictureBook.Draw(scene, options.seed);
             var bytes = Encoding.UTF8.GetByteCount(svg);
             totalBytes += bytes;
-            var problems = new List<string>();
-            if (bytes >= PictureLimits.MaxBytes) problems.Add($"{bytes} bytes");
-            if (elements >= PictureLimits.MaxElements) problems.Add($"{elements} elements");
-            if (depth >= PictureLimits.MaxDepth) problems.Add($"nesting depth {depth}");
+            var problems = SvgLimits.Check(svg);
             var clock = Stopwatch.StartNew();
             var picture = SvgRenderer.Render(svg, JigsawPictures.PixelSize, JigsawPictures.PixelSize, out var fault);
             var ms = clock.Elapsed.TotalMilliseconds;
             if (picture == null) problems.Add($"does not render ({fault})");
+            else
+            {
+                var coverage = PictureChecks.Coverage(picture);
+                var colours = PictureChecks.DistinctColours(picture);
+                if (coverage < PictureChecks.MinCoverage) problems.Add($"covers {coverage:P1} of the board");
+                if (colours < PictureChecks.MinColours) problems.Add($"{colours} colours");
+                hashes.Add(PictureChecks.Hash(picture));
+            }
             if (options.outputFolder != null) File.WriteAllText(Path.Combine(options.outputFolder, PictureBook.FileName(id)), svg, new UTF8Encoding(false));
             if (options.previewFolder != null && picture != null)
                 ContactSheet.SavePng(picture, Path.Combine(options.previewFolder, $"jigsaw_{id}.png"));
@@ -41,6 +47,13 @@ public sealed class PictureRun(MakerOptions options, TextWriter output)
             if (problems.Count > 0) failed++;
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{written.Count} pictures, {totalBytes / 1024.0:F0} KB in all"));
+        if (hashes.Count == written.Count && hashes.Count > 1)
+        {
+            var (a, b, distance) = PictureChecks.Nearest(hashes);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"most alike: pictures {written[a].id} and {written[b].id}, {distance} of 64 hash bits apart (at least {PictureChecks.MinHashDistance} wanted)"));
+            if (distance < PictureChecks.MinHashDistance) failed++;
+        }
         if (options.sheetFile != null)
         {
             var size = ContactSheet.Write(written, options.sheetFile, options.tile, options.columns);

@@ -192,7 +192,7 @@ public static partial class SceneBook
 
     private static void DesertOasis(SvgCanvas c, SceneRandom r)
     {
-        Sky.Fill(c, "#5aa8e0", "#a8d4f0", "#fbeed0", 820);
+        Sky.Fill(c, "#5aa8e0", "#a8d4f0", "#fbeed0", 1000, 0.5);
         Sky.Sun(c, 1180, 200, 100, "#fffbe0", "#ffe8a0");
         Sky.Cloud(c, r, 120, 240, 300, "#ffffff", "#f0e4d8");
         Buildings.Pyramid(c, 430, 820, 620, "#e8b870");
@@ -273,9 +273,9 @@ public static partial class SceneBook
     private static void JungleWaterfall(SvgCanvas c, SceneRandom r)
     {
         Sky.Fill(c, "#9ae0e8", "#c8f0e8", "#f0fcf0", 700);
-        c.Path("M-20 700 L-20 200 Q200 120 380 240 L460 700 Z", c.Horizontal("#7a8a7a", "#4a5a50"));
-        c.Path("M1460 700 L1460 180 Q1200 100 1000 240 L940 700 Z", c.Horizontal("#4a5a50", "#7a8a7a"));
-        c.Path("M360 700 L420 300 Q700 240 1000 300 L1060 700 Z", c.Vertical("#6a7a6a", "#3a4a40"));
+        c.Path("M-20 980 L-20 200 Q200 120 380 240 L460 980 Z", c.Horizontal("#7a8a7a", "#4a5a50"));
+        c.Path("M1460 980 L1460 180 Q1200 100 1000 240 L940 980 Z", c.Horizontal("#4a5a50", "#7a8a7a"));
+        c.Path("M360 980 L420 300 Q700 240 1000 300 L1060 980 Z", c.Vertical("#6a7a6a", "#3a4a40"));
         Extras.Waterfall(c, r, 560, 880, 300, 960);
         c.Path("M500 300 Q720 250 940 300 L930 330 Q720 290 510 330 Z", "#4a9a5a");
         c.Path("M-20 940 Q720 900 1460 950 L1460 1440 L-20 1440 Z", c.Vertical("#5ad0e0", "#1f7aa8"));
@@ -317,7 +317,7 @@ public static partial class SceneBook
 
     private static void CanalGondola(SvgCanvas c, SceneRandom r)
     {
-        Sky.Fill(c, "#ffc8a0", "#ffe0c0", "#fff4e4", 600);
+        Sky.Fill(c, "#ffc8a0", "#ffe0c0", "#fff4e4", 1000, 0.4);
         Sky.Sun(c, 720, 520, 110, "#fff4c8", "#ffd0a0", 2.4);
         Rgb[] walls = { "#f2a080", "#f8d090", "#e8b8a8", "#c8d8c0", "#f0c8b0" };
         void Row(double x0, double x1, bool left)
