@@ -26,6 +26,34 @@ public sealed class PathData
 
     public PathData Z() => Add("Z");
 
+    /// <summary>A closed circle as its own sub-path, so many dots make one shape.</summary>
+    public PathData Circle(double x, double y, double r) =>
+        M(x - r, y).Add($"a{N(r)} {N(r)} 0 1 0 {N(2 * r)} 0 a{N(r)} {N(r)} 0 1 0 {N(-2 * r)} 0").Z();
+
+    /// <summary>A closed rectangle centred on (x, y), turned by <paramref name="degrees"/>, as its own sub-path.</summary>
+    public PathData Box(double x, double y, double w, double h, double degrees = 0)
+    {
+        var a = degrees * Math.PI / 180;
+        var (c, s) = (Math.Cos(a), Math.Sin(a));
+        (double, double) P(double dx, double dy) => (x + dx * c - dy * s, y + dx * s + dy * c);
+        var (x0, y0) = P(-w / 2, -h / 2);
+        var (x1, y1) = P(w / 2, -h / 2);
+        var (x2, y2) = P(w / 2, h / 2);
+        var (x3, y3) = P(-w / 2, h / 2);
+        return M(x0, y0).L(x1, y1).L(x2, y2).L(x3, y3).Z();
+    }
+
+    /// <summary>A closed polygon through the points, as its own sub-path.</summary>
+    public PathData Poly(params (double x, double y)[] points)
+    {
+        for (var i = 0; i < points.Length; i++)
+            if (i == 0) M(points[i].x, points[i].y);
+            else L(points[i].x, points[i].y);
+        return Z();
+    }
+
+    public bool IsEmpty => _d.Length == 0;
+
     /// <summary>
     /// A smooth curve through the points (x0, y0, x1, y1 ...), starting with a move to the first one; the
     /// curve passes through every point with no corners (Catmull-Rom turned into cubic curves).

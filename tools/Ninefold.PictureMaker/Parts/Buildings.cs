@@ -143,6 +143,8 @@ public static class Buildings
     {
         var x = -20.0;
         var step = (SvgCanvas.Size + 40) / count;
+        var bright = new PathData();
+        var dim = new PathData();
         for (var i = 0; i < count; i++)
         {
             var w = step * rnd.Range(0.75, 1.05);
@@ -157,9 +159,11 @@ public static class Buildings
             for (var r = 1; r < rows; r++)
                 for (var k = 0; k < cols; k++)
                     if (rnd.Chance(windowChance))
-                        c.Rect(bx + k * cell + cell * 0.25, y - h + r * 50, cell * 0.5, 24, windows, 2, rnd.Range(0.6, 1));
+                        (rnd.Chance(0.5) ? bright : dim).Box(bx + k * cell + cell / 2, y - h + r * 50 + 12, cell * 0.5, 24);
             x += step;
         }
+        if (!dim.IsEmpty) c.Path(dim, windows, 0.6);
+        if (!bright.IsEmpty) c.Path(bright, windows);
     }
 
     /// <summary>A pagoda of three tiers with upturned eaves.</summary>

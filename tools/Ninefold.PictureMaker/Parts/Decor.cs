@@ -11,8 +11,9 @@ public static class Decor
     public static void StripedWall(SvgCanvas c, double floorY, Rgb a, Rgb b, double stripe = 90)
     {
         c.Rect(0, 0, W, floorY, c.Vertical(a.Lighter(0.08), a.Shade(0.06)));
-        for (var x = 0.0; x < W; x += stripe * 2)
-            c.Rect(x, 0, stripe, floorY, b, 0, 0.55);
+        var stripes = new PathData();
+        for (var x = 0.0; x < W; x += stripe * 2) stripes.Box(x + stripe / 2, floorY / 2, stripe, floorY);
+        c.Path(stripes, a.Mix(b, 0.55));
         c.Rect(0, 0, W, floorY, c.Halo((Rgb)"#ffffff", 0.25));
     }
 
@@ -86,6 +87,7 @@ public static class Decor
     public static void Bunting(SvgCanvas c, double x0, double y0, double x1, double y1, double sag, IReadOnlyList<Rgb> colours, int flags = 9)
     {
         c.Line(new PathData().M(x0, y0).Q((x0 + x1) / 2, (y0 + y1) / 2 + sag * 2, x1, y1), "#8a7a80", 3);
+        var shapes = colours.Select(_ => new PathData()).ToArray();
         for (var i = 0; i < flags; i++)
         {
             var t0 = (i + 0.15) / flags;
@@ -99,19 +101,26 @@ public static class Decor
             var (ax, ay) = At(t0);
             var (bx, by) = At(t1);
             var len = Math.Abs(bx - ax) * 1.2;
-            c.Polygon(c.Vertical(colours[i % colours.Count].Lighter(0.2), colours[i % colours.Count].Shade(0.15)), ax, ay, bx, by, (ax + bx) / 2, (ay + by) / 2 + len);
+            shapes[i % colours.Count].Poly((ax, ay), (bx, by), ((ax + bx) / 2, (ay + by) / 2 + len));
         }
+        for (var k = 0; k < colours.Count; k++)
+            if (!shapes[k].IsEmpty) c.Path(shapes[k], c.Vertical(colours[k].Lighter(0.2), colours[k].Shade(0.15)));
     }
 
     /// <summary>A checked cloth over the whole picture, seen from above, with soft light on it.</summary>
     public static void CheckedCloth(SvgCanvas c, Rgb ground, Rgb check, double cell = 120)
     {
+        // Gingham in three flat tones: the ground, the stripes, and the darker squares where they cross.
         c.Rect(0, 0, W, W, ground);
+        var stripes = new PathData();
+        var crossings = new PathData();
         for (var i = 0; i * cell < W; i += 2)
         {
-            c.Rect(i * cell, 0, cell, W, check, 0, 0.5);
-            c.Rect(0, i * cell, W, cell, check, 0, 0.5);
+            stripes.Box(i * cell + cell / 2, W / 2, cell, W).Box(W / 2, i * cell + cell / 2, W, cell);
+            for (var k = 0; k * cell < W; k += 2) crossings.Box(i * cell + cell / 2, k * cell + cell / 2, cell, cell);
         }
+        c.Path(stripes, ground.Mix(check, 0.5));
+        c.Path(crossings, check);
         c.Rect(0, 0, W, W, c.Halo((Rgb)"#ffffff", 0.3));
         c.Rect(0, 0, W, W, c.Radial(720, 720, 1100, new Stop(0.5, "#000000", 0), new Stop(1, "#000000", 0.25)));
     }

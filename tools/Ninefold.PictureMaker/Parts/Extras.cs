@@ -115,12 +115,16 @@ public static class Extras
     public static void Firework(SvgCanvas c, double x, double y, double r, Rgb colour)
     {
         c.Circle(x, y, r * 1.2, c.Halo(colour, 0.35));
+        var rays = new PathData();
+        var sparks = new PathData();
         for (var i = 0; i < 16; i++)
         {
             var a = i * Math.PI / 8;
-            c.Line(new PathData().M(x + Math.Cos(a) * r * 0.3, y + Math.Sin(a) * r * 0.3).L(x + Math.Cos(a) * r, y + Math.Sin(a) * r), colour, r * 0.04, 0.85);
-            c.Circle(x + Math.Cos(a + 0.2) * r * 1.1, y + Math.Sin(a + 0.2) * r * 1.1, r * 0.03, colour.Lighter(0.5));
+            rays.M(x + Math.Cos(a) * r * 0.3, y + Math.Sin(a) * r * 0.3).L(x + Math.Cos(a) * r, y + Math.Sin(a) * r);
+            sparks.Circle(x + Math.Cos(a + 0.2) * r * 1.1, y + Math.Sin(a + 0.2) * r * 1.1, r * 0.03);
         }
+        c.Line(rays, colour, r * 0.04, 0.85);
+        c.Path(sparks, colour.Lighter(0.5));
         c.Circle(x, y, r * 0.1, colour.Lighter(0.6));
     }
 

@@ -58,8 +58,7 @@ public static class Food
     {
         using var _ = c.Group(x, y, r / 20, rotate);
         c.Path("M0 24 C-24 10 -26 -14 -14 -20 C-6 -24 6 -24 14 -20 C26 -14 24 10 0 24 Z", c.Glow("#ff6a5a", "#c8282a", 0.4, 0.3));
-        foreach (var (sx, sy) in new[] { (-8.0, -8.0), (4, -10), (10, 0), (-2, 4), (-10, 4), (4, 12), (12, -12) })
-            c.Ellipse(sx, sy, 1.4, 2, "#ffe8a0");
+        c.Path("M-8 -10 l1.4 2 l-1.4 2 l-1.4 -2 Z M4 -12 l1.4 2 l-1.4 2 l-1.4 -2 Z M10 -2 l1.4 2 l-1.4 2 l-1.4 -2 Z M-2 2 l1.4 2 l-1.4 2 l-1.4 -2 Z M-10 2 l1.4 2 l-1.4 2 l-1.4 -2 Z M4 10 l1.4 2 l-1.4 2 l-1.4 -2 Z", "#ffe8a0");
         c.Path("M-14 -20 L-6 -16 L0 -26 L6 -16 L14 -20 L8 -14 L0 -12 L-8 -14 Z", "#4a9a3a");
     }
 
@@ -152,13 +151,14 @@ public static class Food
         c.Path(new PathData().Smooth(Enumerable.Range(0, 12).Select(i => (x + Math.Cos(i * Math.PI / 6) * r * (i % 2 == 0 ? 0.88 : 0.8), y + Math.Sin(i * Math.PI / 6) * r * (i % 2 == 0 ? 0.88 : 0.8))).ToList(), closed: true),
             c.Glow(icing.Lighter(0.35), icing.Shade(0.15), 0.35, 0.3));
         Rgb[] sprinkles = { "#ffffff", "#ffd24a", "#5ac8f0", "#7ad06a", "#ff6a9a" };
+        var bits = sprinkles.Select(_ => new PathData()).ToArray();
         for (var i = 0; i < 14; i++)
         {
             var a = rnd.Range(0, Math.PI * 2);
             var rr = rnd.Range(r * 0.45, r * 0.75);
-            using (c.Group(x + Math.Cos(a) * rr, y + Math.Sin(a) * rr, 1, rnd.Range(0, 180)))
-                c.Rect(-r * 0.07, -r * 0.02, r * 0.14, r * 0.04, sprinkles[i % sprinkles.Length], r * 0.02);
+            bits[i % sprinkles.Length].Box(x + Math.Cos(a) * rr, y + Math.Sin(a) * rr, r * 0.14, r * 0.04, rnd.Range(0, 180));
         }
+        for (var k = 0; k < sprinkles.Length; k++) c.Path(bits[k], sprinkles[k]);
         c.Circle(x, y, r * 0.3, c.Glow((Rgb)"#d89a58", (Rgb)"#8a5020", 0.6, 0.7));
     }
 
@@ -280,12 +280,14 @@ public static class Food
     {
         c.Circle(x + r * 0.06, y + r * 0.08, r, "#1a1030", 0.12);
         c.Circle(x, y, r, c.Glow((Rgb)"#e8b060", (Rgb)"#b8742e", 0.4, 0.35));
+        var chips = new PathData();
         for (var i = 0; i < 6; i++)
         {
             var a = rnd.Range(0, Math.PI * 2);
             var rr = rnd.Range(0, r * 0.7);
-            c.Circle(x + Math.Cos(a) * rr, y + Math.Sin(a) * rr, r * 0.13, "#5a3020");
+            chips.Circle(x + Math.Cos(a) * rr, y + Math.Sin(a) * rr, r * 0.13);
         }
+        c.Path(chips, "#5a3020");
     }
 
     /// <summary>A burger standing on y.</summary>
@@ -301,8 +303,10 @@ public static class Food
         c.Path(new PathData().M(x - w * 0.5, y - w * 0.33).Q(x - w * 0.38, y - w * 0.42, x - w * 0.25, y - w * 0.33).Q(x - w * 0.12, y - w * 0.42, x, y - w * 0.33)
             .Q(x + w * 0.12, y - w * 0.42, x + w * 0.25, y - w * 0.33).Q(x + w * 0.38, y - w * 0.42, x + w * 0.5, y - w * 0.33).L(x + w * 0.44, y - w * 0.3).L(x - w * 0.44, y - w * 0.3).Z(), "#6ac04a");
         c.Path(new PathData().M(x - w * 0.47, y - w * 0.36).Q(x - w * 0.47, y - w * 0.72, x, y - w * 0.72).Q(x + w * 0.47, y - w * 0.72, x + w * 0.47, y - w * 0.36).Z(), bun);
+        var seeds = new PathData();
         foreach (var (sx, sy) in new[] { (-0.2, -0.6), (0.0, -0.65), (0.2, -0.58), (-0.1, -0.52), (0.12, -0.5), (0.3, -0.46), (-0.3, -0.47) })
-            c.Ellipse(x + sx * w, y + sy * w, w * 0.018, w * 0.01, "#fff4d6");
+            seeds.Box(x + sx * w, y + sy * w, w * 0.036, w * 0.018, 10);
+        c.Path(seeds, "#fff4d6");
     }
 
     /// <summary>A carton of fries standing on y.</summary>
@@ -352,8 +356,11 @@ public static class Food
         var jar = new PathData().M(x - w * 0.3, y - w * 1.05).L(x + w * 0.3, y - w * 1.05).Q(x + w * 0.52, y - w * 0.9, x + w * 0.5, y - w * 0.5).Q(x + w * 0.48, y, x, y).Q(x - w * 0.48, y, x - w * 0.5, y - w * 0.5).Q(x - w * 0.52, y - w * 0.9, x - w * 0.3, y - w * 1.05).Z();
         c.Path(jar, "#eaf6ff", 0.6);
         using (c.Clip(jar))
-            for (var i = 0; i < 26; i++)
-                c.Circle(x + rnd.Range(-0.45, 0.45) * w, y - rnd.Range(0.04, 0.85) * w, w * 0.09, c.Glow(sweets[i % sweets.Count].Lighter(0.4), sweets[i % sweets.Count], 0.35, 0.3));
+            {
+            var pieces = sweets.Select(_ => new PathData()).ToArray();
+            for (var i = 0; i < 26; i++) pieces[i % sweets.Count].Circle(x + rnd.Range(-0.45, 0.45) * w, y - rnd.Range(0.04, 0.85) * w, w * 0.09);
+            for (var k = 0; k < sweets.Count; k++) c.Path(pieces[k], sweets[k]);
+        }
         c.Path(jar, c.Horizontal((Rgb)"#ffffff", (Rgb)"#c8dcef"), 0.3);
         c.Rect(x - w * 0.34, y - w * 1.2, w * 0.68, w * 0.16, c.Vertical("#f25a7a", "#b8284a"), w * 0.04);
         c.Rect(x - w * 0.35, y - w * 0.7, w * 0.08, w * 0.5, "#ffffff", w * 0.04, 0.6);

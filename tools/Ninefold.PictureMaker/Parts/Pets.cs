@@ -106,17 +106,20 @@ public static class Pets
         foreach (var lx in new[] { -80.0, -35, 35, 80 })
             c.Rect(lx - 12, -90, 24, 90, face, 10);
         var fleece = c.Glow("#ffffff", wool.Shade(0.16), 0.4, 0.3);
+        var curls = new PathData();
         for (var i = 0; i < 12; i++)
         {
             var a = i * Math.PI * 2 / 12;
-            c.Circle(Math.Cos(a) * 130, -170 + Math.Sin(a) * 80, 58, fleece);
+            curls.Circle(Math.Cos(a) * 130, -170 + Math.Sin(a) * 80, 58);
         }
+        c.Path(curls, fleece);
         c.Ellipse(0, -170, 140, 90, fleece);
         c.Ellipse(-118, -238, 40, 20, face, 1, -20);
         c.Ellipse(118, -238, 40, 20, face, 1, 20);
         c.Ellipse(0, -215, 72, 86, c.Glow(face.Lighter(0.25), face.Shade(0.15), 0.4, 0.3));
-        foreach (var (dx, dy) in new[] { (-45.0, -295.0), (0, -310), (45, -295), (-20, -285), (22, -283) })
-            c.Circle(dx, dy, 30, fleece);
+        var tuft = new PathData();
+        foreach (var (dx, dy) in new[] { (-45.0, -295.0), (0, -310), (45, -295), (-20, -285), (22, -283) }) tuft.Circle(dx, dy, 30);
+        c.Path(tuft, fleece);
         Face.Eyes(c, 0, -225, 64, 11);
         Face.Cheeks(c, 0, -190, 90, 12);
         c.Ellipse(0, -170, 22, 12, face.Lighter(0.35));

@@ -43,8 +43,11 @@ public static class Plants
         c.Circle(x + r * 0.05, cy + r * 0.35, r * 0.7, crown);
         c.Circle(x - r * 0.35, cy - r * 0.6, r * 0.35, leaves.Lighter(0.35), 0.5);
         if (fruit is { } f)
-            for (var i = 0; i < 7; i++)
-                c.Circle(x + rnd.Range(-r * 1.1, r * 1.1), cy + rnd.Range(-r * 0.9, r * 0.7), h * 0.035, f);
+        {
+            var fruits = new PathData();
+            for (var i = 0; i < 7; i++) fruits.Circle(x + rnd.Range(-r * 1.1, r * 1.1), cy + rnd.Range(-r * 0.9, r * 0.7), h * 0.035);
+            c.Path(fruits, f);
+        }
     }
 
     /// <summary>A palm leaning by <paramref name="lean"/> (negative to the left), its fronds drooping.</summary>
@@ -89,8 +92,9 @@ public static class Plants
         var cy = y - h * 0.7;
         foreach (var (dx, dy, r) in new[] { (-0.3, 0.05, 0.2), (0.3, 0.05, 0.21), (0.0, -0.12, 0.26), (-0.15, 0.12, 0.18), (0.17, 0.12, 0.18), (-0.42, 0.12, 0.12), (0.44, 0.1, 0.12) })
             c.Circle(x + dx * h, cy + dy * h, r * h, crown);
-        for (var i = 0; i < 26; i++)
-            c.Circle(x + rnd.Range(-0.45, 0.45) * h, cy + rnd.Range(-0.3, 0.25) * h, h * rnd.Range(0.008, 0.018), blossom.Lighter(0.7), 0.9);
+        var dots = new PathData();
+        for (var i = 0; i < 26; i++) dots.Circle(x + rnd.Range(-0.45, 0.45) * h, cy + rnd.Range(-0.3, 0.25) * h, h * rnd.Range(0.008, 0.018));
+        c.Path(dots, blossom.Lighter(0.7), 0.9);
     }
 
     /// <summary>A petal falling: a small curved drop shape.</summary>
@@ -124,12 +128,13 @@ public static class Plants
             c.Line(new PathData().M(x, y).Q(x + h * 0.08, y - h * 0.5, x, fy), "#4f8a3c", h * 0.05);
             c.Path(new PathData().M(x + h * 0.02, y - h * 0.35).Q(x + h * 0.25, y - h * 0.5, x + h * 0.3, y - h * 0.38).Q(x + h * 0.2, y - h * 0.3, x + h * 0.02, y - h * 0.35).Z(), "#5c9c46");
         }
-        var petal = c.Glow(petals.Lighter(0.35), petals, 0.5, 0.5);
+        var ring = new PathData();
         for (var i = 0; i < count; i++)
         {
             var a = i * Math.PI * 2 / count - Math.PI / 2;
-            c.Circle(x + Math.Cos(a) * r, fy + Math.Sin(a) * r, r * 0.85, petal);
+            ring.Circle(x + Math.Cos(a) * r, fy + Math.Sin(a) * r, r * 0.85);
         }
+        c.Path(ring, c.Glow(petals.Lighter(0.45), petals, 0.5, 0.5));
         c.Circle(x, fy, r * 0.6, c.Glow(centre.Lighter(0.3), centre.Shade(0.15)));
     }
 
@@ -192,35 +197,70 @@ public static class Plants
         var fill = c.Horizontal(colour.Lighter(0.25), colour.Shade(0.2));
         var joints = (int)Math.Max(3, h / (w * 4));
         var seg = h / joints;
-        for (var i = 0; i < joints; i++)
-        {
-            c.Rect(x - w / 2, y - (i + 1) * seg + 4, w, seg - 8, fill, w * 0.2);
-            c.Rect(x - w * 0.58, y - (i + 1) * seg - 2, w * 1.16, 10, colour.Shade(0.3));
-        }
+        var rings = new PathData();
+        c.Rect(x - w / 2, y - h, w, h, fill, w * 0.2);
+        for (var i = 0; i < joints; i++) rings.Box(x, y - (i + 1) * seg + 3, w * 1.16, 10);
+        c.Path(rings, colour.Shade(0.3));
         var leaf = colour.Mix((Rgb)"#3f8f3a", 0.5);
+        var leaves = new PathData();
         for (var i = 1; i < joints; i += 2)
         {
             var ly = y - i * seg;
             var dir = i % 4 == 1 ? 1 : -1;
-            c.Path(new PathData().M(x, ly).Q(x + dir * w * 2, ly - w * 1.2, x + dir * w * 4, ly - w * 0.2).Q(x + dir * w * 2, ly - w * 0.2, x, ly).Z(), leaf);
+            leaves.M(x, ly).Q(x + dir * w * 2, ly - w * 1.2, x + dir * w * 4, ly - w * 0.2).Q(x + dir * w * 2, ly - w * 0.2, x, ly).Z();
         }
+        if (!leaves.IsEmpty) c.Path(leaves, leaf);
     }
 
-    /// <summary>A leaf shape with a midrib, pointing along <paramref name="rotate"/> degrees.</summary>
+    /// <summary>A leaf shape with a midrib, pointing along <paramref name="rotate"/> degrees from its stalk at (x, y).</summary>
     public static void Leaf(SvgCanvas c, double x, double y, double length, double rotate, Rgb colour, double width = 0.4)
     {
-        using (c.Group(x, y, length / 100, rotate))
-        {
-            c.Path($"M0 0 Q40 -{SvgCanvas.N(width * 100)} 100 0 Q40 {SvgCanvas.N(width * 100)} 0 0 Z", c.Vertical(colour.Lighter(0.2), colour.Shade(0.2)));
-            c.Line("M4 0 L92 0", colour.Shade(0.35), 3, 0.6);
-        }
+        var a = rotate * Math.PI / 180;
+        var (cos, sin) = (Math.Cos(a) * length / 100, Math.Sin(a) * length / 100);
+        (double, double) P(double u, double v) => (x + u * cos - v * sin, y + u * sin + v * cos);
+        var w = width * 100;
+        var (tx, ty) = P(100, 0);
+        var (ax, ay) = P(40, -w);
+        var (bx, by) = P(40, w);
+        c.Path(new PathData().M(x, y).Q(ax, ay, tx, ty).Q(bx, by, x, y).Z(), c.Vertical(colour.Lighter(0.2), colour.Shade(0.2)));
+        var (r0x, r0y) = P(4, 0);
+        var (r1x, r1y) = P(92, 0);
+        c.Line(new PathData().M(r0x, r0y).L(r1x, r1y), colour.Shade(0.35), length * 0.03, 0.6);
     }
 
-    /// <summary>A maple-like autumn leaf of five points.</summary>
-    public static void MapleLeaf(SvgCanvas c, double x, double y, double s, double rotate, Rgb colour)
+    private static readonly (double x, double y)[] MapleOutline =
     {
-        using (c.Group(x, y, s / 100, rotate))
-            c.Path("M0 -50 L12 -22 L36 -32 L28 -6 L50 0 L26 12 L32 34 L6 22 L0 50 L-6 22 L-32 34 L-26 12 L-50 0 L-28 -6 L-36 -32 L-12 -22 Z", c.Glow(colour.Lighter(0.25), colour.Shade(0.2)));
+        (0, -50), (12, -22), (36, -32), (28, -6), (50, 0), (26, 12), (32, 34), (6, 22), (0, 50), (-6, 22), (-32, 34), (-26, 12), (-50, 0), (-28, -6), (-36, -32), (-12, -22),
+    };
+
+    /// <summary>A maple-like autumn leaf of five points.</summary>
+    public static void MapleLeaf(SvgCanvas c, double x, double y, double s, double rotate, Rgb colour) =>
+        c.Path(MapleShape(new PathData(), x, y, s, rotate), c.Glow(colour.Lighter(0.25), colour.Shade(0.2)));
+
+    /// <summary>
+    /// Fallen or falling maple leaves: <paramref name="count"/> of them at places <paramref name="place"/>
+    /// draws (null to skip one), one shape for each colour, so a carpet of leaves stays a few elements.
+    /// </summary>
+    public static void MapleLeaves(SvgCanvas c, SceneRandom rnd, int count, Func<(double x, double y)?> place, double minSize, double maxSize, IReadOnlyList<Rgb> colours)
+    {
+        var shapes = colours.Select(_ => new PathData()).ToArray();
+        for (var i = 0; i < count; i++)
+        {
+            var at = place();
+            var size = rnd.Range(minSize, maxSize);
+            var turn = rnd.Range(0, 360);
+            var k = rnd.Int(0, colours.Count);
+            if (at is { } p) MapleShape(shapes[k], p.x, p.y, size, turn);
+        }
+        for (var k = 0; k < colours.Count; k++)
+            if (!shapes[k].IsEmpty) c.Path(shapes[k], colours[k]);
+    }
+
+    private static PathData MapleShape(PathData d, double x, double y, double s, double rotate)
+    {
+        var a = rotate * Math.PI / 180;
+        var (cos, sin) = (Math.Cos(a) * s / 100, Math.Sin(a) * s / 100);
+        return d.Poly(MapleOutline.Select(p => (x + p.x * cos - p.y * sin, y + p.x * sin + p.y * cos)).ToArray());
     }
 
     /// <summary>A flat-topped savanna tree.</summary>

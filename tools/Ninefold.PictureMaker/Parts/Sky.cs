@@ -39,24 +39,46 @@ public static class Sky
         c.Path(d, c.Glow(colour.Lighter(0.5), colour, 0.3, 0.4));
     }
 
+    /// <summary>Stars scattered over the sky above <paramref name="yMax"/>: dots in three brightnesses and a few twinkles, four shapes in all.</summary>
     public static void Stars(SvgCanvas c, SceneRandom rnd, int count, double yMax, Rgb colour, double xMin = 0, double xMax = W)
     {
+        var dots = new[] { new PathData(), new PathData(), new PathData() };
+        var twinkles = new PathData();
         for (var i = 0; i < count; i++)
         {
             var x = rnd.Range(xMin, xMax);
             var y = rnd.Range(0, yMax) * rnd.Range(0.6, 1);
             var r = rnd.Range(2, 5.5);
-            if (rnd.Chance(0.12)) Sparkle(c, x, y, r * 4, colour);
-            else c.Circle(x, y, r, colour, rnd.Range(0.45, 1));
+            if (rnd.Chance(0.12)) SparkleShape(twinkles, x, y, r * 4);
+            else dots[rnd.Int(0, 3)].Circle(x, y, r);
         }
+        for (var k = 0; k < 3; k++)
+            if (!dots[k].IsEmpty) c.Path(dots[k], colour, 0.5 + k * 0.25);
+        if (!twinkles.IsEmpty) c.Path(twinkles, colour, 0.95);
+    }
+
+    /// <summary>Falling snow (or petals of light) over the band y0..y1, two shapes of dots.</summary>
+    public static void Snow(SvgCanvas c, SceneRandom rnd, int count, Rgb colour, double y0 = 0, double y1 = W)
+    {
+        var near = new PathData();
+        var far = new PathData();
+        for (var i = 0; i < count; i++)
+        {
+            var big = rnd.Chance(0.4);
+            (big ? near : far).Circle(rnd.Range(0, W), rnd.Range(y0, y1), big ? rnd.Range(5, 9) : rnd.Range(3, 5));
+        }
+        c.Path(far, colour, 0.6);
+        c.Path(near, colour, 0.9);
     }
 
     /// <summary>A four-pointed twinkle.</summary>
-    public static void Sparkle(SvgCanvas c, double x, double y, double r, Rgb colour, double opacity = 0.95)
+    public static void Sparkle(SvgCanvas c, double x, double y, double r, Rgb colour, double opacity = 0.95) =>
+        c.Path(SparkleShape(new PathData(), x, y, r), colour, opacity);
+
+    private static PathData SparkleShape(PathData d, double x, double y, double r)
     {
         var k = r * 0.18;
-        var d = new PathData().M(x, y - r).Q(x + k, y - k, x + r, y).Q(x + k, y + k, x, y + r).Q(x - k, y + k, x - r, y).Q(x - k, y - k, x, y - r).Z();
-        c.Path(d, colour, opacity);
+        return d.M(x, y - r).Q(x + k, y - k, x + r, y).Q(x + k, y + k, x, y + r).Q(x - k, y + k, x - r, y).Q(x - k, y - k, x, y - r).Z();
     }
 
     /// <summary>A flat-bottomed cloud <paramref name="w"/> wide sitting on the line y, lit from above.</summary>

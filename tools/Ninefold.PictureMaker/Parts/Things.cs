@@ -185,8 +185,15 @@ public static class Things
         c.Rect(x0, y - h * 0.75, x1 - x0, h * 0.1, colour.Shade(0.1));
         c.Rect(x0, y - h * 0.35, x1 - x0, h * 0.1, colour.Shade(0.1));
         var w = h * 0.18;
+        var pickets = new PathData();
+        var shade = new PathData();
         for (var px = x0; px < x1; px += w * 1.7)
-            c.Path(new PathData().M(px, y).L(px, y - h + w * 0.5).L(px + w / 2, y - h).L(px + w, y - h + w * 0.5).L(px + w, y).Z(), c.Horizontal(colour.Lighter(0.1), colour.Shade(0.12)));
+        {
+            pickets.Poly((px, y), (px, y - h + w * 0.5), (px + w / 2, y - h), (px + w, y - h + w * 0.5), (px + w, y));
+            shade.Poly((px + w * 0.6, y), (px + w * 0.6, y - h + w * 0.3), (px + w, y - h + w * 0.5), (px + w, y));
+        }
+        c.Path(pickets, colour.Lighter(0.05));
+        c.Path(shade, colour.Shade(0.15), 0.6);
     }
 
     public static void Umbrella(SvgCanvas c, double x, double y, double size, Rgb a, Rgb b, double rotate = 0)

@@ -11,27 +11,34 @@ public static class Water
     public static void Sea(SvgCanvas c, SceneRandom rnd, double y, Rgb near, Rgb far, Rgb glint, int waves = 18, double bottom = W)
     {
         c.Rect(0, y, W, bottom - y, c.Linear(0, y, 0, bottom, new Stop(0, far), new Stop(1, near)));
+        // Far waves are thin and bright, near ones broad and faint: three bands, one shape each.
+        var bands = new[] { new PathData(), new PathData(), new PathData() };
         for (var i = 0; i < waves; i++)
         {
             var t = rnd.Next();
             var wy = y + 12 + (bottom - y - 20) * t * t;
             var len = 30 + 140 * t;
             var wx = rnd.Range(-20, W);
-            c.Line(new PathData().M(wx, wy).Q(wx + len / 2, wy - 6 - 8 * t, wx + len, wy), glint, 3 + 5 * t, 0.35 + 0.3 * (1 - t));
+            bands[Math.Min(2, (int)(t * 3))].M(wx, wy).Q(wx + len / 2, wy - 6 - 8 * t, wx + len, wy);
         }
+        for (var k = 0; k < 3; k++)
+            if (!bands[k].IsEmpty) c.Line(bands[k], glint, 4 + k * 2.5, 0.6 - k * 0.1);
     }
 
     /// <summary>A shimmering path of light on the water under a sun or moon at x.</summary>
     public static void Glitter(SvgCanvas c, SceneRandom rnd, double x, double y0, double y1, double width, Rgb colour, int count = 16)
     {
+        var strokes = new[] { new PathData(), new PathData() };
         for (var i = 0; i < count; i++)
         {
             var t = (double)i / count;
             var wy = y0 + (y1 - y0) * t;
             var w = width * (0.25 + t) * rnd.Range(0.4, 1);
             var wx = x + rnd.Range(-width, width) * 0.3 * (0.4 + t);
-            c.Rect(wx - w / 2, wy, w, 4 + 8 * t, colour, 4, 0.55 - 0.25 * t);
+            strokes[t < 0.5 ? 0 : 1].Box(wx, wy, w, 4 + 8 * t);
         }
+        c.Path(strokes[0], colour, 0.5);
+        c.Path(strokes[1], colour, 0.35);
     }
 
     /// <summary>Shafts of light falling from the surface, faint and widening downwards.</summary>
@@ -48,14 +55,18 @@ public static class Water
 
     public static void Bubbles(SvgCanvas c, SceneRandom rnd, int count, double x0, double x1, double y0, double y1, Rgb colour)
     {
+        var bubbles = new PathData();
+        var glints = new PathData();
         for (var i = 0; i < count; i++)
         {
             var x = rnd.Range(x0, x1);
             var y = rnd.Range(y0, y1);
             var r = rnd.Range(6, 22);
-            c.Circle(x, y, r, colour, 0.25);
-            c.Circle(x - r * 0.35, y - r * 0.35, r * 0.3, "#ffffff", 0.7);
+            bubbles.Circle(x, y, r);
+            glints.Circle(x - r * 0.35, y - r * 0.35, r * 0.3);
         }
+        c.Path(bubbles, colour, 0.25);
+        c.Path(glints, "#ffffff", 0.7);
     }
 
     /// <summary>A ribbon of sea weed swaying up from the sea floor.</summary>
@@ -125,14 +136,9 @@ public static class Water
     {
         using (c.Group(x, y, s / 100, flip: flip))
         {
-            c.Path("M-40 0 L-72 -26 Q-66 0 -72 26 Z", fin);
+            c.Path("M-40 0 L-72 -26 Q-66 0 -72 26 Z M-6 -30 Q10 -56 30 -34 Z", fin);
             c.Path("M-48 0 Q-20 -44 30 -34 Q60 -24 62 0 Q60 24 30 34 Q-20 44 -48 0 Z", c.Glow(body.Lighter(0.35), body.Shade(0.2), 0.6, 0.3));
-            if (stripes)
-            {
-                c.Path("M-8 -40 Q4 0 -8 40 L6 40 Q18 0 6 -40 Z", "#ffffff", 0.85);
-                c.Path("M24 -33 Q34 0 24 33 L32 31 Q42 0 32 -31 Z", "#ffffff", 0.85);
-            }
-            c.Path("M-6 -30 Q10 -56 30 -34 Z", fin);
+            if (stripes) c.Path("M-8 -40 Q4 0 -8 40 L6 40 Q18 0 6 -40 Z M24 -33 Q34 0 24 33 L32 31 Q42 0 32 -31 Z", "#ffffff", 0.85);
             c.Circle(38, -6, 8, "#ffffff");
             c.Circle(40, -6, 4.5, "#1d1d2b");
         }

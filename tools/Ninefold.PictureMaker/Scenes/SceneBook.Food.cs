@@ -39,14 +39,17 @@ public static partial class SceneBook
         Things.Present(c, 280, 1180, 220, 180, "#5ac0f0", "#ffe27a");
         Things.Present(c, 1140, 1190, 190, 220, "#8ad06a", "#ff6a8a");
         Things.Present(c, 1310, 1210, 130, 120, "#ffc23a", "#b88af0");
+        var confetti = Party.Select(_ => new PathData()).ToArray();
         for (var i = 0; i < 60; i++)
         {
             var x = r.Range(0, 1440);
             var y = r.Range(180, 1000);
+            var turn = r.Range(0, 180);
+            var k = r.Int(0, Party.Length);
             if (x is > 420 and < 1020 && y > 480) continue;
-            using (c.Group(x, y, 1, r.Range(0, 180)))
-                c.Rect(-9, -4, 18, 8, r.Pick(Party), 3, 0.9);
+            confetti[k].Box(x, y, 18, 8, turn);
         }
+        for (var k = 0; k < Party.Length; k++) c.Path(confetti[k], Party[k], 0.9);
     }
 
     private static void PizzaNight(SvgCanvas c, SceneRandom r)

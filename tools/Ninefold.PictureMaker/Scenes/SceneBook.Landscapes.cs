@@ -69,13 +69,15 @@ public static partial class SceneBook
         Plants.RoundTree(c, r, 1280, 810, 200, "#5a8a4a");
         Plants.RoundTree(c, r, 880, 800, 160, "#5a8a4a");
         Land.FieldRows(c, 800, 1440, 720, 12, "#6a9a4a", "#8a6ad0", 2.6);
+        var sprigs = new[] { new PathData(), new PathData(), new PathData() };
         for (var i = 0; i < 180; i++)
         {
             var t = r.Next();
             var y = 820 + 620 * t * t;
             var x = r.Range(-20, 1460);
-            c.Line(new PathData().M(x, y).L(x, y - 10 - 40 * t), "#b89af0", 4 + 6 * t, 0.8);
+            sprigs[Math.Min(2, (int)(t * 3))].M(x, y).L(x, y - 10 - 40 * t);
         }
+        for (var k = 0; k < 3; k++) c.Line(sprigs[k], "#b89af0", 5 + k * 3, 0.85);
         for (var i = 0; i < 6; i++) Bugs.Bee(c, r.Range(100, 1340), r.Range(950, 1350), 60, r.Chance(0.5));
         Bugs.Butterfly(c, 400, 1050, 80, "#ffffff", "#b88af0", -10);
         for (var i = 0; i < 3; i++) Sky.Bird(c, 300 + i * 60, 380 + (i % 2) * 30, 24, "#7a5a6a");

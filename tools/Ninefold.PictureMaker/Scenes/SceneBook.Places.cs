@@ -169,12 +169,16 @@ public static partial class SceneBook
         Buildings.Skyline(c, r, 900, 300, 560, "#4a3a80", "#ffd27a", 0.3, 8);
         Buildings.Skyline(c, r, 920, 180, 420, "#2a2458", "#ffe08a", 0.45, 10);
         c.Rect(0, 920, 1440, 520, c.Vertical("#2a2a60", "#101030"));
+        var warm = new PathData();
+        var cool = new PathData();
         for (var i = 0; i < 40; i++)
         {
             var x = r.Range(0, 1440);
             var y = r.Range(1040, 1380);
-            c.Rect(x, y, r.Range(30, 90), 6, r.Chance(0.5) ? "#ffd27a" : "#8a7ad8", 3, r.Range(0.3, 0.7));
+            (r.Chance(0.5) ? warm : cool).Box(x, y, r.Range(30, 90), 6);
         }
+        c.Path(warm, "#ffd27a", 0.5);
+        c.Path(cool, "#8a7ad8", 0.5);
         Water.Glitter(c, r, 300, 930, 1400, 260, "#fff0c8", 18);
         // A bridge with its lamps over the river.
         c.Rect(-20, 1000, 1480, 26, "#3a3070");
@@ -344,7 +348,9 @@ public static partial class SceneBook
         // The bridge across the far end of the canal.
         c.Path("M440 700 Q720 560 1000 700 L1000 760 Q720 640 440 760 Z", c.Vertical("#f2e0c8", "#c8b098"));
         c.Rect(0, 980, 1440, 460, c.Vertical("#4ab0b8", "#1f6a80"));
-        for (var i = 0; i < 20; i++) c.Rect(r.Range(0, 1440), r.Range(1000, 1420), r.Range(40, 120), 6, "#ffffff", 3, 0.35);
+        var ripples = new PathData();
+        for (var i = 0; i < 20; i++) ripples.Box(r.Range(0, 1440), r.Range(1000, 1420), r.Range(40, 120), 6);
+        c.Path(ripples, "#ffffff", 0.35);
         Water.Glitter(c, r, 720, 990, 1200, 200, "#fff0c0", 12);
         Extras.Gondola(c, 720, 1200, 780);
         for (var k = 0; k < 8; k++) c.Rect(80 + k * 40 + (k > 3 ? 900 : 0), 960, 16, 140, "#3a3a5a");

@@ -57,7 +57,7 @@ public static partial class SceneBook
         WildAnimals.Penguin(c, 690, 1330, 230);
         Water.Fish(c, 1120, 1300, 110, "#8ab0d0", "#6a90b8", flip: true);
         Water.Fish(c, 1170, 1360, 90, "#8ab0d0", "#6a90b8");
-        for (var i = 0; i < 50; i++) c.Circle(r.Range(0, 1440), r.Range(0, 1440), r.Range(3, 8), "#ffffff", r.Range(0.5, 0.9));
+        Sky.Snow(c, r, 50, "#ffffff");
     }
 
     private static void WhaleDeep(SvgCanvas c, SceneRandom r)
@@ -207,9 +207,9 @@ public static partial class SceneBook
         for (var band = 0; band < 3; band++)
         {
             var col = colours[band];
-            for (var i = 0; i < 16; i++)
+            for (var i = 0; i < 12; i++)
             {
-                var t = i / 15.0;
+                var t = i / 11.0;
                 var x = 120 + t * 1200 + r.Range(-40, 40);
                 var y = 260 + band * 260 + Math.Sin(t * Math.PI * 2 + band) * 80 + r.Range(-30, 30);
                 Water.Fish(c, x, y, 80 + band * 10, col, col.Shade(0.2), band % 2 == 1, band == 1);

@@ -37,7 +37,7 @@ public static partial class SceneBook
         // A sled waiting by the snowman.
         c.Rect(900, 1370, 260, 28, "#c8503a", 10);
         c.Line("M900 1410 L1180 1410 Q1210 1410 1200 1380", "#5a3a30", 8);
-        for (var i = 0; i < 90; i++) c.Circle(r.Range(0, 1440), r.Range(0, 1440), r.Range(3, 9), "#ffffff", r.Range(0.6, 1));
+        Sky.Snow(c, r, 90, "#ffffff");
     }
 
     private static void PumpkinPatch(SvgCanvas c, SceneRandom r)
@@ -63,7 +63,7 @@ public static partial class SceneBook
         Rgb[] pumpkins = { "#f28a2a", "#f6a23a", "#e87a2a" };
         foreach (var (x, y, s) in new[] { (250.0, 1240.0, 240.0), (480, 1330, 180), (1000, 1250, 220), (1230, 1350, 260), (860, 1380, 150), (130, 1400, 140) })
             Things.Pumpkin(c, x, y, s, r.Pick(pumpkins), face: s > 250);
-        for (var i = 0; i < 16; i++) Plants.MapleLeaf(c, r.Range(0, 1440), r.Range(1050, 1440), r.Range(24, 40), r.Range(0, 360), r.Pick(new Rgb[] { "#d8502e", "#f2a93a", "#c8642a" }));
+        Plants.MapleLeaves(c, r, 16, () => (r.Range(0, 1440), r.Range(1050, 1440)), 24, 40, new Rgb[] { "#d8502e", "#f2a93a", "#c8642a" });
         Sky.Bird(c, 900, 420, 34, "#5a3a2a");
         Sky.Bird(c, 980, 460, 24, "#5a3a2a");
     }
@@ -85,7 +85,7 @@ public static partial class SceneBook
         c.Line("M700 1140 Q760 1300 640 1440", "#b8c8e6", 60, 0.6);
         for (var i = 0; i < 6; i++) c.Rect(540 + i * 30, 1060, 18, 60, "#8a5a3a", 4);
         ForestAnimals.Rabbit(c, 1000, 1260, 160, colour: "#ffffff");
-        for (var i = 0; i < 70; i++) c.Circle(r.Range(0, 1440), r.Range(0, 1440), r.Range(3, 8), "#ffffff", r.Range(0.5, 0.95));
+        Sky.Snow(c, r, 70, "#ffffff");
     }
 
     private static void ChristmasFire(SvgCanvas c, SceneRandom r)
@@ -95,9 +95,11 @@ public static partial class SceneBook
         c.Rect(0, 0, 1440, 1440, c.Radial(420, 900, 700, new Stop(0, "#ffb060", 0.35), new Stop(1, "#ffb060", 0)));
         // The fireplace of red brick with its fire.
         c.Rect(100, 560, 640, 560, c.Vertical("#c8604a", "#8a3a30"), 10);
+        var bricks = new PathData();
         for (var row = 0; row < 9; row++)
             for (var k = 0; k < 6; k++)
-                c.Rect(110 + k * 106 + (row % 2) * 50, 570 + row * 60, 94, 50, "#b8503e", 4, 0.6);
+                bricks.Box(157 + k * 106 + (row % 2) * 50, 595 + row * 60, 94, 50);
+        c.Path(bricks, "#b8503e");
         c.Rect(70, 520, 700, 60, c.Vertical("#f2e6d8", "#c8b8a8"), 10);
         c.Path("M220 1120 L220 800 Q420 680 620 800 L620 1120 Z", "#2a1a1a");
         Things.Campfire(c, 420, 1100, 260);
@@ -156,12 +158,14 @@ public static partial class SceneBook
         Things.Umbrella(c, 1260, 1160, 220, "#5a8ae0", "#8ad0ff", -4);
         Pets.Dog(c, 640, 1400, 220, "#f2e2c8", "#c8884a");
         WildAnimals.Duck(c, 1100, 1400, 170, flip: true, duckling: true);
+        var rain = new PathData();
         for (var i = 0; i < 110; i++)
         {
             var x = r.Range(0, 1460);
             var y = r.Range(0, 1440);
-            c.Line(new PathData().M(x, y).L(x - 10, y + 40), "#ffffff", 3, 0.6);
+            rain.M(x, y).L(x - 10, y + 40);
         }
+        c.Line(rain, "#ffffff", 3, 0.6);
     }
 
     private static void SnowChalet(SvgCanvas c, SceneRandom r)
@@ -180,7 +184,7 @@ public static partial class SceneBook
         Plants.Pine(c, 140, 1400, 420, "#1f5a4a", "#ffffff");
         c.Rect(700, 1310, 200, 26, "#e84a4a", 10);
         c.Line("M700 1350 L920 1350 Q950 1350 940 1320", "#5a3a30", 8);
-        for (var i = 0; i < 60; i++) c.Circle(r.Range(0, 1440), r.Range(0, 1440), r.Range(3, 8), "#ffffff", r.Range(0.6, 1));
+        Sky.Snow(c, r, 60, "#ffffff");
     }
 
     private static void Sandcastle(SvgCanvas c, SceneRandom r)
@@ -220,7 +224,7 @@ public static partial class SceneBook
             Plants.RoundTree(c, r, 600 - 120 * t - t * t * 360, 760 + t * t * 640, h, crowns[k % crowns.Length]);
             Plants.RoundTree(c, r, 840 + 120 * t + t * t * 360, 760 + t * t * 640, h, crowns[(k + 2) % crowns.Length]);
         }
-        for (var i = 0; i < 40; i++) Plants.MapleLeaf(c, r.Range(0, 1440), r.Range(0, 1440), r.Range(24, 44), r.Range(0, 360), r.Pick(crowns));
+        Plants.MapleLeaves(c, r, 40, () => (r.Range(0, 1440), r.Range(0, 1440)), 24, 44, crowns);
         Buildings.House(c, 720, 740, 110, 70, "#f2e0c0", "#c84a3a", chimney: true);
         ForestAnimals.Fox(c, 1140, 1420, 180, flip: true);
     }
@@ -261,7 +265,11 @@ public static partial class SceneBook
         Buildings.Skyline(c, r, 980, 120, 300, "#1a1a40", "#ffd27a", 0.4, 11);
         c.Rect(0, 980, 1440, 460, c.Vertical("#1a1a50", "#0a0a24"));
         foreach (var (x, col) in new[] { (360.0, "#ff6a8a"), (900, "#ffd24a"), (1220, "#6ad0ff"), (620, "#8aff8a") })
-            for (var k = 0; k < 8; k++) c.Rect(x - 80 + r.Range(-40, 40), 1010 + k * 50, r.Range(60, 160), 6, (Rgb)col, 3, 0.45);
+        {
+            var glow = new PathData();
+            for (var k = 0; k < 8; k++) glow.Box(x + r.Range(-40, 40), 1010 + k * 50, r.Range(60, 160), 6);
+            c.Path(glow, (Rgb)col, 0.45);
+        }
         Things.Sailboat(c, 1000, 1250, 200, "#ffffff", "#f2e0c0");
         Things.Sailboat(c, 300, 1330, 160, "#e84a4a", "#ffffff");
         c.Rect(0, 1380, 1440, 60, "#2a2040");

@@ -60,7 +60,7 @@ public static partial class SceneBook
         ForestAnimals.Bear(c, 1100, 1320, 280, flip: true, colour: "#fbfbf8");
         foreach (var (x, w) in new[] { (230.0, 300.0), (1300, 220) })
             c.Path(new PathData().M(x - w / 2, 1340).L(x - w * 0.3, 1340 - w * 0.6).L(x, 1340 - w * 0.8).L(x + w * 0.35, 1340 - w * 0.5).L(x + w / 2, 1340).Z(), c.Horizontal("#ffffff", "#a8c8e8"));
-        for (var i = 0; i < 40; i++) c.Circle(r.Range(0, 1440), r.Range(0, 1440), r.Range(3, 7), "#ffffff", r.Range(0.4, 0.9));
+        Sky.Snow(c, r, 40, "#ffffff");
     }
 
     private static void GiraffesSunrise(SvgCanvas c, SceneRandom r)

@@ -32,12 +32,11 @@ public static partial class SceneBook
             Plants.RoundTree(c, r, 20 + i * 240 + r.Range(-40, 40), 780 + r.Range(-20, 30), r.Range(360, 500), crowns[i % crowns.Length]);
         Land.Hills(c, r, 900, 40, 3, "#c98a4a", "#a9683a");
         Land.Hills(c, r, 1080, 30, 3, "#b7703a", "#8a4e2a");
-        for (var i = 0; i < 40; i++)
+        Plants.MapleLeaves(c, r, 40, () =>
         {
             var (lx, ly) = (r.Range(0, 1440), r.Range(1060, 1440));
-            if (lx is > 480 and < 980 && ly < 1320) continue;
-            Plants.MapleLeaf(c, lx, ly, r.Range(26, 46), r.Range(0, 360), r.Pick(crowns));
-        }
+            return lx is > 480 and < 980 && ly < 1320 ? null : (lx, ly);
+        }, 26, 46, crowns);
         ForestAnimals.Fox(c, 700, 1290, 560);
         Plants.Mushroom(c, 300, 1300, 130, "#d8402e", "#fff4e4");
         Plants.Mushroom(c, 390, 1330, 80, "#e86a3a", "#fff4e4");
@@ -45,12 +44,11 @@ public static partial class SceneBook
         Land.Stone(c, 1240, 1330, 160, 90, "#a8988a");
         Plants.Grass(c, 160, 1360, 80, "#7a8a3a", 6);
         Plants.Grass(c, 1000, 1380, 70, "#7a8a3a", 5);
-        for (var i = 0; i < 14; i++)
+        Plants.MapleLeaves(c, r, 14, () =>
         {
             var (lx, ly) = (r.Range(0, 1440), r.Range(80, 1000));
-            if (lx is > 460 and < 1000 && ly > 620) continue;
-            Plants.MapleLeaf(c, lx, ly, r.Range(30, 55), r.Range(0, 360), r.Pick(crowns));
-        }
+            return lx is > 460 and < 1000 && ly > 620 ? null : (lx, ly);
+        }, 30, 55, crowns);
         Sky.Bird(c, 320, 240, 30, "#8a5a3a");
         Sky.Bird(c, 390, 200, 22, "#8a5a3a");
     }
@@ -157,14 +155,14 @@ public static partial class SceneBook
         for (var i = 0; i < 5; i++) c.Rect(60 + i * 300 + r.Range(-40, 40), 0, r.Range(60, 120), 900, c.Horizontal("#a8704a", "#7a4a30"));
         c.Path("M-20 860 Q720 800 1460 870 L1460 1440 L-20 1440 Z", c.Vertical("#c8804a", "#8a5030"));
         Rgb[] leaves = { "#e8743a", "#d8502e", "#f2a93a", "#c8642a", "#b8402a", "#f2c24a" };
-        for (var i = 0; i < 60; i++) Plants.MapleLeaf(c, r.Range(0, 1440), r.Range(860, 1440), r.Range(40, 70), r.Range(0, 360), r.Pick(leaves));
+        Plants.MapleLeaves(c, r, 60, () => (r.Range(0, 1440), r.Range(860, 1440)), 40, 70, leaves);
         ForestAnimals.Hedgehog(c, 640, 1220, 520);
         Food.Apple(c, 1080, 1250, 80);
         Food.Apple(c, 1180, 1290, 70, "#e8603a");
         Food.Pear(c, 290, 1280, 70);
         Plants.Mushroom(c, 1250, 1180, 150, "#b8602a", "#f8e0c0");
         Plants.Mushroom(c, 180, 1150, 110, "#d8402e", "#fff4e4");
-        for (var i = 0; i < 12; i++) Plants.MapleLeaf(c, r.Range(0, 1440), r.Range(0, 800), r.Range(40, 60), r.Range(0, 360), r.Pick(leaves));
+        Plants.MapleLeaves(c, r, 12, () => (r.Range(0, 1440), r.Range(0, 800)), 40, 60, leaves);
         Bugs.Snail(c, 980, 1390, 120, "#e8a04a");
     }
 
@@ -224,7 +222,7 @@ public static partial class SceneBook
         Rgb[] layers = { "#d8b8c8", "#b898b8", "#9078a0", "#6a5a88" };
         for (var l = 0; l < 4; l++)
         {
-            for (var i = 0; i < 9; i++) Plants.Pine(c, -40 + i * 180 + r.Range(-40, 40) + l * 40, 700 + l * 140, r.Range(360, 520) + l * 60, layers[l]);
+            for (var i = 0; i < 7; i++) Plants.Pine(c, -40 + i * 240 + r.Range(-40, 40) + l * 60, 700 + l * 140, r.Range(360, 520) + l * 60, layers[l]);
             c.Rect(0, 560 + l * 140, 1440, 200, c.Vertical(new Stop(0, "#fff0f0", 0), new Stop(1, "#fff0f0", 0.5)));
         }
         c.Path("M-20 1180 Q720 1130 1460 1190 L1460 1440 L-20 1440 Z", c.Vertical("#8a8aa8", "#5a5a80"));
