@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Jigsaw figures at 540 x 960 on the largest level (12: 15 pieces over the whole board): the cutting times
+# Jigsaw figures at 540 x 960 on the largest level (80: 15 pieces over the whole board): the cutting times
 # and its longest frame as the game logs them, then frame times while a picture piece is dragged for 8 s.
 # Usage: xvfb-run -a -s "-screen 0 1280x1024x24" tools/measure-jigsaw.sh
 set -uo pipefail
@@ -7,9 +7,9 @@ cd "$(dirname "$0")/.."
 dotnet build -c Release src/Ninefold -v q -nologo >/dev/null
 data=$(mktemp -d)
 log="$data/frames.txt"
-# A returning player (no tutorial) who has reached level 12 (the level table is filled in at start-up).
+# A returning player (no tutorial) who has reached level 80 (the level table is filled in at start-up).
 cat > "$data/settings.json" <<'JSON'
-{"ints":{},"floats":{},"strings":{"GuidenceInfo":"{\"greenHands\":false}","Prefs_JigsawLevel":"{\"currentLevel\":12,\"recordScores\":0,\"LevelFileIdIndexList\":[],\"levelFinishedDate\":{}}"}}
+{"ints":{},"floats":{},"strings":{"GuidenceInfo":"{\"greenHands\":false}","Prefs_JigsawLevel":"{\"currentLevel\":80,\"recordScores\":0,\"LevelFileIdIndexList\":[],\"levelFinishedDate\":{}}"}}
 JSON
 dotnet src/Ninefold/bin/Release/net10.0/Ninefold.dll --data-dir "$data" --frame-log "$log" \
   --screenshot "$data/end.png" --frames 1000000 >/dev/null 2>&1 &
@@ -19,7 +19,7 @@ click() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1; sleep 0.35; x
 wait_log "First frame presented"
 win=$(xdotool search --onlyvisible --name '^Ninefold$' | head -1)
 wait_log "View 'UIHome' shown."
-click 270 860
+click 420 870
 wait_log "View 'UIJigsaw' shown."
 sleep 1.5
 click 390 680
