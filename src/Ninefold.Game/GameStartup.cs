@@ -26,7 +26,7 @@ public static class GameStartup
         JigsawTemplates.Register(world);
         GuideTemplate.Register(world);
         GameSounds.Register(world.audioClips);
-        Orv.OrvPictures.decoder = Ads.CampaignPictureDecoder.Decode;
+        Orv.OrvPictures.decoder = PictureDecoder.Decode;
         // Painting takes a while: start it now on other cores, while the scene is being built.
         world.sprites.PaintAllInBackground();
     }

@@ -34,6 +34,8 @@ if (temporaryFolder != null) Console.WriteLine($"Data folder: '{temporaryFolder}
 if (DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var lockProblem) == DataFolderLock.Outcome.HeldByAnother)
 {
     Console.Error.WriteLine(lockProblem);
+    // Started from a desktop menu, the player sees no console: a small window says it before the exit.
+    SecondCopyNotice.Show(dataFolder, AssetStore.FindDefaultRoot(), options.screenshot);
     return 3;
 }
 StartupProfile.Start(dataFolder);
@@ -75,7 +77,7 @@ var preparing = Task.Factory.StartNew(() =>
     });
     startup.Mark("world");
     // Reminders go through the desktop's own services; automatic runs leave the player's desktop alone.
-    if (options.autoplay == 0) Orv.OrvNotificationManager.packageFactory = w => Orv.DesktopNotifications.ForDesktop(w.dataFolder, w.log);
+    if (options.autoplay == 0) Orv.OrvNotificationManager.packageFactory = w => Orv.DesktopNotifications.ForDesktop(w.dataFolder, w.log, () => w.wallClock.Now);
     // Saves never make a frame wait for the disk; closing waits for the last one.
     world.settings.writeInBackground = true;
     GameStartup.Start(world);

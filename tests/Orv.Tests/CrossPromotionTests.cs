@@ -13,6 +13,7 @@ public sealed class CrossPromotionTests : IAsyncLifetime
     private MakerServer? _server;
     private OrvScene? _scene;
     private readonly List<string> _opened = new();
+    private readonly ManualResetEventSlim _release = new();
 
     private OrvScene scene => _scene!;
     private string Base => _server!.address.AbsoluteUri.TrimEnd('/');
@@ -31,6 +32,8 @@ public sealed class CrossPromotionTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         OrvPlatform.openUrlOverride = null;
+        OrvPictures.decoder = null;
+        _release.Set();
         PackageInstalledUtils.Init(null);
         Messenger.Cleanup();
         _scene?.Dispose();
@@ -152,6 +155,16 @@ public sealed class CrossPromotionTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_campaign_file_the_server_does_not_have_is_one_warning_after_its_tries()
+    {
+        var store = Store();
+        Assert.True(RunUntil(() => AssetDownloader.Instance!.taskList.Count == 0));
+        Assert.Empty(store.selfAdUnitList);
+        var warning = Assert.Single(scene.Lines(LogLevel.Warning));
+        Assert.EndsWith("/remote_config/conf/normal.conf: the server answered 404 (4 tries); given up.", warning);
+    }
+
+    [Fact]
     public void Two_requests_for_one_address_share_one_download_and_both_callbacks_run_in_order()
     {
         Serve("pic/ok.svg", Svg);
@@ -172,6 +185,73 @@ public sealed class CrossPromotionTests : IAsyncLifetime
     }
 
     [Fact]
+    public void An_empty_picture_entry_or_an_unreadable_app_record_skips_only_itself()
+    {
+        Serve("pic/ok.svg", Svg);
+        Serve("icon/ok.svg", Svg);
+        Serve("conf/normal.conf", $$"""
+            {"icon":[null,7,"ok.svg,1,com.maker.b"],
+             "app":[{"id":"com.maker.a","url":"https://example.org/a","portrait_pic":[null,"","ok.svg"]},
+                    {"id":"com.maker.x","priority":"high"},
+                    {{App("com.maker.b", "ok.svg")}}]}
+            """);
+        var store = Store();
+        Assert.True(RunUntil(() => store.selfAdUnitList.Count == 2 && store.selfAdUnitList.All(c => c.IsPortraitLoaded()) && store.selfAdUnitList[1].IsIconLoaded()));
+        Assert.Equal(["com.maker.a", "com.maker.b"], store.selfAdUnitList.Select(c => c.id));
+        Assert.Single(store.selfAdUnitList[0].assetsPortrait);
+        var warnings = scene.Lines(LogLevel.Warning);
+        Assert.Equal(2, warnings.Count(w => w.EndsWith("SelfAd: an empty picture entry is skipped.")));
+        Assert.Contains(warnings, w => w.EndsWith("SelfAd: 1 app records cannot be read; they are skipped, the other apps are kept."));
+        Assert.Contains(warnings, w => w.EndsWith("SelfAd: 2 icon entries are not text; they are skipped."));
+    }
+
+    [Fact]
+    public void Long_lists_are_cut_at_their_caps_with_one_line_each()
+    {
+        Serve("pic/ok.svg", Svg);
+        Serve("icon/ok.svg", Svg);
+        var pictures = Enumerable.Repeat("ok.svg", CampaignSafety.MaxPicturesPerApp + 3).ToArray();
+        var apps = Enumerable.Range(0, CampaignSafety.MaxApps + 5).Select(i => App("com.maker.a" + i, pictures));
+        var icons = Enumerable.Range(0, CampaignSafety.MaxIcons + 10).Select(_ => "\"ok.svg,1,com.maker.a0\"");
+        Serve("conf/normal.conf", $$"""{"icon":[{{string.Join(",", icons)}}],"app":[{{string.Join(",", apps)}}]}""");
+        var store = Store();
+        Assert.True(RunUntil(() => store.selfAdUnitList.Count == CampaignSafety.MaxApps && store.selfAdUnitList.All(c => c.IsPortraitLoaded())));
+        scene.host.RunFor(0.2f);
+        Assert.Equal(CampaignSafety.MaxApps, store.selfAdUnitList.Count);
+        Assert.All(store.selfAdUnitList, c => Assert.Equal(CampaignSafety.MaxPicturesPerApp, c.assetsPortrait.Count));
+        Assert.Equal(CampaignSafety.MaxIcons, store.selfAdUnitList[0].assetsIcon.Count);
+        var warnings = scene.Lines(LogLevel.Warning);
+        Assert.Single(warnings, w => w.EndsWith($"SelfAd: the campaign file lists {CampaignSafety.MaxApps + 5} apps; only the first {CampaignSafety.MaxApps} are taken."));
+        Assert.Single(warnings, w => w.EndsWith($"SelfAd: the campaign file lists {CampaignSafety.MaxIcons + 10} icon entries; only the first {CampaignSafety.MaxIcons} are taken."));
+        Assert.Equal(CampaignSafety.MaxApps, warnings.Count(w => w.EndsWith($"SelfAd: an app lists {pictures.Length} pictures; only the first {CampaignSafety.MaxPicturesPerApp} that can be used are taken.")));
+    }
+
+    [Fact]
+    public void Pictures_are_decoded_off_the_frame_thread_and_one_that_overruns_its_budget_is_refused()
+    {
+        var main = Environment.CurrentManagedThreadId;
+        var decodedOn = new System.Collections.Concurrent.ConcurrentBag<int>();
+        OrvPictures.decoder = (byte[] bytes, out string? fault) =>
+        {
+            decodedOn.Add(Environment.CurrentManagedThreadId);
+            fault = null;
+            // The slow picture never finishes on its own: only the budget ends its wait.
+            if (System.Text.Encoding.UTF8.GetString(bytes).Contains("slow")) _release.Wait();
+            return new PixelImage(1, 1);
+        };
+        Serve("pic/slow.svg", Svg.Replace("#f00", "#f00\" id=\"slow"));
+        Serve("pic/ok.svg", Svg);
+        Serve("conf/normal.conf", $$"""{"icon":[],"app":[{{App("com.maker.a", "slow.svg", "ok.svg")}}]}""");
+        AssetDownloader.Instance!.decodeBudget = TimeSpan.FromMilliseconds(200);
+        var store = Store();
+        Assert.True(RunUntil(() => store.selfAdUnitList.Count == 1 && AssetDownloader.Instance.taskList.Count == 0));
+        Assert.Equal([false, true], store.selfAdUnitList[0].assetsPortrait.Select(p => p.isLoaded));
+        Assert.Contains(scene.Lines(LogLevel.Warning), w => w.EndsWith("slow.svg: it took more than 0.2 s to decode"));
+        Assert.Equal(2, decodedOn.Count);
+        Assert.DoesNotContain(main, decodedOn);
+    }
+
+    [Fact]
     public void A_tap_on_the_interstitial_opens_the_link_and_reports_the_package_without_dots()
     {
         var analytics = AnalyticsManager.Instance!;
@@ -187,5 +267,25 @@ public sealed class CrossPromotionTests : IAsyncLifetime
         Assert.Equal(1, closed);
         analytics.queue!.Flush();
         Assert.Equal("AD_RECOMMEND_INTERSTITIAL:commakera", AnalyticsQueueReader.ReadFile(analytics.queue).Single().name);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_interstitial_alone()
+    {
+        var view = new Node("view").AddComponent<SelfAdInterstitial>();
+        view.node.SetParent(scene.world.root);
+        var closed = 0;
+        view.SetCampaign(new SelfAdCampaign { id = "com.maker.a", url = "https://example.org/a" }, "Interstitial");
+        view.StartPicture(() => closed++);
+        view.Show();
+        scene.host.Step();
+        Assert.Same(view, scene.world.input.backKeyOverlay);
+
+        scene.host.PressBack();
+
+        Assert.Equal(1, closed);
+        Assert.False(view.node.activeSelf);
+        Assert.Empty(_opened);
+        Assert.Null(scene.world.input.backKeyOverlay);
     }
 }

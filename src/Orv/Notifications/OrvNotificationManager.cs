@@ -36,10 +36,16 @@ public sealed class OrvNotificationManager : Singleton<OrvNotificationManager>
         };
     }
 
-    public Func<DateTime> now = () => DateTime.Now;
+    /// <summary>The local time the schedule is built from (the world's wall clock).</summary>
+    public Func<DateTime> now;
+
+    public OrvNotificationManager() => now = () => WallClock.Of(node?.world).Now;
 
     public ILocalNotifications? package;
     public bool inited;
+
+    /// <summary>Whether reminders can be shown here: unknown (null) until the package has been initialised.</summary>
+    public bool? available { get; private set; }
 
     private NotificationSettingCallback? _settings;
     private TimedTask? _scheduling;
@@ -57,8 +63,10 @@ public sealed class OrvNotificationManager : Singleton<OrvNotificationManager>
         {
             Record("Notification:InitFailed");
             package = null;
+            available = false;
             return;
         }
+        available = true;
         package.SetBadge(0);
         Apply(settingCallback?.Invoke());
     }

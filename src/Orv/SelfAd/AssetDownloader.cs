@@ -8,7 +8,9 @@ namespace Orv;
 /// The download queue of the cross-promotion material: one request at a time, in the order of first
 /// request; a second request for a URL already waiting shares its download. Files go to the asset cache
 /// in the data folder, named by the MD5 of their URL, so no name from outside ever becomes a path.
-/// Only http and https addresses are fetched; pictures must pass <see cref="CampaignSafety.IsPicture"/>.
+/// Only http and https addresses are fetched. A downloaded picture is checked and decoded once on a
+/// worker (<see cref="PictureWorker"/>, within the decode budget) before it is cached; one that is refused
+/// is remembered (<see cref="RefusedPictures"/>), not tried again, and not fetched again at later starts.
 /// Callbacks run on the main thread, on success only.
 /// </summary>
 public sealed class AssetDownloader : Singleton<AssetDownloader>
@@ -21,6 +23,7 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
         public bool isContent;
         public Callback<string>? callback;
         public int retry;
+        public int tries;
         public string hashKey = "";
     }
 
@@ -28,6 +31,12 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
     public readonly Dictionary<string, List<Callback<string>>> taskDict = new();
     public bool isRunning;
     public DownloadTask? currentTask;
+
+    /// <summary>How long the check of one picture may decode; a test may shorten it.</summary>
+    public TimeSpan decodeBudget = Ninefold.Engine.PictureLimits.DecodeBudget;
+
+    private RefusedPictures? _refused;
+    private RefusedPictures refused => _refused ??= RefusedPictures.Load();
 
     private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(15) };
 
@@ -48,6 +57,11 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
         if (!CampaignSafety.IsWebAddress(url))
         {
             OrvLog.Warning("AssetDownloader: not fetching '" + url + "': only http and https addresses are fetched.");
+            return;
+        }
+        if (!isContent && refused.AddressRefusal(url, DateTimeOffset.UtcNow) is { } reason)
+        {
+            OrvLog.Debug("AssetDownloader: not fetching " + url + " again: it was refused (" + reason + ").");
             return;
         }
         var key = AdUtils.Md5Sum(url);
@@ -76,13 +90,39 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
         var limit = task.isContent ? CampaignSafety.MaxCampaignBytes : CampaignSafety.MaxPictureBytes;
         var fetch = Fetch(task.url, limit);
         yield return new WaitUntil(() => fetch.IsCompleted);
-        var (body, error) = fetch.Result;
-        if (error == null && !task.isContent && !CampaignSafety.IsPicture(body!, out var reason)) error = "refused " + task.url + ": " + reason;
+        var (body, error, tooLarge) = fetch.Result;
+        if (!task.isContent && (error == null || tooLarge))
+        {
+            // A picture too large to read whole is refused by its address alone.
+            var check = tooLarge
+                ? Task.FromResult<(string?, string)>(($"it is more than {limit} bytes", ""))
+                : CheckPicture(body!, refused.ContentHashes(), OrvPictures.decoder, decodeBudget);
+            yield return new WaitUntil(() => check.IsCompleted);
+            var (refusal, hash) = check.Result;
+            if (refusal != null)
+            {
+                // The content is at fault, not the network: no retry, and no new fetch at the next start.
+                OrvLog.Warning("AssetDownloader: refused " + task.url + ": " + refusal);
+                refused.Remember(task.url, hash, refusal, DateTimeOffset.UtcNow);
+                Remove(task);
+                Next();
+                yield break;
+            }
+        }
         if (error != null)
         {
-            OrvLog.Warning("AssetDownloader: " + error);
-            if (task.retry > 0) task.retry--;
-            else Remove(task);
+            // One line per download that failed: the tries before the last are only traced.
+            task.tries++;
+            if (task.retry > 0)
+            {
+                task.retry--;
+                OrvLog.Debug("AssetDownloader: " + error + "; it is tried again.");
+            }
+            else
+            {
+                OrvLog.Warning("AssetDownloader: " + error + (task.tries > 1 ? $" ({task.tries} tries)" : "") + "; given up.");
+                Remove(task);
+            }
         }
         else
         {
@@ -108,10 +148,27 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
             Remove(task);
             if (delivered.Length > 0 || task.isContent) foreach (var cb in callbacks) cb(delivered);
         }
+        Next();
+    }
+
+    private void Next()
+    {
         isRunning = false;
         currentTask = null;
         StartWorker();
     }
+
+    // Off the frame's thread: a picture refused before by its content, not a picture, or refused by the
+    // decoder (which gets the decode budget) gives the reason; the content hash goes with the answer.
+    private static Task<(string? refusal, string hash)> CheckPicture(byte[] body, HashSet<string> refusedContent, PictureDecode? decode, TimeSpan budget) =>
+        Task.Run(async () =>
+        {
+            var hash = RefusedPictures.ContentHash(body);
+            if (refusedContent.Contains(hash)) return ("the same picture was refused before", hash);
+            var fault = CampaignSafety.PictureFault(body);
+            if (fault == null && decode != null) fault = (await PictureWorker.Decode(decode, body, budget).ConfigureAwait(false)).fault;
+            return (fault, hash);
+        });
 
     private void Remove(DownloadTask task)
     {
@@ -121,13 +178,13 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
     }
 
     // The body, or why there is none; a body over the limit is refused without being read whole.
-    private static async Task<(byte[]? body, string? error)> Fetch(string url, int limit)
+    private static async Task<(byte[]? body, string? error, bool tooLarge)> Fetch(string url, int limit)
     {
         try
         {
             using var response = await Http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
-            if (response.StatusCode != HttpStatusCode.OK) return (null, $"{url}: the server answered {(int)response.StatusCode}");
-            if (response.Content.Headers.ContentLength > limit) return (null, $"{url}: more than {limit} bytes");
+            if (response.StatusCode != HttpStatusCode.OK) return (null, $"{url}: the server answered {(int)response.StatusCode}", false);
+            if (response.Content.Headers.ContentLength > limit) return (null, $"{url}: more than {limit} bytes", true);
             await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
             var buffer = new MemoryStream();
             var chunk = new byte[16 * 1024];
@@ -135,13 +192,13 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
             while ((n = await stream.ReadAsync(chunk).ConfigureAwait(false)) > 0)
             {
                 buffer.Write(chunk, 0, n);
-                if (buffer.Length > limit) return (null, $"{url}: more than {limit} bytes");
+                if (buffer.Length > limit) return (null, $"{url}: more than {limit} bytes", true);
             }
-            return (buffer.ToArray(), null);
+            return (buffer.ToArray(), null, false);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
         {
-            return (null, url + ": " + e.Message);
+            return (null, url + ": " + e.Message, false);
         }
     }
 }

@@ -1,17 +1,29 @@
+using Ninefold.Engine;
+
 namespace Orv;
 
 /// <summary>
 /// The checks on what the campaign file brings in from outside: file names stay plain names (no "..",
 /// no separators, no absolute path, nothing that changes the address they are appended to), addresses
-/// are http or https only, and downloaded pictures are small and really pictures.
+/// are http or https only, lists are cut at a stated length, and downloaded pictures are small and really
+/// pictures (the decoder's own limits are <see cref="PictureLimits"/>).
 /// </summary>
 public static class CampaignSafety
 {
     /// <summary>The largest picture or icon accepted.</summary>
-    public const int MaxPictureBytes = 1024 * 1024;
+    public const int MaxPictureBytes = PictureLimits.MaxBytes;
 
     /// <summary>The largest campaign file accepted.</summary>
     public const int MaxCampaignBytes = 256 * 1024;
+
+    /// <summary>The most apps taken from one campaign file; later ones are left out.</summary>
+    public const int MaxApps = 16;
+
+    /// <summary>The most icon entries taken from one campaign file.</summary>
+    public const int MaxIcons = 32;
+
+    /// <summary>The most pictures taken for one app.</summary>
+    public const int MaxPicturesPerApp = 4;
 
     /// <summary>A plain file name: letters, digits, '-', '_' and '.', not starting with '.', at most 100 characters.</summary>
     public static bool IsSafeFileName(string? name)
@@ -25,15 +37,12 @@ public static class CampaignSafety
     public static bool IsWebAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
-    /// <summary>PNG, JPEG or SVG by its first bytes, within the size limit; the game's decoder, when set, must read it too.</summary>
-    public static bool IsPicture(byte[] bytes, out string? reason)
+    /// <summary>Why the bytes are no PNG, JPEG or SVG within the size limit, or null. Nothing is decoded here.</summary>
+    public static string? PictureFault(byte[] bytes)
     {
-        reason = null;
-        if (bytes.Length == 0) reason = "it is empty";
-        else if (bytes.Length > MaxPictureBytes) reason = $"it is {bytes.Length} bytes, more than {MaxPictureBytes}";
-        else if (!LooksLikePicture(bytes)) reason = "it is not a PNG, JPEG or SVG picture";
-        else if (OrvPictures.decoder != null && OrvPictures.decoder(bytes) == null) reason = "it cannot be decoded";
-        return reason == null;
+        if (bytes.Length == 0) return "it is empty";
+        if (bytes.Length > MaxPictureBytes) return $"it is {bytes.Length} bytes, more than {MaxPictureBytes}";
+        return LooksLikePicture(bytes) ? null : "it is not a PNG, JPEG or SVG picture";
     }
 
     private static bool LooksLikePicture(byte[] b)

@@ -2,14 +2,17 @@ using Ninefold.Engine;
 
 namespace Orv;
 
+/// <summary>Turns the bytes of a PNG, JPEG or SVG file into pixels; null with the reason when they are refused or not a picture.</summary>
+public delegate PixelImage? PictureDecode(byte[] bytes, out string? fault);
+
 /// <summary>
-/// Loading a picture file of the asset cache into an image: read and decoded on a worker thread, put on
-/// the image on the main thread. The decoder is the game's (the library itself draws no pictures).
+/// Loading a picture file of the asset cache into an image: read and decoded on a worker thread within
+/// the decode budget, put on the image on the main thread. The decoder is the game's (the library itself
+/// draws no pictures).
 /// </summary>
 public static class OrvPictures
 {
-    /// <summary>Turns the bytes of a PNG, JPEG or SVG file into pixels; null when they are not a picture.</summary>
-    public static Func<byte[], PixelImage?>? decoder;
+    public static PictureDecode? decoder;
 
     /// <summary>Loads <paramref name="path"/> into <paramref name="image"/>, then calls <paramref name="done"/> with whether it worked.</summary>
     public static void Load(Image image, string path, Action<bool>? done = null)
@@ -17,19 +20,30 @@ public static class OrvPictures
         var decode = decoder;
         var world = image.node.world;
         var name = "orv-picture:" + Path.GetFileName(path);
-        Task.Run(() =>
+        Task.Run(async () =>
         {
-            PixelImage? pixels = null;
+            var outcome = new PictureWorker.Outcome(null, "there is no picture decoder");
             try
             {
-                if (decode != null && File.Exists(path)) pixels = decode(File.ReadAllBytes(path));
+                var file = new FileInfo(path);
+                if (!file.Exists) outcome = new(null, "the file is missing");
+                else if (file.Length > PictureLimits.MaxBytes) outcome = new(null, "the file is too large");
+                else if (decode != null) outcome = await PictureWorker.Decode(decode, await File.ReadAllBytesAsync(path), PictureLimits.DecodeBudget);
             }
-            catch (IOException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                outcome = new(null, "the file cannot be read");
+            }
             OrvMainThread.Post(world, () =>
             {
                 if (image.destroyed) return;
-                if (pixels != null) image.sprite = new Sprite(name, pixels, pixelsPerUnit: 1f);
-                else OrvLog.Debug("OrvPictures: could not load " + Path.GetFileName(path));
+                var pixels = outcome.pixels;
+                if (pixels != null)
+                {
+                    image.sprite = new Sprite(name, pixels, pixelsPerUnit: 1f);
+                    OrvLog.Debug($"OrvPictures: loaded {Path.GetFileName(path)} ({pixels.width} x {pixels.height}).");
+                }
+                else OrvLog.Debug("OrvPictures: could not load " + Path.GetFileName(path) + ": " + outcome.fault);
                 done?.Invoke(pixels != null);
             });
         });

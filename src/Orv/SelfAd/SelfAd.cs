@@ -31,8 +31,6 @@ public sealed class SelfAd : Singleton<SelfAd>
     public string mIconUrl = "";
     public string mPicUrl = "";
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = false };
-
     public void Init(string confUrl, string iconUrl, string picUrl)
     {
         if (isInit) return;
@@ -57,17 +55,18 @@ public sealed class SelfAd : Singleton<SelfAd>
     private IEnumerator Build(string content)
     {
         if (string.IsNullOrEmpty(content)) yield break;
-        JsonSelfAd? file;
-        try
+        // Read on a worker: the file is outside input, and a long one must not cost a frame.
+        var problems = new List<string>();
+        var read = Task.Run(() => JsonSelfAd.Read(content, problems));
+        yield return new WaitUntil(() => read.IsCompleted);
+        if (read.IsFaulted)
         {
-            file = JsonSerializer.Deserialize<JsonSelfAd>(content, Options);
-        }
-        catch (JsonException e)
-        {
+            var e = read.Exception!.GetBaseException();
             OrvLog.Debug("SelfAd FromJson ex : " + e.Message + " ,content : " + content);
             yield break;
         }
-        if (file == null) yield break;
+        var file = read.Result;
+        foreach (var problem in problems) OrvLog.Warning("SelfAd: " + problem);
 
         var icons = new Dictionary<string, List<SelfAdAsset>>();
         foreach (var entry in file.icon ?? new List<string>())
@@ -89,13 +88,23 @@ public sealed class SelfAd : Singleton<SelfAd>
             group.Add(asset);
             yield return new WaitForSeconds(FixedStep);
         }
+        var number = 0;
         foreach (var app in file.app ?? new List<JsonSelfAdJsonApp>())
         {
+            number++;
             if (app == null || app.id == OrvPlatform.applicationId) continue;
             if (!CampaignSafety.IsWebAddress(app.url))
                 OrvLog.Warning("SelfAd: the link of " + app.id + " is not an http or https address; tapping it opens nothing.");
             icons.TryGetValue(app.id ?? "", out var group);
-            selfAdUnitList.Add(new SelfAdCampaign(mPicUrl, app, group));
+            try
+            {
+                selfAdUnitList.Add(new SelfAdCampaign(mPicUrl, app, group));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // One broken record never takes the rest of the campaign with it.
+                OrvLog.Warning("SelfAd: app " + number + " of the campaign file cannot be built (" + e.GetType().Name + "); it is skipped.");
+            }
             yield return new WaitForSeconds(FixedStep);
         }
     }

@@ -21,7 +21,7 @@ public class SelfAdCampaign
 
     public SelfAdCampaign() { }
 
-    /// <summary>The campaign of <paramref name="app"/>; its pictures are fetched unless the app is installed. Unsafe file names are skipped.</summary>
+    /// <summary>The campaign of <paramref name="app"/>; its pictures are fetched unless the app is installed. Empty entries and unsafe file names are skipped.</summary>
     public SelfAdCampaign(string picUrl, JsonSelfAdJsonApp app, List<SelfAdAsset>? icons)
     {
         id = app.id ?? "";
@@ -33,8 +33,19 @@ public class SelfAdCampaign
         packageInstalled = PackageInstalledUtils.IsInstalled(id);
         assetsIcon = icons ?? new List<SelfAdAsset>();
         if (packageInstalled) return;
-        foreach (var entry in app.portrait_pic ?? new List<string>())
+        var entries = app.portrait_pic ?? new List<string>();
+        foreach (var entry in entries)
         {
+            if (assetsPortrait.Count == CampaignSafety.MaxPicturesPerApp)
+            {
+                OrvLog.Warning($"SelfAd: an app lists {entries.Count} pictures; only the first {CampaignSafety.MaxPicturesPerApp} that can be used are taken.");
+                break;
+            }
+            if (string.IsNullOrWhiteSpace(entry))
+            {
+                OrvLog.Warning("SelfAd: an empty picture entry is skipped.");
+                continue;
+            }
             var fields = entry.Split(',');
             var file = fields[0].Trim();
             if (!CampaignSafety.IsSafeFileName(file))
