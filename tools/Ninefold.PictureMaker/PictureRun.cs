@@ -19,6 +19,8 @@ public sealed class PictureRun(MakerOptions options, TextWriter output)
         if (options.previewFolder != null) Directory.CreateDirectory(options.previewFolder);
         var written = new List<(int id, string svg)>();
         var hashes = new List<ulong>();
+        var fewestColours = (id: 0, colours: int.MaxValue);
+        var leastCoverage = (id: 0, coverage: double.MaxValue);
         foreach (var id in options.ids)
         {
             var scene = PictureBook.Find(id)!;
@@ -37,6 +39,8 @@ public sealed class PictureRun(MakerOptions options, TextWriter output)
                 if (coverage < PictureChecks.MinCoverage) problems.Add($"covers {coverage:P1} of the board");
                 if (colours < PictureChecks.MinColours) problems.Add($"{colours} colours");
                 hashes.Add(PictureChecks.Hash(picture));
+                if (colours < fewestColours.colours) fewestColours = (id, colours);
+                if (coverage < leastCoverage.coverage) leastCoverage = (id, coverage);
             }
             if (options.outputFolder != null) File.WriteAllText(Path.Combine(options.outputFolder, PictureBook.FileName(id)), svg, new UTF8Encoding(false));
             if (options.previewFolder != null && picture != null)
@@ -47,6 +51,9 @@ public sealed class PictureRun(MakerOptions options, TextWriter output)
             if (problems.Count > 0) failed++;
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{written.Count} pictures, {totalBytes / 1024.0:F0} KB in all"));
+        if (hashes.Count > 0)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"fewest colours: {fewestColours.colours} (picture {fewestColours.id}); least of the board covered: {leastCoverage.coverage:P1} (picture {leastCoverage.id})"));
         if (hashes.Count == written.Count && hashes.Count > 1)
         {
             var (a, b, distance) = PictureChecks.Nearest(hashes);
