@@ -7,9 +7,15 @@ public static class Sky
 {
     public const double W = SvgCanvas.Size;
 
-    /// <summary>The whole picture (or its top <paramref name="height"/>) in a sky of three colours.</summary>
-    public static void Fill(SvgCanvas c, Rgb top, Rgb middle, Rgb bottom, double height = W, double middleAt = 0.55) =>
+    /// <summary>
+    /// A sky of three colours over the picture's top <paramref name="height"/>; below it the horizon's colour
+    /// goes on to the bottom, so no gap the ground leaves at an edge shows through the picture.
+    /// </summary>
+    public static void Fill(SvgCanvas c, Rgb top, Rgb middle, Rgb bottom, double height = W, double middleAt = 0.55)
+    {
+        if (height < W) c.Rect(0, height - 1, W, W - height + 1, bottom);
         c.Rect(0, 0, W, height, c.Vertical(new Stop(0, top), new Stop(middleAt, middle), new Stop(1, bottom)));
+    }
 
     public static void Sun(SvgCanvas c, double x, double y, double r, Rgb core, Rgb glow, double glowSize = 3.2)
     {
