@@ -61,7 +61,8 @@ public class WindowTests
         // The home screen is whole: its play button is blue.
         var (r, g, b) = PngImage.Load(shot).Pixel(140, 640);
         Assert.True(b > 200 && r < 120, $"the play button should be blue, was ({r},{g},{b})");
-        Assert.NotEqual(noise, File.ReadAllBytes(profile));
+        // Only the runtime's compiler keeps a start-up profile; a native build has nothing to compile.
+        if (Repo.GameRunsOnTheRuntime) Assert.NotEqual(noise, File.ReadAllBytes(profile));
         Assert.True(new FileInfo(sprites).Length > 1_000_000, "the sprites should be painted and kept again");
         Directory.Delete(data, true);
     }

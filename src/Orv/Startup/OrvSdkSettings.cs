@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Ninefold.Engine;
 
 namespace Orv;
@@ -36,12 +35,6 @@ public sealed class OrvSdkSettings
     /// <summary>Seconds one configuration fetch may take.</summary>
     public float configTimeoutSeconds = 5f;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     private static (string root, Task<OrvSdkSettings?> task)? _preload;
 
     /// <summary>
@@ -66,7 +59,7 @@ public sealed class OrvSdkSettings
         if (text == null) return null;
         try
         {
-            return JsonSerializer.Deserialize<OrvSdkSettings>(text, Options);
+            return JsonSerializer.Deserialize(text, OrvSettingsJson.Default.OrvSdkSettings);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {

@@ -23,9 +23,10 @@ public static class AnalyticsLog
         }).ToList();
     }
 
-    /// <summary>Game-analytics event names, without the ad network's and the reminders' own events.</summary>
+    /// <summary>Game-analytics event names, without the ad network's, the reminders' and the attribution service's own.</summary>
     public static List<string> GameEvents(string svc = "ga") =>
         Read().Where(e => e.svc == svc && !e.name.StartsWith("AD", StringComparison.Ordinal) &&
+                          e.root.GetProperty("kind").GetString() != "attribution" &&
                           !e.name.StartsWith("Notification:", StringComparison.Ordinal))
             .Select(e => e.name).ToList();
 }
