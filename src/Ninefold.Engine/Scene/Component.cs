@@ -35,13 +35,13 @@ public abstract class Component
     {
         public const DynamicallyAccessedMemberTypes Members = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> s_known = new();
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> Known = new();
 
         public static (bool update, bool late) Of([DynamicallyAccessedMembers(Members)] Type type)
         {
-            if (s_known.TryGetValue(type, out var calls)) return calls;
+            if (Known.TryGetValue(type, out var calls)) return calls;
             calls = (Overrides(type, nameof(Update)), Overrides(type, nameof(LateUpdate)));
-            s_known.TryAdd(type, calls);
+            Known.TryAdd(type, calls);
             return calls;
         }
 

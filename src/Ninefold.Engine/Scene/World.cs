@@ -66,13 +66,13 @@ public sealed class World : IDisposable
 
     // Follows the thread and its async flow: a task, timer or thread started from here sees the same world,
     // and a test running beside another sees only its own.
-    private static readonly AsyncLocal<World?> s_current = new();
+    private static readonly AsyncLocal<World?> CurrentOfFlow = new();
 
     /// <summary>
     /// The world of this thread or async flow: the one made or run here last. The managers reached without
     /// a node in hand (singletons, the message bus) are this world's own.
     /// </summary>
-    public static World? Current => s_current.Value;
+    public static World? Current => CurrentOfFlow.Value;
 
     /// <summary>
     /// Makes this the current world for the calling thread and what it starts from now on. A host does it
@@ -82,7 +82,7 @@ public sealed class World : IDisposable
     public void MakeCurrent()
     {
         // Only a change writes: setting the flow's value allocates.
-        if (s_current.Value != this) s_current.Value = this;
+        if (CurrentOfFlow.Value != this) CurrentOfFlow.Value = this;
     }
 
     /// <summary>What the layers above the engine keep for this world only (managers, message bus, options).</summary>
@@ -425,6 +425,6 @@ public sealed class World : IDisposable
         services.DisposeAll(log);
         settings.FlushNow();
         log.Dispose();
-        if (s_current.Value == this) s_current.Value = null;
+        if (CurrentOfFlow.Value == this) CurrentOfFlow.Value = null;
     }
 }

@@ -82,7 +82,9 @@ public static class CSVOperator
     /// Cells and header names are each followed by ",", lines end in "\r\n"; a new file starts with a
     /// UTF-8 byte-order mark.
     /// </summary>
+#pragma warning disable IDE1006 // the authoring tools' own parameter name
     public static void SaveCSV(string CSVPath, DataTable mSheet)
+#pragma warning restore IDE1006
     {
         if (mSheet.Rows.Count == 0) return;
         var append = false;
