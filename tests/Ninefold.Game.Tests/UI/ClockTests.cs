@@ -1,7 +1,7 @@
 using Ninefold.Engine;
-using Orv;
 using Ninefold.Game.Modes;
 using Ninefold.Game.UI;
+using Orv;
 using Orv.Tests.Notifications;
 
 namespace Ninefold.Game.Tests.UI;
