@@ -40,6 +40,8 @@ public sealed class WindowOptions
 /// </summary>
 public sealed class WindowHost
 {
+    // Frames a second while the window is minimised: enough to answer a close or a signal at once.
+    private const int RestingFrameRate = 10;
     private readonly WindowOptions _options;
     private readonly List<(double ms, bool pressed, bool drawn)> _frameMs = new();
     // Where the drawn frames' time goes: running the world, issuing the draws, presenting (the renderer's share).
@@ -64,7 +66,9 @@ public sealed class WindowHost
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: every edge the game draws is smoothed inside its texture (sprites and glyphs),
         // and multisampling would make the software renderer shade each pixel four times.
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Always run: the window library would otherwise stop inside its event wait for as long as the window
+        // is minimised, and neither a signal, the ad library's timers nor a save would be seen to until then.
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib_cs.Raylib.InitWindow(options.width, options.height, options.title);
         DisplayCheck.ReleaseProbe();
         Raylib_cs.Raylib.SetWindowMinSize(270, 480);
@@ -96,6 +100,7 @@ public sealed class WindowHost
         world.MinimizeRequested += Raylib_cs.Raylib.MinimizeWindow;
         var mouse = new Vector2(float.NaN);
         var paused = false;
+        var resting = false;
         bool cursorInside = Raylib_cs.Raylib.IsCursorOnScreen();
         var frames = 0;
         var firstScreenReported = false;
@@ -127,7 +132,13 @@ public sealed class WindowHost
                 world.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
                 redraw.Invalidate();
             }
-            var away = Raylib_cs.Raylib.IsWindowMinimized() || !Raylib_cs.Raylib.IsWindowFocused();
+            var minimised = Raylib_cs.Raylib.IsWindowMinimized() || Raylib_cs.Raylib.IsWindowHidden();
+            if (minimised != resting)
+            {
+                resting = minimised;
+                world.log.Info(resting ? $"The window is minimised; the game runs {RestingFrameRate} frames a second and draws nothing." : "The window is shown again.");
+            }
+            var away = minimised || !Raylib_cs.Raylib.IsWindowFocused();
             if (away != paused && frames > 0)
             {
                 paused = away;
@@ -145,7 +156,16 @@ public sealed class WindowHost
             FeedInput(world, ref mouse);
             _options.beforeFrame?.Invoke(world);
 
-            world.Frame(frames == 0 ? 0f : Math.Min(dt, 0.1f) * _options.speed);
+            world.Frame(frames == 0 ? 0f : Math.Min(dt, resting ? 0.25f : 0.1f) * _options.speed);
+            if (resting && frames > 0)
+            {
+                // Nobody sees a minimised window: the world keeps time at a few frames a second and the
+                // window only reads its events, so resting costs next to nothing and a close is still seen.
+                Raylib_cs.Raylib.PollInputEvents();
+                frames++;
+                pacer.WaitForNextFrame(1.0 / RestingFrameRate);
+                continue;
+            }
             var commands = drawList.Build(world);
             if (frames == 0) _options.startup?.Mark("first update");
 
