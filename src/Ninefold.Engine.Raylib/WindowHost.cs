@@ -12,6 +12,9 @@ public sealed class WindowOptions
     public string title { get; init; } = "Ninefold";
     public string? fontPath { get; init; }
 
+    /// <summary>The folder of the caches made when the game was built (font atlases); null for none.</summary>
+    public string? buildCacheFolder { get; init; }
+
     /// <summary>Save the window as PNG after this many frames (or when F10 is pressed) and stop.</summary>
     public string? screenshotPath { get; init; }
     public int screenshotFrames { get; init; } = 1;
@@ -53,7 +56,7 @@ public sealed class WindowHost
     private WindowHost(WindowOptions options)
     {
         _options = options;
-        _fontJobs = FontSet.Begin(options.fontPath);
+        _fontJobs = FontSet.Begin(options.fontPath, options.buildCacheFolder);
     }
 
     /// <summary>
@@ -81,6 +84,9 @@ public sealed class WindowHost
     }
 
     public static IAudioDevice CreateAudioDevice(Log log) => new RaylibAudioDevice(log);
+
+    /// <summary>Rasterises the font (and its bold face beside it) into atlas caches in <paramref name="cacheFolder"/>; needs no window.</summary>
+    public static void WriteFontCaches(string fontPath, string cacheFolder) => FontSet.WriteCaches(fontPath, cacheFolder);
 
     /// <summary>
     /// Makes ready what the first frame uploads (the mipmaps of every picture the world draws now), on the

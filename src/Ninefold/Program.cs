@@ -6,6 +6,8 @@ using Ninefold.Game.UI;
 
 var startup = new StartupTimeline();
 startup.Mark("main");
+// The build runs the program once to make the caches every start reads.
+if (args.Length == 2 && args[0] == StartCaches.Flag) return StartCaches.Write(args[1]);
 var options = CommandLineOptions.Parse(args, out var exitCode);
 startup.Mark("flags");
 if (options == null) return exitCode;
@@ -48,7 +50,8 @@ var window = new WindowOptions
 {
     width = options.width,
     height = options.height,
-    fontPath = Path.Combine(AssetStore.FindDefaultRoot(), "Fonts", "DejaVuSans.ttf"),
+    fontPath = StartCaches.FontPath(),
+    buildCacheFolder = GameStartup.BuildCacheFolder,
     screenshotPath = options.screenshot,
     screenshotFrames = options.frames,
     frameLogPath = options.frameLog,
