@@ -190,7 +190,7 @@ public sealed class WindowHost
                 {
                     // Draws are batched until the frame ends: flush them so the capture sees them.
                     Rlgl.DrawRenderBatchActive();
-                    if (!SaveScreenshot(_options.screenshotPath!, world.log)) exitCode = 1;
+                    if (!ScreenCapture.Save(_options.screenshotPath!, world.log.Error)) exitCode = 1;
                 }
                 if (frames == 0) _options.startup?.Mark("first draw");
                 Raylib_cs.Raylib.EndDrawing(); // presents the frame and reads the input events
@@ -257,25 +257,6 @@ public sealed class WindowHost
             world.input.PressKey(Key.Backspace);
         for (var ch = Raylib_cs.Raylib.GetCharPressed(); ch > 0; ch = Raylib_cs.Raylib.GetCharPressed())
             world.input.TypeText(char.ConvertFromUtf32(ch));
-    }
-
-    private static bool SaveScreenshot(string path, Log log)
-    {
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
-        var full = Path.GetFullPath(path);
-        var saved = false;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            saved = Raylib_cs.Raylib.ExportImage(image, full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not save the screenshot to '{full}': {e.Message}");
-        }
-        if (!saved) log.Error($"Could not save the screenshot to '{full}'.");
-        Raylib_cs.Raylib.UnloadImage(image);
-        return saved;
     }
 
     private bool WriteFrameLog(RedrawTracker redraw, Log log)

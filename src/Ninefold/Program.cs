@@ -36,6 +36,8 @@ if (temporaryFolder != null) Console.WriteLine($"Data folder: '{temporaryFolder}
 if (DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var lockProblem) == DataFolderLock.Outcome.HeldByAnother)
 {
     Console.Error.WriteLine(lockProblem);
+    // Started from a desktop menu, the player sees no console: a small window says it before the exit.
+    SecondCopyNotice.Show(dataFolder, AssetStore.FindDefaultRoot(), options.screenshot);
     return 3;
 }
 StartupProfile.Start(dataFolder);

@@ -91,6 +91,24 @@ public sealed class GameProcess : IDisposable
         throw new TimeoutException("The game's window did not appear.");
     }
 
+    /// <summary>
+    /// Waits until a window with this process's title is mapped and remembers it, for a program that writes no
+    /// log (the notice a second copy shows), and until <paramref name="readyFile"/> exists when one is given.
+    /// </summary>
+    public void WaitForWindowNamed(string display, TimeSpan timeout, string? readyFile = null)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"The program exited early ({_process.ExitCode}): {Stderr}");
+            var (code, output) = Tools.Run("xdotool", display, "search", "--onlyvisible", "--name", _windowName);
+            if (code == 0 && output.Trim().Length > 0) WindowId = output.Trim().Split('\n')[0];
+            if (WindowId != null && (readyFile == null || File.Exists(readyFile))) return;
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"No window named '{_windowName}' appeared.");
+    }
+
     private static bool FirstFrameLogged(string log, string readyLine) =>
         CountInLog(log, "First frame presented") > 0 && CountInLog(log, readyLine) > 0;
 

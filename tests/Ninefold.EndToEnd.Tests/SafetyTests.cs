@@ -82,7 +82,7 @@ public class SafetyTests
     }
 
     [SkippableFact]
-    public void A_second_copy_on_the_same_folder_says_so_and_writes_nothing()
+    public void A_second_copy_on_the_same_folder_says_so_in_a_window_and_writes_nothing()
     {
         var display = RequireDisplay();
         var data = Repo.NewDataFolder();
@@ -90,12 +90,30 @@ public class SafetyTests
         first.WaitForWindow(display, data, Patience);
         var log = File.ReadAllText(Log(data));
 
-        using (var second = GameProcess.Start(display, "--data-dir", data))
+        // The notice's picture goes outside the data folder, which the second copy must leave alone.
+        var shot = Path.Combine(Path.GetTempPath(), "ninefold-notice-" + Guid.NewGuid().ToString("N") + ".png");
+        using (var second = GameProcess.StartDll(Repo.GameDll, "already running", null, display, "--data-dir", data, "--screenshot", shot))
         {
-            Assert.True(second.WaitForExit(Patience), "the second copy should stop at once");
-            Assert.Equal(3, second.ExitCode);
+            second.WaitForWindowNamed(display, Patience, readyFile: shot);
             Assert.Equal($"Another copy of Ninefold is already running on the data folder '{data}'.", second.Stderr.Trim());
+            Assert.False(second.HasExited, "the notice waits for the player");
+            second.Key(display, "Escape");
+            Assert.True(second.WaitForExit(Patience), "the second copy should stop once the notice is closed");
+            Assert.Equal(3, second.ExitCode);
         }
+        // The notice says it in words on a light window, with its button in the accent blue.
+        var notice = PngImage.Load(shot);
+        var (dark, blue) = (0, 0);
+        for (var y = 0; y < notice.Height; y++)
+            for (var x = 0; x < notice.Width; x++)
+            {
+                var p = notice.Pixel(x, y);
+                if (p.r < 110 && p.g < 110 && p.b < 110) dark++;
+                if (p.b > 180 && p.r < 90) blue++;
+            }
+        Assert.True(dark > 300, $"the notice should show its text ({dark} dark pixels)");
+        Assert.True(blue > 2000, $"the notice should show its button ({blue} blue pixels)");
+        File.Delete(shot);
         Assert.False(first.HasExited);
         // A copy that got as far as its world would have logged its data folder into the shared log.
         Assert.StartsWith(log, File.ReadAllText(Log(data)));

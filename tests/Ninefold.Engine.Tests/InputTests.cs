@@ -143,4 +143,46 @@ public class InputTests
         host.Drag(new Vector2(540, 1200), new Vector2(540, 500), steps: 5);
         Assert.Equal(400f, scroll.scrollOffset, 2);
     }
+
+    // Views that look at the back key each frame, in creation order; one may take the key when it sees it.
+    private sealed class BackKeyView : Component
+    {
+        public bool takes;
+        public int seen;
+
+        protected internal override void Update()
+        {
+            if (!world.input.BackKeyDown(this)) return;
+            seen++;
+            if (takes) world.input.TakeBackKey();
+        }
+    }
+
+    [Fact]
+    public void An_overlay_on_screen_takes_the_back_key_alone_and_a_taken_key_is_not_seen_again_in_that_frame()
+    {
+        using var host = new HeadlessHost();
+        var world = host.world;
+        var screen = world.CreateNode("screen").AddComponent<BackKeyView>();
+        var overlay = world.CreateNode("ad").AddComponent(new BackKeyView { takes = true });
+        var later = world.CreateNode("later").AddComponent<BackKeyView>();
+        host.Step();
+
+        world.input.backKeyOverlay = overlay;
+        host.PressBack();
+        Assert.Equal((0, 1, 0), (screen.seen, overlay.seen, later.seen));
+
+        // The overlay gone (destroyed with the ad), the key is everyone's again.
+        overlay.node.Destroy();
+        host.PressBack();
+        Assert.Equal((1, 1, 1), (screen.seen, overlay.seen, later.seen));
+        Assert.Null(world.input.backKeyOverlay);
+
+        // Without an overlay, a view that takes the key keeps it from the views after it.
+        screen.takes = true;
+        host.PressBack();
+        Assert.Equal((2, 1), (screen.seen, later.seen));
+        host.Step();
+        Assert.Equal((2, 1), (screen.seen, later.seen));
+    }
 }

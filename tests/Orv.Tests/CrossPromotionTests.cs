@@ -258,4 +258,24 @@ public sealed class CrossPromotionTests : IAsyncLifetime
         analytics.queue!.Flush();
         Assert.Equal("AD_RECOMMEND_INTERSTITIAL:commakera", AnalyticsQueueReader.ReadFile(analytics.queue).Single().name);
     }
+
+    [Fact]
+    public void The_back_key_closes_the_interstitial_alone()
+    {
+        var view = new Node("view").AddComponent<SelfAdInterstitial>();
+        view.node.SetParent(scene.world.root);
+        var closed = 0;
+        view.SetCampaign(new SelfAdCampaign { id = "com.maker.a", url = "https://example.org/a" }, "Interstitial");
+        view.StartPicture(() => closed++);
+        view.Show();
+        scene.host.Step();
+        Assert.Same(view, scene.world.input.backKeyOverlay);
+
+        scene.host.PressBack();
+
+        Assert.Equal(1, closed);
+        Assert.False(view.node.activeSelf);
+        Assert.Empty(_opened);
+        Assert.Null(scene.world.input.backKeyOverlay);
+    }
 }

@@ -47,10 +47,37 @@ public sealed class PointerSystem
     /// <summary>True during the frame in which the key went down.</summary>
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
 
+    /// <summary>
+    /// A full-screen overlay (an ad) that takes the back key from every view under it while it is on screen.
+    /// Views ask <see cref="BackKeyDown"/>, so a key press never reaches a screen hidden behind the overlay.
+    /// </summary>
+    public Component? backKeyOverlay { get; set; }
+
+    private bool _backKeyTaken;
+
+    /// <summary>
+    /// The back key went down this frame and is <paramref name="view"/>'s to handle: no overlay is on screen
+    /// (or the view is the overlay), and no one has taken the key yet in this frame.
+    /// </summary>
+    public bool BackKeyDown(Component view)
+    {
+        if (_backKeyTaken || !GetKeyDown(Key.Escape)) return false;
+        var overlay = backKeyOverlay;
+        if (overlay != null && (overlay.destroyed || !overlay.isActiveAndEnabled))
+        {
+            backKeyOverlay = overlay = null;
+        }
+        return overlay == null || overlay == view;
+    }
+
+    /// <summary>The back key was handled: the views that look later in this frame do not see it.</summary>
+    public void TakeBackKey() => _backKeyTaken = true;
+
     internal void Process()
     {
         hadInput = _queue.Count > 0 || _pendingKeys.Count > 0 || _pendingText.Length > 0;
         _keysDown.Clear();
+        _backKeyTaken = false;
         foreach (var k in _pendingKeys) _keysDown.Add(k);
         _pendingKeys.Clear();
         typedText = _pendingText.Length == 0 ? string.Empty : _pendingText.ToString();

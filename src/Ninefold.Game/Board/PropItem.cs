@@ -133,23 +133,27 @@ public sealed class PropItem : Component
     /// The player pressed refresh: without a refresh prop and without 100 coins, a message; otherwise the tray
     /// is refreshed and, only when the game accepted it, one prop or 100 coins are charged.
     /// </summary>
-    public void OnBtnRefreshConainerList()
+    public void OnBtnRefreshConainerList() => TryRefresh();
+
+    /// <summary>The refresh of <see cref="OnBtnRefreshConainerList"/>; true when the tray was refreshed and paid for.</summary>
+    public bool TryRefresh()
     {
         var logic = game;
         var pm = player;
-        if (logic == null || pm == null || logic.pause || logic.GetOverState() || logic.hasQuit) return;
+        if (logic == null || pm == null || logic.pause || logic.GetOverState() || logic.hasQuit) return false;
         var props = pm.GetProp(PropType.refresh);
         if (props <= 0 && pm.GetPlayerCoins() < propCost)
         {
             AudioManager.Instance?.PlayInButtonClick();
             ShowMessage(world.localization.Translate(NoCoinsTextKey));
-            return;
+            return false;
         }
-        if (!logic.ReloadContainerList(null, 2)) return;
+        if (!logic.ReloadContainerList(null, 2)) return false;
         AudioManager.Instance?.PlayInRefresh();
         if (props <= 0) pm.UsePlayerCoins(propCost);
         else pm.SetProp(PropType.refresh, props - 1);
         propMangager?.UpdateItemsInfo();
+        return true;
     }
 
     /// <summary>Also reports every change of the toggle to <paramref name="cb"/> (the tutorial listens).</summary>

@@ -229,6 +229,9 @@ public sealed partial class GameJigsaw : GameLevelLogic
         afterMatchGameCB?.Invoke();
     }
 
+    /// <summary>Some piece lies on the board: starting the picture again would undo the player's work.</summary>
+    public bool IsInPlay() => matchedMapBlocksDic.Count > 0;
+
     // --- the end -----------------------------------------------------------------------------
 
     public override bool CheckGameOver()

@@ -38,6 +38,13 @@ public sealed class GameChallenge : GameLevelLogic
     /// </summary>
     public Action<int, int, int, bool>? onShowResult;
 
+    /// <summary>
+    /// The clear kind's target rise of the last placement (the squares placed) and where on the board the
+    /// piece went, so the screen can show the rise coming from the piece; 0 when the target did not change.
+    /// </summary>
+    public int lastTargetRise;
+    public Vector2 lastPlacedAt;
+
     private readonly bool _boardHadSquares;
     private TimedTask? _gameOverTask;
 
@@ -130,6 +137,23 @@ public sealed class GameChallenge : GameLevelLogic
 
     // --- the turn ------------------------------------------------------------------------------
 
+    public override void AfterMatchLogic()
+    {
+        // The piece forgets its cells when it is used up; where it went is taken first.
+        lastTargetRise = 0;
+        if (movingContainer is { } piece) lastPlacedAt = PlacedCentre(piece);
+        base.AfterMatchLogic();
+    }
+
+    private static Vector2 PlacedCentre(BlockContainer piece)
+    {
+        var cells = piece.matchingMapBlocks;
+        if (cells.Count == 0) return piece.node.position;
+        var sum = Vector2.Zero;
+        foreach (var cell in cells) sum += cell.node.position;
+        return sum / cells.Count;
+    }
+
     public override int GetScoreNPlayAnim(int squareCount)
     {
         switch (kind)
@@ -175,6 +199,7 @@ public sealed class GameChallenge : GameLevelLogic
     private void ClearGetScoreAnim(int squareCount)
     {
         AddTargetCount(squareCount);
+        lastTargetRise = Math.Max(0, squareCount);
         AddProgressCount((mainMap?.GetClearCount() ?? 0) * DataConfig.classicMapSize);
     }
 
@@ -183,6 +208,13 @@ public sealed class GameChallenge : GameLevelLogic
         kind == GameMode.ScoreChallenge && base.CanSpawnNewContainers(containerList);
 
     public override void SpawnContainers(int index = 1) => base.SpawnContainers(2);
+
+    // Only the score kind has the props; its held ones keep the game going as in the classic game.
+    protected override bool CanTurnWithProps() =>
+        kind == GameMode.ScoreChallenge && (PlayerManager.Instance?.CanUseProp(PropType.rotate, 1) ?? false);
+
+    protected override bool CanRefreshWithProps() =>
+        kind == GameMode.ScoreChallenge && (PlayerManager.Instance?.CanUseProp(PropType.refresh, 1) ?? false);
 
     public override void UpdateProgressText(Label textUI) => textUI.text = progressCount + "/" + targetCount;
 
@@ -196,11 +228,17 @@ public sealed class GameChallenge : GameLevelLogic
         DelLevelLogic?.Invoke();
     }
 
+    /// <summary>
+    /// The progress the end is judged on. The score kind's shown progress is counted up by the screen a
+    /// frame or more after the move, so the game's own score is used: the move that ends the game counts.
+    /// </summary>
+    public int settledProgress => kind == GameMode.ScoreChallenge ? Math.Max(progressCount, gameScore.GetCurrentScore()) : progressCount;
+
     /// <summary>Reaching the target wins, even on the move that leaves no room; otherwise no room loses.</summary>
     public override bool CheckGameOver()
     {
         if (targetCount == 0) return false;
-        if (progressCount >= targetCount) isWin = true;
+        if (settledProgress >= targetCount) isWin = true;
         else if (gameState == GameState.complete) isWin = false;
         else return false;
         gameState = GameState.none;
@@ -219,7 +257,7 @@ public sealed class GameChallenge : GameLevelLogic
         SaveData();
         yield return new WaitForSeconds(ResultWaitSeconds);
         if (hasQuit) yield break;
-        onShowResult?.Invoke(modeId, progressCount, targetCount, isWin);
+        onShowResult?.Invoke(modeId, settledProgress, targetCount, isWin);
     }
 
     /// <summary>A win counts one completion for its day (and today's task when the day is today); a loss stores nothing.</summary>
@@ -230,7 +268,7 @@ public sealed class GameChallenge : GameLevelLogic
         {
             analytics?.FailDailyLevel();
             analytics?.LogChallengeEvent(modeId, "failure");
-            world.log.Info($"Challenge {kind} level {levelIndex} lost at {progressCount}/{targetCount}.");
+            world.log.Info($"Challenge {kind} level {levelIndex} lost at {settledProgress}/{targetCount}.");
             return;
         }
         gameState = GameState.complete;
@@ -240,7 +278,7 @@ public sealed class GameChallenge : GameLevelLogic
         if (player == null) return;
         if (date.Date >= player.localNow().Date) player.FinishDailyTask();
         player.CompleteDailyLevel(date.Month, date.Day, modeId, levelIndex);
-        world.log.Info($"Challenge {kind} level {levelIndex} of {date:yyyy-MM-dd} won at {progressCount}/{targetCount}.");
+        world.log.Info($"Challenge {kind} level {levelIndex} of {date:yyyy-MM-dd} won at {settledProgress}/{targetCount}.");
     }
 
     public override void QuitGame()

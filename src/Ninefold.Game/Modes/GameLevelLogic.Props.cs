@@ -51,7 +51,10 @@ public abstract partial class GameLevelLogic
     public bool ReloadContainerList(Callback? cb = null, int spawnPlanIndex = 2)
     {
         if (_quit) return false;
-        return containerManager.RefreshContainers(spawnLocationList, spawnPlanIndex, () =>
+        // A refresh taken while one is on offer answers the offer; the new tray is tested afresh when it is in.
+        var offered = awaitingRefreshChoice;
+        awaitingRefreshChoice = false;
+        var accepted = containerManager.RefreshContainers(spawnLocationList, spawnPlanIndex, () =>
         {
             if (_quit || mainMap == null) return;
             var list = containerManager.GetExistContainers();
@@ -59,5 +62,7 @@ public abstract partial class GameLevelLogic
             mainMap.CheckAllContainersCanMatch(list);
             CheckIsNoSpace(list);
         });
+        if (!accepted) awaitingRefreshChoice = offered;
+        return accepted;
     }
 }

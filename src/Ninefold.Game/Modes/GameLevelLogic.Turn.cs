@@ -73,7 +73,7 @@ public abstract partial class GameLevelLogic
     /// <summary>
     /// The game-over test: false while a piece can still be placed, or turned into a fitting shape (with
     /// rotation on, or with a rotate prop in hand to switch it on), or while the last tray piece can still
-    /// be parked; otherwise the game is complete.
+    /// be parked, or while a held refresh prop is on offer; otherwise the game is complete.
     /// </summary>
     public virtual bool CheckIsNoSpace(List<BlockContainer> list)
     {
@@ -93,12 +93,35 @@ public abstract partial class GameLevelLogic
             if (!enableRotation) onOnlyTurnedPiecesFit?.Invoke();
             return false;
         }
+        if (onNoSpaceButRefreshHeld != null && CanRefreshWithProps())
+        {
+            if (!awaitingRefreshChoice)
+            {
+                awaitingRefreshChoice = true;
+                world.log.Info("No space left, and a refresh prop is held: it is offered before the game ends.");
+                onNoSpaceButRefreshHeld();
+            }
+            return false;
+        }
+        awaitingRefreshChoice = false;
         gameState = GameState.complete;
         return true;
     }
 
     /// <summary>The player could switch rotation on now: the mode offers the rotate prop and one is held.</summary>
     protected virtual bool CanTurnWithProps() => false;
+
+    /// <summary>The player could refresh the tray now with a held refresh prop (coins are not offered here).</summary>
+    protected virtual bool CanRefreshWithProps() => false;
+
+    /// <summary>The player turned the offered refresh down: the game ends as it would have without the offer.</summary>
+    public void EndWithoutRefresh()
+    {
+        if (!awaitingRefreshChoice || _quit) return;
+        awaitingRefreshChoice = false;
+        world.log.Info("The offered refresh was turned down; the game ends.");
+        gameState = GameState.complete;
+    }
 
     /// <summary>Some piece fits after one, two or three quarter turns of its current shape.</summary>
     public bool AfterRotateCanPlace(List<BlockContainer> list)

@@ -83,6 +83,16 @@ public abstract partial class GameLevelLogic
     /// </summary>
     public Callback? onOnlyTurnedPiecesFit;
 
+    /// <summary>
+    /// Nothing fits, turned or not, but the player holds a refresh prop: before the game ends the screen
+    /// offers it. The game waits (<see cref="awaitingRefreshChoice"/>) until the player refreshes the tray
+    /// or ends the game (<see cref="EndWithoutRefresh"/>). Without this hook such a game simply ends.
+    /// </summary>
+    public Callback? onNoSpaceButRefreshHeld;
+
+    /// <summary>The refresh prop is on offer and the player has not yet chosen.</summary>
+    public bool awaitingRefreshChoice { get; private set; }
+
     /// <summary>The world whose clock, tweens and scheduler run this game's timed steps.</summary>
     public readonly World world;
 
@@ -145,6 +155,8 @@ public abstract partial class GameLevelLogic
         beforeMatchGameCB = null;
         afterMatchGameCB = null;
         onOnlyTurnedPiecesFit = null;
+        onNoSpaceButRefreshHeld = null;
+        awaitingRefreshChoice = false;
         isStrike = inStriking = pause = enableRotation = false;
         containerManager.sequence = null;
         containerManager.ResetContainerList();
@@ -172,6 +184,7 @@ public abstract partial class GameLevelLogic
         streak.ResetForNewGame();
         pause = false;
         enableRotation = false;
+        awaitingRefreshChoice = false;
         gameScore = new GameScore(0);
         containerManager.ResetContainerList();
         containerManager = new BlockContainerManager(world);

@@ -93,6 +93,8 @@ public sealed partial class GameSudoku : GameLevelLogic
 
     protected override bool CanTurnWithProps() => PlayerManager.Instance?.CanUseProp(PropType.rotate, 1) ?? false;
 
+    protected override bool CanRefreshWithProps() => PlayerManager.Instance?.CanUseProp(PropType.refresh, 1) ?? false;
+
     // Steps shared by a new and a continued game: state, score, new-best flag, board.
     private void Begin(DataLevelSudokuInfo record)
     {

@@ -57,6 +57,13 @@ public sealed class AutoPlayer : Component
             Wait(1f);
             return;
         }
+        // No space left with refresh props in hand: the bot shuffles, as a player keen to go on would.
+        if (control.uiTipRefreshOffer is { } offer && Orv.OrvView.Exists(offer) && offer.state == UIDialog.ReadyState.IDLE)
+        {
+            offer.OnBtnRefresh();
+            Wait(1f);
+            return;
+        }
         if (OrvViewOpen(control.uiWin))
         {
             gamesPlayed++;

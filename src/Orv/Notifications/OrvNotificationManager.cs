@@ -41,6 +41,9 @@ public sealed class OrvNotificationManager : Singleton<OrvNotificationManager>
     public ILocalNotifications? package;
     public bool inited;
 
+    /// <summary>Whether reminders can be shown here: unknown (null) until the package has been initialised.</summary>
+    public bool? available { get; private set; }
+
     private NotificationSettingCallback? _settings;
     private TimedTask? _scheduling;
     private float _sinceDelivery;
@@ -57,8 +60,10 @@ public sealed class OrvNotificationManager : Singleton<OrvNotificationManager>
         {
             Record("Notification:InitFailed");
             package = null;
+            available = false;
             return;
         }
+        available = true;
         package.SetBadge(0);
         Apply(settingCallback?.Invoke());
     }

@@ -37,6 +37,15 @@ public sealed class SelfAdInterstitial : OrvFloatDialog
     {
         SelfAdViews.PlaceFrame(boxRectTrans);
         base.Show(playAnim);
+        // While the ad is up, the back key is the ad's: it closes the ad, as the close button does.
+        world.input.backKeyOverlay = this;
+    }
+
+    protected override void Update()
+    {
+        if (!world.input.BackKeyDown(this)) return;
+        world.input.TakeBackKey();
+        BackKey();
     }
 
     /// <summary>Loads a picture of the campaign and shows it once loaded; <paramref name="close"/> runs when the view closes.</summary>
@@ -65,6 +74,7 @@ public sealed class SelfAdInterstitial : OrvFloatDialog
     {
         if (!node.activeSelf) return;
         node.SetActive(false);
+        if (world.input.backKeyOverlay == this) world.input.backKeyOverlay = null;
         if (floatParentDialog != null && Exists(floatParentDialog))
         {
             if (CurrentTopDialog.Instance is { } top) top.mCurrentTopDialog = floatParentDialog;

@@ -18,6 +18,12 @@ public sealed class ClassicAnalyticsTests(Xunit.Abstractions.ITestOutputHelper o
         Assert.True(scene.host.RunUntil(() =>
         {
             if (OrvView.Exists(scene.control.uiWin) && scene.control.uiWin!.state == UIDialog.ReadyState.IDLE) return true;
+            // No space left with refresh props held: this player ends the game rather than shuffle.
+            if (scene.control.uiTipRefreshOffer is { } offer && OrvView.Exists(offer) && offer.state == UIDialog.ReadyState.IDLE)
+            {
+                offer.OnBtnEndGame();
+                return false;
+            }
             bot.Step();
             return false;
         }, 60000), "the game never ended");

@@ -102,7 +102,7 @@ public class JigsawCatalogueTests
     }
 
     [Fact]
-    public async Task A_first_solve_from_the_catalogue_opens_the_chest_after_2_s_and_then_returns_to_the_catalogue_with_the_card_solved()
+    public async Task A_first_solve_from_the_catalogue_opens_the_chest_on_continue_and_then_returns_to_the_catalogue_with_the_card_solved()
     {
         using var scene = new GameScene();
         var ui = Open(scene);
@@ -123,6 +123,12 @@ public class JigsawCatalogueTests
         Assert.True(account.goRotatePrize.activeSelf);
         Assert.Equal("jigsaw_img_c1", account.imgCover.sprite?.name);
         scene.host.RunFor(2.5f);
+        // "Picture complete!" stays until the player goes on.
+        Assert.True(Orv.OrvView.Exists(account));
+        Assert.True(account.btnConfirm.node.activeSelf);
+        Assert.Equal(scene.world.localization.Translate("HOME_TEXT_CONTINUE"), account.btnConfirm.node.Find("Text")!.GetComponent<Ninefold.Engine.Label>()!.text);
+        scene.host.Click(account.btnConfirm.node);
+        scene.host.RunFor(0.5f);
         var chest = scene.control.uiTipDailyChest!;
         Assert.True(chest.IsShow());
         Assert.Equal(-1, chest.modeId);

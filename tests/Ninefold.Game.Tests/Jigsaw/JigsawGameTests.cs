@@ -166,7 +166,7 @@ public class JigsawGameTests
     }
 
     [Fact]
-    public void The_hint_button_plays_a_video_then_places_a_piece_and_restart_begins_the_level_again()
+    public void The_hint_button_plays_a_video_then_places_a_piece_and_restart_asks_then_begins_the_level_again()
     {
         using var j = new JigsawScene().Start(1);
         var ads = j.scene.ads;
@@ -177,13 +177,43 @@ public class JigsawGameTests
         Assert.True(j.game.fullyMatchedContainerDic[j.Piece(0).id]);
         Assert.StartsWith("1/", j.screen.textProgrss.text);
 
+        // A piece is on the board: the restart asks first, as the classic game's does.
         j.scene.host.Click(j.screen.btnJigsawRestart!.node);
-        j.scene.host.RunFor(0.3f);
+        j.scene.host.RunFor(0.4f);
+        var question = j.scene.control.uiTipConfirm!;
+        Assert.True(Orv.OrvView.Exists(question));
+        Assert.Equal(j.scene.world.localization.Translate("JIGSAW_TEXT_RESTARTCONFIRM"), question.textMessage!.text);
+        Assert.StartsWith("1/", j.screen.textProgrss.text);
+        j.scene.host.Click(question.btnConfirm!.node);
+        j.scene.host.RunFor(0.4f);
         Assert.Equal(1, j.game.levelIndex);
         Assert.Equal(GameState.start, j.game.gameState);
         Assert.All(j.game.pieceContainerDic.Values, p => Assert.Equal(BlockArea.containerArea, p.blockArea));
         Assert.Equal(0, j.CellsIn(BlockState.pieceFilled));
         Assert.StartsWith("0/", j.screen.textProgrss.text);
+    }
+
+    [Fact]
+    public void Restart_with_no_piece_on_the_board_starts_at_once_and_a_cancelled_restart_keeps_the_pieces()
+    {
+        using var j = new JigsawScene().Start(1);
+        var first = j.game;
+        j.scene.host.Click(j.screen.btnJigsawRestart!.node);
+        j.scene.host.RunFor(0.4f);
+        Assert.Null(j.scene.control.uiTipConfirm);
+        Assert.NotSame(first, j.game);
+
+        Assert.True(j.scene.host.RunUntil(() => j.game.allPiecesReady, 200));
+        j.game.Tip();
+        j.scene.host.RunFor(PieceContainer.MoveSeconds + 0.1f);
+        var playing = j.game;
+        j.scene.host.Click(j.screen.btnJigsawRestart!.node);
+        j.scene.host.RunFor(0.4f);
+        j.scene.host.PressBack();
+        j.scene.host.RunFor(0.4f);
+        Assert.False(Orv.OrvView.Exists(j.scene.control.uiTipConfirm));
+        Assert.Same(playing, j.game);
+        Assert.StartsWith("1/", j.screen.textProgrss.text);
     }
 
     [Fact]

@@ -38,12 +38,13 @@ public sealed class ChallengeTests : IDisposable
         File.WriteAllText(path, text);
     }
 
-    // Starts a challenge of the kind on level 1 of the test's files.
+    // Starts a challenge of the kind on level 1 of the test's files (a level the test wrote itself is kept).
     private GameChallenge Start(GameMode mode, DateTime? day = null)
     {
         foreach (var folder in new[] { "Localization", "Config/RewardConfig", "Config/ObstacleChallengeLevels" })
             foreach (var file in Directory.GetFiles(Path.Combine(RepoPaths.Assets, folder)))
-                Put(Path.Combine(folder, Path.GetFileName(file)), File.ReadAllText(file));
+                if (!File.Exists(Path.Combine(_assets, folder, Path.GetFileName(file))))
+                    Put(Path.Combine(folder, Path.GetFileName(file)), File.ReadAllText(file));
         _fixture ??= new FlowFixture(assetsFolder: _assets);
         fx.player.localNow = () => Today;
         var game = new GameChallenge((int)mode, fx.map, fx.world);
@@ -70,6 +71,21 @@ public sealed class ChallengeTests : IDisposable
     {
         "000000000", "000000000", "000000000", "000000000", "000000000", "000000000", "000000000", "000000000", "111111110",
     };
+
+    // A checkerboard leaves no two neighbouring cells free, and the bottom row is full but for its last cell:
+    // a single square there clears that row, and no longer piece fits before or after.
+    private static string CheckerboardScoreLevel(params int[] pieces)
+    {
+        var rows = new List<string>();
+        for (var r = 0; r < 9; r++)
+        {
+            var cells = new int[9];
+            for (var c = 0; c < 9; c++) cells[c] = r == 8 ? (c < 8 ? 1 : 0) : ((r + c) % 2 == 0 ? 1 : 0);
+            rows.Add("[" + string.Join(",", cells) + "]");
+        }
+        var containers = string.Join(",", pieces.Select((id, i) => $"\"{i}\":{{\"styleId\":{id}}}"));
+        return "{\"dataMap\":{\"mapInfo\":[" + string.Join(",", rows) + "],\"collectLocInfos\":{}},\"containerInfos\":{" + containers + "}}";
+    }
 
     private bool RunEnd(GameChallenge game)
     {
@@ -204,5 +220,33 @@ public sealed class ChallengeTests : IDisposable
         fx.host.RunFor(0.2f);
         Assert.Equal(((int)GameMode.CollectChallenge, 1, 1, true), shown);
         Assert.Equal(1, fx.player.GetDailyModeFinishTimes(Today.Month, Today.Day, (int)GameMode.CollectChallenge));
+    }
+
+    // (score before the last move, won): the move that ends the game is judged with its own points, in the
+    // same frame, before the screen has counted them up.
+    [Theory]
+    [InlineData(GameChallenge.ScoreTarget - 1, true)]
+    [InlineData(0, false)]
+    public void A_score_challenge_ended_by_a_move_is_judged_on_that_moves_score(int before, bool won)
+    {
+        Put("Config/ObstacleChallengeLevels/ObstacleLevel1.json", CheckerboardScoreLevel(1, 9, 9));
+        var game = Start(GameMode.ScoreChallenge);
+        fx.player.SetProp(Ninefold.Game.Board.PropType.refresh, 0);
+        fx.player.SetProp(Ninefold.Game.Board.PropType.rotate, 0);
+        game.gameScore = new GameScore(before);
+        (int mode, int done, int target, bool win)? shown = null;
+        game.onShowResult = (m, p, t, w) => shown = (m, p, t, w);
+
+        fx.DropOn(fx.InSlot(0), 8, 8);
+
+        Assert.Equal(GameState.complete, game.gameState);
+        var score = game.gameScore.GetCurrentScore();
+        Assert.True(score > before);
+        Assert.True(game.CheckGameOver());
+        Assert.Equal(won, game.IsWin());
+        game.DoInGameOver();
+        fx.host.RunFor(0.6f);
+        Assert.Equal(((int)GameMode.ScoreChallenge, score, GameChallenge.ScoreTarget, won), shown);
+        Assert.Contains(fx.world.log.Lines, l => l.Message.Contains($"{(won ? "won" : "lost")} at {score}/{GameChallenge.ScoreTarget}"));
     }
 }

@@ -1,4 +1,5 @@
 using Ninefold.Engine;
+using Ninefold.Game.Art;
 using Ninefold.Game.Modes;
 using Ninefold.Game.UI;
 
@@ -107,6 +108,10 @@ public sealed class CalendarTests : IDisposable
         scene.host.Click(future.node);
         scene.host.RunFor(0.2f);
         Assert.Equal(14, Page(0).selectedDayId);
+        // It says why nothing happened.
+        var message = scene.control.uiTipMessage!;
+        Assert.True(Orv.OrvView.Exists(message));
+        Assert.Equal(scene.world.localization.Translate("DAILY_TEXT_FUTUREDAY"), message.uiMesgText!.text);
 
         var past = Page(0).GetItem(3)!;
         scene.host.Click(past.node);
@@ -212,5 +217,52 @@ public sealed class CalendarTests : IDisposable
         Assert.Equal(15, Page(0).selectedDayId);
         Assert.Equal(1, Page(0).GetItem(14)!.dailyCompletedCount);
         Assert.Equal(3 + 31, calendar.pageParents[0].childCount);
+    }
+
+    [Fact]
+    public void The_trophy_button_shows_the_months_crowns_over_the_calendar_and_the_back_key_closes_them()
+    {
+        At(new DateTime(2024, 5, 14, 9, 0, 0));
+        for (var d = 1; d <= 30; d++) Win(new DateTime(2024, 4, d));
+        Win(new DateTime(2024, 5, 2), 3);
+        Open();
+
+        scene.host.Click(calendar.trophyButton!.node);
+        scene.host.RunFor(0.5f);
+
+        Assert.False(scene.control.uiTrophyDisplay!.IsShow());
+        Assert.True(calendar.IsShow());
+        var crowns = scene.control.uiTipDailyCrowns!;
+        Assert.True(Orv.OrvView.Exists(crowns));
+        Assert.Equal(DailyTemplates.MonthPages, crowns.cells.Count);
+        var t = scene.world.localization;
+        Assert.Equal((t.Translate("PUBLIC_TEXT_MAY"), "2024"), (crowns.cells[0].name.text, crowns.cells[0].year.text));
+        Assert.Equal("3/31", crowns.cells[0].count.text);
+        Assert.Equal(DailySprites.CrownShape, crowns.cells[0].crown.sprite!.name);
+        Assert.Equal(t.Translate("PUBLIC_TEXT_APRIL"), crowns.cells[1].name.text);
+        Assert.Equal("30/30", crowns.cells[1].count.text);
+        Assert.Equal(DailySprites.Crown, crowns.cells[1].crown.sprite!.name);
+        Assert.Equal((t.Translate("PUBLIC_TEXT_JUNE"), "2023"), (crowns.cells[11].name.text, crowns.cells[11].year.text));
+
+        scene.host.PressBack();
+        scene.host.RunFor(0.5f);
+        Assert.False(Orv.OrvView.Exists(crowns));
+        Assert.True(calendar.IsShow());
+    }
+
+    // Completions are summed as the calendar sums them: thirty wins on one day crown a thirty-day month.
+    [Theory]
+    [InlineData(30, 1, true)]
+    [InlineData(29, 30, false)]
+    [InlineData(30, 30, true)]
+    public void A_months_crown_takes_as_many_completions_as_the_month_has_days(int wins, int days, bool crowned)
+    {
+        var record = new Dictionary<(int, int), int>();
+        for (var d = 1; d <= days; d++) record[(4, d)] = 0;
+        for (var i = 0; i < wins; i++) record[(4, 1 + i % days)]++;
+        var months = MonthlyCrowns.Of(new DateTime(2024, 5, 14), 2, (m, d) => record.GetValueOrDefault((m, d)));
+        Assert.Equal(new DateTime(2024, 4, 1), months[1].first);
+        Assert.Equal((wins, 30, crowned), (months[1].completed, months[1].days, months[1].crowned));
+        Assert.False(months[0].crowned);
     }
 }

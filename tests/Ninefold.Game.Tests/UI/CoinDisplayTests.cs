@@ -44,4 +44,29 @@ public class CoinDisplayTests
         scene.host.RunFor(0.5f);
         Assert.Equal("50", Live<UITipMoreProp>(scene).textCoin!.text);
     }
+
+    [Fact]
+    public void A_rotate_prop_bought_in_the_shop_shows_on_the_games_badge_when_the_shop_closes()
+    {
+        using var scene = new GameScene();
+        var pm = PlayerManager.Instance!;
+        scene.PlayClassic();
+        var game = scene.control.uiGame!;
+        pm.SetProp(PropType.rotate, 29);
+        pm.AddPlayerCoins(200 - pm.GetPlayerCoins());
+        game.propMangager!.UpdateItemsInfo();
+        var rotate = game.propItems.Single(p => p.propType == PropType.rotate);
+        Assert.Equal("29", rotate.textPropCount!.text);
+
+        game.OnBtnShowUITipShop();
+        scene.host.RunFor(0.5f);
+        var shop = Live<UITipShop>(scene);
+        shop.OnCoinPurchaseItemCallBack(RewardType.Prop_Rotate);
+        shop.OnBtnClose();
+        scene.host.RunFor(0.5f);
+
+        Assert.Equal(100, pm.GetPlayerCoins());
+        Assert.Equal("30", rotate.textPropCount.text);
+        Assert.False(game.GetPause());
+    }
 }

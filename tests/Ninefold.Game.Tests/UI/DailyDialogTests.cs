@@ -80,14 +80,23 @@ public sealed class DailyDialogTests : IDisposable
         Assert.Equal(!toCalendar, Orv.OrvView.Exists(_scene.control.uiTipDailyInformation));
     }
 
-    [Fact]
-    public void A_won_challenge_opens_the_chest_and_its_continue_leads_back()
+    // (how the player goes on from "Well done!"): the result waits for the player, then opens the chest.
+    [Theory]
+    [InlineData("button")]
+    [InlineData("back key")]
+    public void A_won_challenge_waits_for_continue_then_opens_the_chest_and_its_continue_leads_back(string how)
     {
         _scene.control.uiHome!.Close(false);
         _scene.control.uiGame!.StartNewGame(GameMode.ClearChallenge);
         _scene.host.RunFor(0.5f);
         _scene.control.ShowUITipWin((int)GameMode.ClearChallenge, 9, 9, true);
-        _scene.host.RunFor(3f);
+        _scene.host.RunFor(5f);
+        var result = _scene.control.uiTipWin!;
+        Assert.True(Orv.OrvView.Exists(result));
+        Assert.Null(_scene.control.uiTipDailyChest);
+        if (how == "button") _scene.host.Click(result.btnContinue!.node);
+        else _scene.host.PressBack();
+        _scene.host.RunFor(0.5f);
         var chest = _scene.control.uiTipDailyChest!;
         Assert.True(chest.IsShow());
         Assert.Equal(DataConfig.Id_ClearMode, chest.modeId);

@@ -79,7 +79,9 @@ public sealed class DailyJigsawSlotTests : IDisposable
             game.Tip();
             _scene.host.RunFor(PieceContainer.MoveSeconds + 0.05f);
         }
-        _scene.host.RunFor(2.8f);
+        _scene.host.RunFor(1f);
+        _scene.host.PressBack(); // goes on from "Picture complete!" as its continue button does
+        _scene.host.RunFor(0.5f);
 
         var chest = _scene.control.uiTipDailyChest!;
         Assert.True(chest.IsShow());

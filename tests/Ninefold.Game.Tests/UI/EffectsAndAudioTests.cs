@@ -56,15 +56,22 @@ public class EffectsAndAudioTests
     }
 
     [Fact]
-    public void The_trophy_effect_shows_the_picture_of_the_trophy_won()
+    public void The_trophy_effect_shows_the_picture_of_the_trophy_won_fitted_to_its_place_and_keeps_it_when_the_glow_has_gone()
     {
         using var scene = new GameScene();
         var parent = scene.world.CreateNode("dialog", scene.control.floatCanvas.node);
+        parent.sizeDelta = new System.Numerics.Vector2(400, 220);
         var go = AnimationController.Instance!.PlayGetTrophyAnim(parent, 3)!;
         var picture = TransformHelper.FindChild<Image>(go.GetChild(0), "trophy002")!;
         Assert.Equal("1x-trophy_004", picture.sprite!.name);
         scene.host.RunFor(3.1f);
-        Assert.True(go.destroyed);
+        Assert.False(go.destroyed);
+        Assert.True(picture.node.activeInHierarchy);
+        Assert.Equal(1f, go.GetComponent<AlphaGroup>()!.alpha);
+        Assert.Equal(0f, go.GetChild(0).Find("Glow")!.GetComponent<Image>()!.color.a, 2);
+        var effect = ScreenRects.Of(scene.world, go);
+        var place = ScreenRects.Of(scene.world, parent);
+        Assert.True(effect.bottom - effect.top <= place.bottom - place.top + 0.5f, "the effect fits the height of its place");
     }
 
     [Fact]

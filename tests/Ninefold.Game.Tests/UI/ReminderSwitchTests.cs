@@ -48,4 +48,50 @@ public sealed class ReminderSwitchTests : IDisposable
         Assert.Equal(2, _package.schedules.Count);
         Assert.True(ReminderSettings.IsOn(_scene.world));
     }
+
+    [Fact]
+    public void Where_reminders_can_be_shown_the_switch_shows_the_stored_choice_without_a_note()
+    {
+        _scene.host.RunFor(0.5f);
+        Assert.True(OrvNotificationManager.Instance!.available);
+        _scene.control.ShowUITipOption();
+        _scene.host.RunFor(0.5f);
+        var options = _scene.control.uiTipOption!;
+        Assert.True(options.ToggleReminders!.interactable);
+        Assert.False(options.textRemindersUnavailable!.node.activeInHierarchy);
+    }
+}
+
+/// <summary>The reminders switch where the desktop has no way to show reminders (the stand-in package that has none).</summary>
+public sealed class ReminderSwitchUnavailableTests : IDisposable
+{
+    private readonly Func<World, ILocalNotifications> _before = OrvNotificationManager.packageFactory;
+
+    public ReminderSwitchUnavailableTests() => OrvNotificationManager.packageFactory = w => new NoLocalNotifications(w.log);
+
+    public void Dispose() => OrvNotificationManager.packageFactory = _before;
+
+    [Fact]
+    public void Where_the_desktop_cannot_show_reminders_the_switch_is_off_greyed_and_says_why_and_the_choice_is_kept()
+    {
+        using var scene = new GameScene();
+        scene.host.RunFor(0.5f);
+        Assert.False(OrvNotificationManager.Instance!.available);
+        Assert.True(ReminderSettings.IsOn(scene.world));
+
+        scene.control.ShowUITipOption();
+        scene.host.RunFor(0.5f);
+        var options = scene.control.uiTipOption!;
+        var toggle = options.ToggleReminders!;
+        Assert.False(toggle.isOn);
+        Assert.False(toggle.interactable);
+        Assert.True(options.textRemindersUnavailable!.node.activeInHierarchy);
+        Assert.Equal(scene.world.localization.Translate("OPTION_TEXT_REMINDERSOFF"), options.textRemindersUnavailable.text);
+
+        scene.host.Click(toggle.node);
+        scene.host.RunFor(0.2f);
+        Assert.False(toggle.isOn);
+        Assert.Equal(scene.world.localization.Translate("OPTION_TEXT_REMINDERSNOTE"), scene.control.uiTipMessage!.uiMesgText!.text);
+        Assert.True(ReminderSettings.IsOn(scene.world));
+    }
 }

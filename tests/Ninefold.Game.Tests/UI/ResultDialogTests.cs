@@ -40,4 +40,27 @@ public class ResultDialogTests
         Assert.Equal(newBest ? 1 : 0, texts.Count(k => k == "GAME_TEXT_NEWBEST"));
         Assert.Null(win.node.FindDeep(EffectTemplates.NewBestName));
     }
+
+    [Fact]
+    public void A_trophy_won_with_a_new_best_takes_the_stars_place_within_its_box_and_stays_there()
+    {
+        using var scene = new GameScene();
+        scene.PlayClassic();
+        scene.control.ShowUIWin(4, true);
+        var win = scene.control.uiWin!;
+        var holder = win.trophyHolder!;
+        var label = win.stack!.Find("ScoreLabel")!;
+        foreach (var seconds in new[] { 0.6f, 4f })
+        {
+            scene.host.RunFor(seconds);
+            var trophy = holder.FindDeep("trophy002")!.GetComponent<Image>()!;
+            Assert.Equal("1x-trophy_005", trophy.sprite!.name);
+            Assert.True(trophy.node.activeInHierarchy, $"the trophy shows after {seconds} s");
+            Assert.False(holder.Find("Icon")!.activeSelf);
+            // Nothing of the effect reaches down to the "Score" label below the box.
+            var effect = ScreenRects.Of(scene.world, holder.FindDeep("Holder")!);
+            var labelRect = ScreenRects.Of(scene.world, label);
+            Assert.True(effect.bottom <= labelRect.top, $"the trophy ({effect.bottom}) stays above the label ({labelRect.top})");
+        }
+    }
 }

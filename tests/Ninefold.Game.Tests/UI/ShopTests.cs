@@ -46,7 +46,7 @@ public class ShopTests
 
     [Theory]
     [InlineData(true, true, 150, "PUBLIC_TEXT_GOTTIP")]
-    [InlineData(true, false, 0, null)]
+    [InlineData(true, false, 0, "PUBLIC_TEXT_VIDEOEARLY")]
     [InlineData(false, true, 0, "PUBLIC_TEXT_VIDEOTIP")]
     public void The_free_coins_offer_pays_only_for_a_video_watched_to_the_end(bool ready, bool complete, int gained, string? message)
     {

@@ -13,6 +13,13 @@ public static class ReminderSettings
 
     public static bool IsOn(World world) => world.settings.GetInt(Key, 1) != 0;
 
+    /// <summary>
+    /// False once the reminder manager has found that this desktop cannot show reminders (no notification
+    /// service, no scheduler); true while that is not known yet or they can be shown.
+    /// </summary>
+    public static bool IsAvailable() =>
+        !OrvNotificationManager.HasInstance || OrvNotificationManager.Instance!.available != false;
+
     /// <summary>Stores the switch and has the manager schedule afresh or cancel every reminder.</summary>
     public static void Set(World world, bool on)
     {

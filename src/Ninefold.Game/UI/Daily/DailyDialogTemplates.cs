@@ -13,6 +13,35 @@ public static partial class DailyTemplates
         world.templates.Register(UITipDailyInformation.TemplateName, BuildInformation);
         world.templates.Register(UITipDailyChest.TemplateName, () => BuildChest(world));
         world.templates.Register(UITipDailyTask.TemplateName, BuildTask);
+        world.templates.Register(UITipDailyCrowns.TemplateName, BuildCrowns);
+    }
+
+    // The months' crowns in a grid of three across, this month first; a line says how a crown is won.
+    private static Node BuildCrowns()
+    {
+        const int columns = 3;
+        const float cellW = 270f, cellH = 255f;
+        var rows = (MonthPages + columns - 1) / columns;
+        var root = Dialog(UITipDailyCrowns.TemplateName, 940, 340 + rows * cellH, out var panel);
+        var top = panel.sizeDelta.Y / 2f;
+        var dialog = root.AddComponent<UITipDailyCrowns>();
+        Title(panel, "DAILY_TEXT_CROWNS", top - 95);
+        dialog.btnClose = CloseButton(panel);
+        var tip = Text(panel, "TextTip", 0, top - 220, 800, 120, 44, "DAILY_TEXT_CROWNSTIP", SoftText);
+        tip.wrap = true;
+        var gridTop = top - 300f;
+        for (var i = 0; i < MonthPages; i++)
+        {
+            var x = (i % columns - (columns - 1) / 2f) * (cellW + 10f);
+            var y = gridTop - (i / columns) * cellH - cellH / 2f;
+            var cell = Row(panel, "Month" + i, x, y, cellW, cellH - 15f);
+            var crown = Icon(cell, "Crown", DailySprites.CrownShape, 0, 68, 86, Grey);
+            var name = Text(cell, "TextMonth", 0, 4, cellW - 20f, 54, 40, color: Palette.textDark, bold: true);
+            var year = Text(cell, "TextYear", 0, -42, cellW - 20f, 42, 34, color: SoftText);
+            var count = Text(cell, "TextCount", 0, -84, cellW - 20f, 42, 36, color: SoftText, bold: true);
+            dialog.cells.Add((crown, name, year, count));
+        }
+        return root;
     }
 
     private static Node BuildInformation()

@@ -18,7 +18,7 @@ public static partial class DailyTemplates
     };
 
     private static readonly Color Gold = Color.FromHex(0xF2BE2E);
-    private static readonly Color Grey = Color.FromHex(0xC9BBA8);
+    internal static readonly Color Grey = Color.FromHex(0xC9BBA8);
 
     public static void Register(World world)
     {

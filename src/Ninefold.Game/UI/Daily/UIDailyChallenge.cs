@@ -205,13 +205,14 @@ public sealed class UIDailyChallenge : UIDialog
         Close(true);
     }
 
+    /// <summary>
+    /// The calendar's trophy button shows the daily challenge's own trophies, the months' crowns, over the
+    /// calendar (the classic game's record trophies have their own screen from the home screen).
+    /// </summary>
     public void OnBtnShowUITrophyDisplay()
     {
-        var trophies = UIControl.Instance?.uiTrophyDisplay;
-        if (trophies == null) return;
-        SetSonDialog(trophies);
-        afterCloseCallback = () => trophies.Show(true);
-        Close(true);
+        AudioManager.Instance?.PlayInButtonClick();
+        UIControl.Instance?.ShowUITipDailyCrowns(calendarManager?.currentDate ?? DailyClock.Now());
     }
 
     /// <summary>The first visit after a month is completed plays its crown once.</summary>

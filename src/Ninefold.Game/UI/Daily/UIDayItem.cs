@@ -101,13 +101,32 @@ public sealed class UIDayItem : Component
 
     public void PlayNewCompleteLevelAnim() => animator?.Play(SolveState);
 
-    /// <summary>A future day: it ignores taps, shows the lock and is never refreshed.</summary>
+    /// <summary>A future day: it cannot be chosen, shows the lock and is never refreshed; a tap says why.</summary>
     public void DisableDayItem()
     {
         mToggle.interactable = false;
         stateLock.SetActive(true);
         stateUnlock.SetActive(false);
         enabled = false;
+        if (_refusalWired) return;
+        _refusalWired = true;
+        mToggle.onRefusedClick += OnLockedDayTapped;
+    }
+
+    private bool _refusalWired;
+    private System.Numerics.Vector2? _lockRest;
+
+    /// <summary>A tap on a day still to come: a short message, and the lock gives a little shake.</summary>
+    public void OnLockedDayTapped()
+    {
+        AudioManager.Instance?.PlayInButtonClick();
+        UIControl.Instance?.ShowUITipMessage(world.localization.Translate("DAILY_TEXT_FUTUREDAY"));
+        var lockNode = stateLock;
+        lockNode.KillTweens();
+        _lockRest ??= lockNode.localPosition;
+        var rest = _lockRest.Value;
+        lockNode.localPosition = rest;
+        lockNode.MoveLocalXTo(rest.X + 8f, 0.05f).SetLoops(4, LoopType.Yoyo).OnComplete(() => lockNode.localPosition = rest);
     }
 
     public bool InDisableState() => !enabled;

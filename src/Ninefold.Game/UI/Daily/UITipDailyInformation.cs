@@ -110,7 +110,11 @@ public sealed class UITipDailyInformation : UIFloatDialog
         Ads.AdHelper.Instance?.ShowInterstitial();
     }
 
-    protected override void Update() => Timer();
+    protected override void Update()
+    {
+        base.Update();
+        Timer();
+    }
 
     /// <summary>Once a second: show the time left and count it down; past midnight the dialog starts over for the new day.</summary>
     public void Timer()
@@ -135,9 +139,14 @@ public sealed class UITipDailyInformation : UIFloatDialog
 
     public void OnBtnClose()
     {
+        if (isClosing) return;
         AudioManager.Instance?.PlayInButtonClose();
         Close(true);
     }
 
-    public override void BackKey() { }
+    /// <summary>The back key closes the list as its close button does, unless a pop-up is open over it.</summary>
+    public override void BackKey()
+    {
+        if (floatSonDialog.Count == 0) OnBtnClose();
+    }
 }

@@ -43,6 +43,28 @@ public static partial class DialogTemplates
         return root;
     }
 
+    // No space left: the refresh prop with the count held, then shuffle or end the game.
+    private static Node BuildRefreshOffer()
+    {
+        var root = UIKit.Dialog(UITipRefreshOffer.TemplateName, PanelWidth, 1040f, out var panel);
+        UIKit.Title(panel, "GAME_TEXT_NOSPACE", 380f);
+        var glow = UIKit.Picture(panel, "Glow", UISprites.Glow, 0, 170f, 340f, 340f, Palette.glow.WithAlpha(0.8f));
+        glow.preserveAspect = false;
+        // The picture of the refresh button beside the board, whose badge shows the same count.
+        UIKit.Picture(panel, "PropIcon", IconSprites.PropRefresh, 0, 170f, 190f, 190f);
+        var count = UIKit.Text(panel, "TextCount", 170f, 90f, 200f, 90f, 64f, bold: true);
+        var message = UIKit.Text(panel, "TextMessage", 0, -40f, 720f, 160f, 50f, "GAME_TEXT_REFRESHOFFER");
+        message.wrap = true;
+        var dialog = new UITipRefreshOffer
+        {
+            textCount = count,
+            btnRefresh = UIKit.Button(panel, "BtnRefresh", 0, -220f, 640f, 150f, "SHOP_TEXT_REFRESH", textSize: 62f),
+            btnEndGame = UIKit.Button(panel, "BtnEndGame", 0, -390f, 640f, 140f, "GAME_TEXT_ENDGAME", primary: false),
+        };
+        root.AddComponent(dialog);
+        return root;
+    }
+
     private static Node BuildReward()
     {
         var root = UIKit.Dialog(Reward, 820f, 860f, out var panel);

@@ -19,6 +19,12 @@ public static partial class DialogTemplates
         var dialog = new UITipOption { btnClose = UIKit.CloseButton(panel) };
         SettingsRows(panel, 190f + Lower, dialog);
         dialog.ToggleReminders = SettingRow(panel, "Reminders", "OPTION_TEXT_REMINDERS", 50f - Row + Lower);
+        // Where the desktop cannot show reminders the row says so under its caption (UITipOption.ShowReminders).
+        var remindersRow = panel.Find("RowReminders")!;
+        dialog.textReminders = remindersRow.Find("Text")!.GetComponent<Label>();
+        dialog.textRemindersUnavailable = UIKit.Text(remindersRow, "TextUnavailable", -90f, -32f, 500f, 46f, 30f,
+            "OPTION_TEXT_REMINDERSOFF", UIKit.SoftText, align: TextAlign.Left);
+        dialog.textRemindersUnavailable.node.SetActive(false);
         dialog.btnSetLanguage = UIKit.Button(panel, "BtnLanguage", 0, -120f - Row + Lower, 700f, 140f, "OPTION_TEXT_LANGUAGE", primary: false);
         dialog.btnScoreRecord = UIKit.Button(panel, "BtnStatistics", 0, -290f - Row + Lower, 700f, 140f, "OPTION_TEXT_STATISTICS", primary: false);
         dialog.btnTutorial = UIKit.Button(panel, "BtnTutorial", 0, -460f - Row + Lower, 700f, 140f, "OPTION_TEXT_TUTORIAL", primary: false);

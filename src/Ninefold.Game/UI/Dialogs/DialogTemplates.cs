@@ -35,6 +35,7 @@ public static partial class DialogTemplates
         t.Register(Message, BuildMessage);
         t.Register(Statistics, BuildStatistics);
         t.Register(Confirm, BuildConfirm);
+        t.Register(UITipRefreshOffer.TemplateName, BuildRefreshOffer);
         t.Register(UITipRate.TemplateName, BuildRate);
     }
 }

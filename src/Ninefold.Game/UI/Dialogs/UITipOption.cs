@@ -14,6 +14,12 @@ public class UITipOption : PopupDialog
 
     /// <summary>Daily reminders on the desktop (the settings dialog only).</summary>
     public UIToggle? ToggleReminders;
+
+    /// <summary>The reminders row's caption, and the note under it where reminders cannot be shown.</summary>
+    public Label? textReminders;
+    public Label? textRemindersUnavailable;
+
+    private bool? _remindersShownAvailable;
     public Button? btnClose;
     public Button? btnSetLanguage;
     public Button? btnScoreRecord;
@@ -38,8 +44,13 @@ public class UITipOption : PopupDialog
         }
         if (ToggleReminders != null)
         {
-            ToggleReminders.SetIsOnWithoutNotify(ReminderSettings.IsOn(world));
             ToggleReminders.onValueChanged += on => ReminderSettings.Set(world, on);
+            ToggleReminders.onRefusedClick += () =>
+            {
+                audio?.PlayInButtonClick();
+                ShowMessage("OPTION_TEXT_REMINDERSNOTE");
+            };
+            ShowReminders();
         }
         SetBtnOnClick(btnClose, OnBtnClose);
         SetBtnOnClick(btnSetLanguage, () =>
@@ -53,6 +64,32 @@ public class UITipOption : PopupDialog
             control?.ShowUITipScoreRecord();
         });
         SetBtnOnClick(btnTutorial, ShowTutorial);
+    }
+
+    /// <summary>
+    /// The reminders switch shows the stored choice where reminders can be shown; where the desktop cannot
+    /// show them it is off and greyed with a note, and a tap says why. The stored choice is kept either way.
+    /// </summary>
+    public void ShowReminders()
+    {
+        if (ToggleReminders == null) return;
+        var available = ReminderSettings.IsAvailable();
+        if (_remindersShownAvailable == available) return;
+        _remindersShownAvailable = available;
+        ToggleReminders.SetIsOnWithoutNotify(available && ReminderSettings.IsOn(world));
+        ToggleReminders.interactable = available;
+        var look = ToggleReminders.node.GetComponent<AlphaGroup>() ?? ToggleReminders.node.AddComponent(new AlphaGroup());
+        look.alpha = available ? 1f : 0.45f;
+        textRemindersUnavailable?.node.SetActive(!available);
+        if (textReminders != null)
+            textReminders.node.anchoredPosition = textReminders.node.anchoredPosition with { Y = available ? 0f : 18f };
+    }
+
+    // The reminder manager learns whether reminders can be shown a few frames after start.
+    protected override void Update()
+    {
+        base.Update();
+        ShowReminders();
     }
 
     public void SetGameMusic(bool on)

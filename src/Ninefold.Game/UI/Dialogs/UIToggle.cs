@@ -29,6 +29,9 @@ public sealed class UIToggle : Component, IPointerClickHandler
 
     public event Action<bool>? onValueChanged;
 
+    /// <summary>A click while the toggle is not interactable, so the owner can say why nothing happens.</summary>
+    public event Action? onRefusedClick;
+
     public ToggleStyle style = ToggleStyle.Switch;
     public Image? track;
     public Node? knob;
@@ -58,7 +61,11 @@ public sealed class UIToggle : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData e)
     {
-        if (!interactable) return;
+        if (!interactable)
+        {
+            onRefusedClick?.Invoke();
+            return;
+        }
         if (_isOn && _group is { allowSwitchOff: false }) return;
         isOn = !_isOn;
     }

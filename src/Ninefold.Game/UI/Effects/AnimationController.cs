@@ -67,15 +67,54 @@ public sealed class AnimationController : Singleton<AnimationController>
         return go;
     }
 
+    /// <summary>
+    /// "+<paramref name="amount"/>" pops up at <paramref name="from"/>, flies to <paramref name="to"/> and
+    /// vanishes there; <paramref name="arrived"/> runs as it lands.
+    /// </summary>
+    public Node? PlayTargetRiseAnim(Vector2 from, Vector2 to, int amount, Action arrived)
+    {
+        var go = PlayPooled(TargetRiseKey, EffectTemplates.TargetRise, TargetRiseSeconds + 0.1f, g =>
+        {
+            g.position = from;
+            SetText(g, "TextRise", "+" + amount);
+        });
+        if (go == null)
+        {
+            arrived();
+            return null;
+        }
+        go.localScale = new Vector2(0.4f);
+        var seq = world.tweens.Sequence();
+        seq.Append(go.ScaleTo(1.1f, 0.25f).SetEase(Ease.OutBack));
+        seq.AppendInterval(0.35f);
+        seq.Append(go.MoveTo(to, 0.55f).SetEase(Ease.InOutQuad));
+        seq.Join(go.ScaleTo(0.7f, 0.55f));
+        seq.AppendCallback(arrived);
+        seq.Append(go.ScaleTo(0f, 0.15f));
+        seq.SetTarget(go);
+        return go;
+    }
+
+    public const string TargetRiseKey = "ItemEfTargetRise";
+
+    /// <summary>From the pop to the landing, and the shrink after it.</summary>
+    public const float TargetRiseSeconds = 1.3f;
+
+    /// <summary>
+    /// The trophy won pops up in <paramref name="parent"/>, scaled to fit it, with a glow that turns behind it
+    /// and fades; the trophy stays there (it goes with its parent), so its place is never left empty.
+    /// </summary>
     public Node? PlayGetTrophyAnim(Node parent, int trophyId)
     {
         var go = world.templates.Instantiate(EffectTemplates.NewBestTrophy, parent);
         if (go == null) return null;
+        var side = Math.Min(parent.size.X, parent.size.Y);
+        if (side > 0f) go.localScale = new Vector2(side / EffectTemplates.TrophyHolderSize);
         var picture = go.childCount > 0 ? TransformHelper.FindChild<Image>(go.GetChild(0), "trophy002") : null;
         var pm = PlayerManager.Instance;
         if (picture != null && pm != null) picture.sprite = UISpritePool.Instance!.GetSpriteByName(pm.GetRankTrophyName(trophyId));
+        go.GetComponent<EffectPlayer>()?.Play();
         AddAnimToList(go, 1f);
-        StartCoroutine(DestroyAfter(go, 3f));
         return go;
     }
 
@@ -110,12 +149,6 @@ public sealed class AnimationController : Singleton<AnimationController>
         yield return new WaitForSeconds(time);
         animGos.Remove(anim);
         if (destroy) anim.Destroy();
-    }
-
-    private IEnumerator DestroyAfter(Node go, float time)
-    {
-        yield return new WaitForSeconds(time);
-        go.Destroy();
     }
 
     private Node? PlayPooled(string key, string template, float lifetime, Action<Node> place)

@@ -17,6 +17,7 @@ public static class EffectTemplates
     public const string Collect = "Anim_Collect";
     public const string NewBest = "ItemEfNewBest";
     public const string NewBestTrophy = "NewBest";
+    public const string TargetRise = "ItemEfTargetRise";
 
     /// <summary>The name a placed new-best effect carries, so a second one is not added.</summary>
     public const string NewBestName = "ItemEfNewBest(Clone)";
@@ -36,6 +37,7 @@ public static class EffectTemplates
         t.Register(Collect, BuildCollect);
         t.Register(NewBest, BuildNewBest);
         t.Register(NewBestTrophy, BuildTrophyBurst);
+        t.Register(TargetRise, BuildTargetRise);
     }
 
     private static Node Effect(string name, float w, float h, Action<Node> animation)
@@ -138,6 +140,25 @@ public static class EffectTemplates
         return root;
     }
 
+    // "+3" beside a block on an accent pill: the squares just placed, joining the clear target. The flight
+    // itself is the controller's (it knows where to).
+    private static Node BuildTargetRise()
+    {
+        var root = Effect(TargetRise, 260, 120, n => n.GetComponent<AlphaGroup>()!.alpha = 1f);
+        var pill = new Node("Pill").Stretch();
+        pill.AddComponent(new Image { color = Palette.accent, type = ImageType.Sliced, raycastTarget = false });
+        pill.AddComponent(new SpriteByName { spriteName = UISprites.Pill });
+        pill.SetParent(root);
+        var icon = new Node("Icon").SetRect(-70, 0, 76, 76);
+        icon.AddComponent(new Image { raycastTarget = false });
+        icon.AddComponent(new SpriteByName { spriteName = Ninefold.Game.Board.BoardSprites.BlockBase });
+        icon.SetParent(root);
+        var text = new Node("TextRise").SetRect(40, 4, 150, 100);
+        text.AddComponent(new Label { fontSize = 72, bold = true, color = Color.white });
+        text.SetParent(root);
+        return root;
+    }
+
     private static Node BuildNewBest()
     {
         var root = Effect(NewBest, 700, 180, n =>
@@ -163,27 +184,32 @@ public static class EffectTemplates
         return root;
     }
 
-    // The picture of the trophy won sits in the first child, "trophy002" inside it; a soft glow turns behind it.
+    /// <summary>Side of the trophy effect's holder: the effect is scaled so that it fits the place it is shown in.</summary>
+    public const float TrophyHolderSize = 360f;
+
+    // The picture of the trophy won sits in the first child, "trophy002" inside it; a soft glow turns behind it
+    // and fades, and the trophy stays where it landed.
     private static Node BuildTrophyBurst()
     {
-        var root = Effect(NewBestTrophy, 600, 600, n =>
+        var root = Effect(NewBestTrophy, TrophyHolderSize, TrophyHolderSize, n =>
         {
-            var group = n.GetComponent<AlphaGroup>()!;
-            group.alpha = 1f;
+            n.GetComponent<AlphaGroup>()!.alpha = 1f;
             var holder = n.Find("Holder")!;
             holder.localScale = new Vector2(0.2f);
             holder.ScaleTo(1f, 0.5f).SetEase(Ease.OutBack);
             var glow = holder.Find("Glow")!;
             glow.localRotation = 0f;
             glow.RotateTo(180f, 3f).SetEase(Ease.Linear);
-            group.FadeTo(0f, 0.5f).SetDelay(2.4f);
+            var glowImage = glow.GetComponent<Image>()!;
+            glowImage.color = glowImage.color.WithAlpha(0.7f);
+            glowImage.FadeTo(0f, 0.5f).SetDelay(2.4f);
         });
-        var holder = new Node("Holder").SetRect(0, 0, 360, 360);
-        var glow = new Node("Glow").SetRect(0, 0, 720, 720);
+        var holder = new Node("Holder").SetRect(0, 0, TrophyHolderSize, TrophyHolderSize);
+        var glow = new Node("Glow").SetRect(0, 0, TrophyHolderSize, TrophyHolderSize);
         glow.AddComponent(new Image { color = Palette.glow.WithAlpha(0.7f), raycastTarget = false });
         glow.AddComponent(new SpriteByName { spriteName = UISprites.Glow });
         glow.SetParent(holder);
-        var picture = new Node("trophy002").Stretch();
+        var picture = new Node("trophy002").Stretch(20f);
         picture.AddComponent(new Image { preserveAspect = true, raycastTarget = false });
         picture.SetParent(holder);
         holder.SetParent(root);

@@ -9,6 +9,7 @@ public sealed partial class UIControl
     public UITipDailyInformation? uiTipDailyInformation;
     public UITipDailyChest? uiTipDailyChest;
     public UITipDailyTask? uiTipDailyTask;
+    public UITipDailyCrowns? uiTipDailyCrowns;
     public GameNotification? gameNotification;
 
     /// <summary>
@@ -36,6 +37,17 @@ public sealed partial class UIControl
         if (uiTipDailyChest == null) return;
         uiTipDailyChest.SetData(modeId);
         uiTipDailyChest.Show(true);
+    }
+
+    /// <summary>The calendar's trophies: each month's crown, for the months going back from <paramref name="today"/>.</summary>
+    public void ShowUITipDailyCrowns(DateTime today)
+    {
+        if (OrvView.Exists(uiTipDailyCrowns)) return;
+        uiTipDailyCrowns = UIDialog.Create<UITipDailyCrowns>(floatCanvas.node, UITipDailyCrowns.TemplateName);
+        if (uiTipDailyCrowns == null) return;
+        var player = PlayerManager.Instance;
+        if (player != null) uiTipDailyCrowns.SetMonths(MonthlyCrowns.Of(today, DailyTemplates.MonthPages, player));
+        uiTipDailyCrowns.Show(true);
     }
 
     public void ShowUITipDailyTask()

@@ -17,6 +17,7 @@ public sealed partial class UIControl
     public UITipMessage? uiTipMessage;
     public UITipScoreRecord? uiTipScoreRecord;
     public UITipConfirm? uiTipConfirm;
+    public UITipRefreshOffer? uiTipRefreshOffer;
 
     public void ShowUITipOption()
     {
@@ -89,6 +90,20 @@ public sealed partial class UIControl
         uiTipConfirm.Show(true);
     }
 
+    /// <summary>Offers a held refresh prop when no piece fits; the chosen action runs after the dialog has closed.</summary>
+    public void ShowUITipRefreshOffer(int held, Callback refresh, Callback endGame)
+    {
+        if (OrvView.Exists(uiTipRefreshOffer)) return;
+        uiTipRefreshOffer = UIDialog.Create<UITipRefreshOffer>(floatCanvas.node, UITipRefreshOffer.TemplateName);
+        if (uiTipRefreshOffer == null)
+        {
+            endGame();
+            return;
+        }
+        uiTipRefreshOffer.SetData(held, refresh, endGame);
+        uiTipRefreshOffer.Show(true);
+    }
+
     public void ShowUITipScoreRecord()
     {
         if (OrvView.Exists(uiTipScoreRecord)) return;
@@ -106,7 +121,12 @@ public sealed partial class UIControl
         var sdk = AdSdk.Instance;
         Callback<bool> done = completed =>
         {
-            if (!completed) return;
+            if (!completed)
+            {
+                // Closed before the end (or not shown at all): nothing is given, and the player is told why.
+                ShowUITipMessage(world.localization.Translate("PUBLIC_TEXT_VIDEOEARLY"));
+                return;
+            }
             Ads.BlockAnalytics.Instance?.LogRewardVideo(rewardTag, EventDefine.RVEvent_Finished);
             completeCallback();
         };

@@ -101,7 +101,7 @@ public class UIDialog : OrvView
 
     protected override void Update()
     {
-        if (world.input.GetKeyDown(Key.Escape)) BackKey();
+        if (world.input.BackKeyDown(this)) BackKey();
     }
 
     protected override void LateUpdate()

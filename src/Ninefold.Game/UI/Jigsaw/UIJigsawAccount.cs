@@ -6,8 +6,8 @@ using Ninefold.Game.Jigsaw;
 namespace Ninefold.Game.UI;
 
 /// <summary>
-/// The jigsaw result: the solved picture. A first solve shows the prize and after 2 s opens the daily chest;
-/// a repeat solve waits for the confirm button and returns to the catalogue, where the card shows as solved.
+/// The jigsaw result: the solved picture. A first solve shows the prize, and its continue button (or the back
+/// key) opens the daily chest; a repeat solve's button returns to the catalogue, where the card shows as solved.
 /// </summary>
 public sealed class UIJigsawAccount : PopupDialog
 {
@@ -27,14 +27,25 @@ public sealed class UIJigsawAccount : PopupDialog
     {
         audio?.PlayInButtonClick();
         btnConfirm.node.SetActive(false);
-        btnConfirm.onClick += OnBtnBackToUIJigsaw;
-        if (firstWin) StartCoroutine(StartShowChestPage());
-        else
+        btnConfirm.onClick += OnBtnConfirm;
+        if (firstWin)
         {
-            goRotatePrize.SetActive(false);
-            StartCoroutine(ShowConfirm());
+            PlayGetPrizeAnim();
+            btnConfirm.node.Find("Text")?.GetComponent<LocalizedText>()?.SetKey("HOME_TEXT_CONTINUE");
         }
+        else goRotatePrize.SetActive(false);
+        StartCoroutine(ShowConfirm());
     }
+
+    /// <summary>The button: on to the chest after a first solve, back to the catalogue otherwise.</summary>
+    public void OnBtnConfirm()
+    {
+        if (firstWin) GoToChest();
+        else OnBtnBackToUIJigsaw();
+    }
+
+    /// <summary>The back key does what the button does, shown or not yet.</summary>
+    protected override void OnBackKey() => OnBtnConfirm();
 
     /// <summary>Shows the level's solved picture (by its file id) fitted into 400 x 400.</summary>
     public void SetImageByLevelId(int levelId, bool firstWin)
@@ -63,12 +74,11 @@ public sealed class UIJigsawAccount : PopupDialog
         GameJigsaw.EnlargeImg(imgCover, ImgFixedSize);
     }
 
-    public IEnumerator StartShowChestPage()
+    /// <summary>Closes the dialog and opens the daily chest; the chest's continue then closes the game (UIGame.LeaveChallenge).</summary>
+    public void GoToChest()
     {
-        PlayGetPrizeAnim();
-        yield return new WaitForSeconds(2f);
-        if (isClosing) yield break;
-        // The chest's continue then closes the game (UIGame.LeaveChallenge).
+        if (isClosing) return;
+        audio?.PlayInButtonClick();
         afterCloseCallback = () => control?.ShowUITipDailyChest(-1);
         Close(true);
     }

@@ -24,6 +24,9 @@ public static class ResultTemplates
         var page = root.AddComponent<UIChestAnim>();
         page.page = root;
         page.goTitle = UIKit.Text(root, "Title", 0, 560, 900, 140, 84, "RESULT_TEXT_CHESTS", Color.white, bold: true).node;
+        // What the chests hold, then what the chosen one gave.
+        page.textHint = UIKit.Text(root, "TextHint", 0, 430, 900, 130, 48, "RESULT_TEXT_CHESTHINT", Color.white.WithAlpha(0.9f));
+        page.textHint.wrap = true;
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * 320f;
@@ -42,8 +45,11 @@ public static class ResultTemplates
             });
             page.animChests[i] = anim;
             page.chestEvents[i] = events;
-            page.textCoins[i] = UIKit.Text(root, "Prize" + i, x, -70, 240, 80, 64, color: Color.white, bold: true);
-            page.textCoins[i].node.SetActive(false);
+            // The prize: the rotate prop's picture and its count, shown while the chest is open.
+            var prize = UIKit.Box(root, "Prize" + i, x, -70, 260, 90);
+            UIKit.Picture(prize, "Icon", RewardType.RotateIcon, -65, 0, 80, 80);
+            page.textCoins[i] = UIKit.Text(prize, "TextPrize", 45, 0, 150, 80, 64, color: Color.white, bold: true, align: TextAlign.Left);
+            prize.SetActive(false);
             page.btnGet[i] = UIKit.Button(root, "BtnGet" + i, x, -190, 260, 120, "RESULT_TEXT_OPEN", textSize: 48);
             page.btnAdGet[i] = UIKit.IconButton(root, "BtnAdGet" + i, x, -190, 280, 120, IconSprites.Video, "RESULT_TEXT_OPEN", textSize: 44);
         }
@@ -53,12 +59,13 @@ public static class ResultTemplates
 
     private static Node BuildDaily(string name, bool won)
     {
-        var root = UIKit.Dialog(name, 860, won ? 820 : 1000, out var panel);
+        var root = UIKit.Dialog(name, 860, won ? 780 : 1000, out var panel);
         var tip = root.AddComponent<UITipWin>();
-        var top = won ? 300f : 390f;
+        var top = won ? 280f : 390f;
         tip.textTitle = UIKit.Title(panel, won ? "RESULT_TEXT_WIN" : "RESULT_TEXT_FAILED", top);
         tip.imgModeIcon = UIKit.Picture(panel, "ModeIcon", BoardSprites.BlockBase, 0, top - 200, 180, 180);
         tip.textProgress = UIKit.Text(panel, "TextProgress", 0, top - 370, 600, 110, 90, color: Palette.accent, bold: true);
+        if (won) tip.btnContinue = UIKit.Button(panel, "BtnContinue", 0, -250, 600, 150, "HOME_TEXT_CONTINUE", textSize: 62);
         if (!won)
         {
             tip.btnRestart = UIKit.IconButton(panel, "BtnRestart", 0, -200, 600, 140, IconSprites.Restart, "GAME_TEXT_TRYAGAIN");
@@ -106,8 +113,13 @@ public static class ResultTemplates
     {
         var root = UIKit.Dialog(UITipTarget.TemplateName, 900, 260, out var panel, backdrop: false);
         var text = UIKit.Text(panel, "TargetText", 0, 0, 820, 180, 64, bold: true);
+        var tipText = UIKit.Text(panel, "TipText", 0, -75, 800, 140, 48, color: UIKit.SoftText);
+        tipText.wrap = true;
+        tipText.node.SetActive(false);
         var tip = root.AddComponent<UITipTarget>();
         tip.targetText = text;
+        tip.tipText = tipText;
+        tip.panel = panel;
         return root;
     }
 }

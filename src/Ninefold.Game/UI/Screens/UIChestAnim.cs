@@ -5,8 +5,10 @@ using Ninefold.Engine;
 namespace Ninefold.Game.UI;
 
 /// <summary>
-/// The chest page after a won daily challenge: three chests show their prizes, close, are shuffled,
-/// and the player opens one for free and the others by watching a rewarded video.
+/// The chest page after a won daily challenge: three chests show their prizes (rotate props, said in words
+/// above them), close over them and are mixed, and the player opens one for free and the others by watching
+/// a rewarded video. A closed chest never shows what it holds; an opened one shows its prize, and the line
+/// under the title says what was won.
 /// </summary>
 public sealed class UIChestAnim : Component
 {
@@ -18,6 +20,11 @@ public sealed class UIChestAnim : Component
     public Node? page;
     public Node goTitle = null!;
     public Label[] textCoins = new Label[3];
+
+    /// <summary>The line under the title: what the chests hold, then what was won.</summary>
+    public Label? textHint;
+
+    public const float MixSeconds = 0.25f;
     public Button[] btnGet = new Button[3];
     public Button[] btnAdGet = new Button[3];
     public Button btnContinue = null!;
@@ -74,16 +81,36 @@ public sealed class UIChestAnim : Component
             yield return new WaitForSeconds(0.2f);
         }
         yield return new WaitForSeconds(0.3f);
-        foreach (var t in textCoins) t.node.SetActive(true);
+        for (var i = 0; i < 3; i++) ShowPrize(i, true);
         yield return new WaitForSeconds(0.6f);
         for (var i = 0; i < 3; i++)
         {
             animChests[i].Play(strClose);
+            ShowPrize(i, false);
             yield return new WaitForSeconds(0.3f);
         }
+        // The chests gather and spread out again while the prizes are dealt afresh: the order seen is gone.
+        yield return Mix();
         SetRandomReward();
         SetCoinText(coinsReward);
     }
+
+    private IEnumerator Mix()
+    {
+        var homes = new float[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var chest = animChests[i].node;
+            homes[i] = chest.localPosition.X;
+            chest.MoveLocalXTo(0f, MixSeconds).SetEase(Ease.InQuad);
+        }
+        yield return new WaitForSeconds(MixSeconds);
+        for (var i = 0; i < 3; i++) animChests[i].node.MoveLocalXTo(homes[i], MixSeconds).SetEase(Ease.OutQuad);
+        yield return new WaitForSeconds(MixSeconds);
+    }
+
+    /// <summary>Chest <paramref name="index"/>'s prize under it, shown or hidden.</summary>
+    public void ShowPrize(int index, bool shown) => textCoins[index].node.parent?.SetActive(shown);
 
     public void ShowButtons()
     {
@@ -122,6 +149,9 @@ public sealed class UIChestAnim : Component
         rewarded[index] = true;
         var prizes = coinsReward.Count == 3 ? coinsReward : coinsConfig;
         ChestPrizes.Open(prizes[index]);
+        textCoins[index].text = "x" + prizes[index];
+        ShowPrize(index, true);
+        textHint?.node.GetComponent<LocalizedText>()?.SetKey("RESULT_TEXT_CHESTGOT", prizes[index]);
         AudioManager.Instance?.PlayInBoxOpen();
     }
 }

@@ -31,8 +31,15 @@ public sealed partial class UIGame
         challenge.collectTarget = node.Find(ChallengeCounters.CherryTarget);
         levelLogic = challenge;
         logicHost.levelLogic = challenge;
+        if (gameMode == GameMode.ScoreChallenge)
+        {
+            // The score kind's held props keep it going as in the classic game.
+            challenge.onNoSpaceButRefreshHeld = OfferRefresh;
+            challenge.onOnlyTurnedPiecesFit = PointToRotateProp;
+        }
         challenge.LoadGame();
         challenge.UpdateProgressText(textProgrss);
+        _shownTarget = challenge.targetCount;
         challenge.onShowResult = (mode, done, target, win) => UIControl.Instance?.ShowUITipWin(mode, done, target, win);
         challenge.afterMatchGameCB += ChallengeAfterMove;
         challenge.DelLevelLogic += GameInOver;
@@ -47,12 +54,40 @@ public sealed partial class UIGame
         challenge.afterMatchGameCB += propMangager.UpdateItemsInfo;
     }
 
-    // The score kind counts its score up; the others show their progress at once.
+    // The clear kind's target as shown: it grows when a placed piece's squares have flown to the counter.
+    private int _shownTarget;
+
+    // The score kind counts its score up; the others show their progress at once. A clear kind's target
+    // grows with every piece placed: the squares fly from the piece to the counter, which takes them in.
     private void ChallengeAfterMove()
     {
         if (levelLogic is not GameChallenge challenge) return;
         if (challenge.kind == GameMode.ScoreChallenge) StartScoreCountUp();
+        else if (challenge.kind == GameMode.ClearChallenge && challenge.lastTargetRise > 0) ShowTargetRise(challenge);
         else challenge.UpdateProgressText(textProgrss);
+    }
+
+    private void ShowTargetRise(GameChallenge challenge)
+    {
+        var rise = challenge.lastTargetRise;
+        var label = textProgrss;
+        label.text = challenge.progressCount + "/" + _shownTarget;
+        var effects = AnimationController.Instance;
+        void Arrive()
+        {
+            if (levelLogic != challenge || challenge.hasQuit) return;
+            _shownTarget = Math.Min(challenge.targetCount, _shownTarget + rise);
+            label.text = challenge.progressCount + "/" + _shownTarget;
+            label.node.KillTweens();
+            label.node.localScale = System.Numerics.Vector2.One;
+            label.node.ScaleTo(1.15f, 0.12f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.OutQuad);
+        }
+        if (effects == null)
+        {
+            Arrive();
+            return;
+        }
+        effects.PlayTargetRiseAnim(challenge.lastPlacedAt, label.node.position, rise, Arrive);
     }
 
     /// <summary>

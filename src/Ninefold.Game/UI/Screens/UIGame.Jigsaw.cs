@@ -101,11 +101,27 @@ public sealed partial class UIGame
         });
     }
 
-    /// <summary>Leaves the level unsolved and starts it again.</summary>
+    /// <summary>
+    /// Leaves the level unsolved and starts it again. Pieces already on the board would go back to the tray,
+    /// so the player is asked first, as the classic game's restart asks.
+    /// </summary>
     public void OnBtnJigsawRestart()
     {
         if (levelLogic is not GameJigsaw game || game.GetOverState()) return;
         AudioManager.Instance?.PlayInButtonClick();
+        if (game.IsInPlay() && UIControl.Instance is { } control)
+        {
+            control.ShowUITipConfirm("JIGSAW_TEXT_RESTARTCONFIRM", "GAME_TEXT_RESTART", () =>
+            {
+                if (levelLogic == game && !game.GetOverState()) RestartJigsaw(game);
+            });
+            return;
+        }
+        RestartJigsaw(game);
+    }
+
+    private void RestartJigsaw(GameJigsaw game)
+    {
         var level = game.levelIndex;
         QuitGame(false);
         Ads.BlockAnalytics.Instance?.LogChallengeEvent((int)GameMode.JigsawLevel, "failure");

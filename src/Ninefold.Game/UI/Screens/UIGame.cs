@@ -240,6 +240,8 @@ public sealed partial class UIGame : UIDialog
         var sudoku = new GameSudoku(mainMap, animator, world);
         levelLogic = sudoku;
         logicHost.levelLogic = sudoku;
+        // Set before the game starts: a continued game in which nothing fits offers the refresh at once.
+        sudoku.onNoSpaceButRefreshHeld = OfferRefresh;
         if (newGame) sudoku.NewGame();
         else sudoku.LoadGame();
         world.log.Info(newGame ? "Classic game started." : "Classic game continued.");
@@ -282,6 +284,27 @@ public sealed partial class UIGame : UIDialog
             propMangager?.UpdateItemsInfo();
         }
         canCheck = rewardDue || recordBroken;
+    }
+
+    // Nothing fits, turned or not, but refresh props are held: shuffle with one, or end the game.
+    private void OfferRefresh()
+    {
+        if (levelLogic is not { } logic) return;
+        var held = PlayerManager.Instance?.GetProp(PropType.refresh) ?? 0;
+        SetPause(true);
+        UIControl.Instance?.ShowUITipRefreshOffer(held, () =>
+        {
+            if (levelLogic != logic) return;
+            SetPause(false);
+            var refresh = propItems.FirstOrDefault(p => p.propType == PropType.refresh);
+            // A refresh that could not be made (none held after all) leaves the game where it was: it ends.
+            if (refresh == null || !refresh.TryRefresh()) logic.EndWithoutRefresh();
+        }, () =>
+        {
+            if (levelLogic != logic) return;
+            SetPause(false);
+            logic.EndWithoutRefresh();
+        });
     }
 
     // Nothing fits as it is, but a piece would fit turned: say so, and make the rotate button pulse.
@@ -360,7 +383,8 @@ public sealed partial class UIGame : UIDialog
     {
         if (levelLogic != null && levelLogic.GetOverState()) return;
         AudioManager.Instance?.PlayInButtonClick();
-        UIControl.Instance!.ShowUITipShop();
+        // What was bought or earned in the shop shows on the prop buttons as soon as it closes.
+        UIControl.Instance!.ShowUITipShop(() => propMangager?.UpdateItemsInfo());
         SetPause(true);
     }
 

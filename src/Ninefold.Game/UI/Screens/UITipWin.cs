@@ -1,12 +1,11 @@
-using System.Collections;
 using Ninefold.Engine;
 using Ninefold.Game.Board;
 
 namespace Ninefold.Game.UI;
 
 /// <summary>
-/// The daily challenge result: the mode's icon, collected / target, and home or restart.
-/// A won challenge closes itself after 2 s to open the day's chest.
+/// The daily challenge result: the mode's icon, collected / target, and home or restart. A won challenge
+/// waits for its continue button (or the back key) and then opens the day's chest.
 /// </summary>
 public sealed class UITipWin : UIFloatDialog
 {
@@ -16,6 +15,9 @@ public sealed class UITipWin : UIFloatDialog
     public Button? btnDailyInformation;
     public Button? btnRestart;
     public Button? btnHome;
+
+    /// <summary>A won challenge's way on, to the day's chest.</summary>
+    public Button? btnContinue;
     public Image? imgModeIcon;
     public Image? imgRewardIcon;
     public Label? textRewardCount;
@@ -46,9 +48,9 @@ public sealed class UITipWin : UIFloatDialog
     {
         if (btnHome != null) btnHome.onClick += OnBtnBack;
         if (btnRestart != null) btnRestart.onClick += OnBtnRestartGame;
+        if (btnContinue != null) btnContinue.onClick += OnBtnContinue;
         UpdateModeInfo();
         ActiveSoundEffect(isWin);
-        if (isWin) StartCoroutine(CloseToChest());
     }
 
     public void UpdateModeInfo()
@@ -78,9 +80,11 @@ public sealed class UITipWin : UIFloatDialog
         else AudioManager.Instance?.PlayInGameOver();
     }
 
-    private IEnumerator CloseToChest()
+    /// <summary>A won challenge goes on to the day's chest once this dialog has closed.</summary>
+    public void OnBtnContinue()
     {
-        yield return new WaitForSeconds(2f);
+        if (!isWin || isClosing) return;
+        AudioManager.Instance?.PlayInButtonClick();
         var mode = modeId;
         afterCloseCallback = () => showDailyChest?.Invoke(mode);
         Close(true);
@@ -118,5 +122,9 @@ public sealed class UITipWin : UIFloatDialog
 
     public void OnBtnClose() => Close(true);
 
-    public override void BackKey() { }
+    /// <summary>The back key goes on from a win as the continue button does; a loss waits for the player's choice.</summary>
+    public override void BackKey()
+    {
+        if (floatSonDialog.Count == 0 && isWin) OnBtnContinue();
+    }
 }

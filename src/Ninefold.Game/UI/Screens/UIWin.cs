@@ -84,8 +84,8 @@ public sealed class UIWin : UIFloatDialog
     public void FinishGame() => Game?.FinishClassicGame();
 
     /// <summary>
-    /// The trophy won in this game rises over the dialog in place of its star. A new best without a new
-    /// trophy keeps the star: the title already says "New best!", so no banner repeats it.
+    /// The trophy won in this game pops up in place of the star, inside the star's own box, and stays there.
+    /// A new best without a new trophy keeps the star: the title already says "New best!", so no banner repeats it.
     /// </summary>
     public void PlayNewBestGettingTrophyAnim(int trophyId)
     {

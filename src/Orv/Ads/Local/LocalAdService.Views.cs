@@ -149,6 +149,8 @@ public sealed partial class LocalAdService
         button.onClick += view.Close;
         card.SetParent(adParent);
         card.SetAsLastSibling();
+        // While the ad is up, the back key is the ad's: it closes the ad, as the close button does.
+        world.input.backKeyOverlay = view;
         return card;
     }
 
@@ -182,6 +184,13 @@ public sealed class LocalAdView : Component
 
     protected override void Update()
     {
+        if (world.input.BackKeyDown(this))
+        {
+            world.input.TakeBackKey();
+            OrvLog.Info(LocalAdService.Tag, $"{format} '{adUnitId}' closed with the back key");
+            Close();
+            return;
+        }
         _elapsed += world.clock.deltaTime;
         if (format == LocalAdFormat.Rewarded && !_rewarded && _elapsed + 1e-4f >= rewardSeconds && autoCloseAfter < 0) GrantReward();
         if (countdown != null)
@@ -211,6 +220,7 @@ public sealed class LocalAdView : Component
     {
         if (_closed) return;
         _closed = true;
+        if (world.input.backKeyOverlay == this) world.input.backKeyOverlay = null;
         service.OnClosed(adUnitId, format, listener);
         node.Destroy();
     }
