@@ -23,7 +23,7 @@ internal sealed class FontSet : IDisposable
     /// Starts reading both fonts' atlases from <paramref name="cacheFolder"/>, or rasterising them, on worker
     /// threads; <see cref="Finish"/> uploads them.
     /// </summary>
-    public static (Task<FontAtlas?> regular, Task<FontAtlas?> bold) Begin(string? path, string? cacheFolder)
+    public static (Task<FontAtlas?> regular, Task<FontAtlas?> bold) Begin(string? path, string? cacheFolder = null)
     {
         var boldPath = BoldOf(path);
         return (FontAtlas.Load(path, cacheFolder), FontAtlas.Load(boldPath, cacheFolder));
