@@ -70,6 +70,7 @@ var preparing = Task.Factory.StartNew(() =>
     _ = DataSaveHelper.WarmUpInBackground();
     Orv.AdLogicManager.configServerOverride = options.configServer;
     Orv.AdLogicManager.collectorOverride = options.collector;
+    Orv.AdLogicManager.debugLogOverride = options.debugLog;
     var world = new World(new WorldOptions
     {
         dataFolder = dataFolder,

@@ -10,7 +10,7 @@ namespace Ninefold.Game.Tests.Data;
 public class LogCrashTests
 {
     [Fact]
-    public void A_crash_leaves_the_last_lines_logged_in_the_file()
+    public async Task A_crash_leaves_the_last_lines_logged_in_the_file()
     {
         const int lines = 2000;
         var folder = Path.Combine(Path.GetTempPath(), "ninefold-log-crash-" + Guid.NewGuid().ToString("N"));
@@ -23,7 +23,7 @@ public class LogCrashTests
             var stderr = writer.StandardError.ReadToEndAsync();
             Assert.True(writer.WaitForExit(TimeSpan.FromMinutes(2)), "the writer did not end");
             Assert.NotEqual(0, writer.ExitCode);
-            Assert.Contains("crash on purpose", stderr.Result);
+            Assert.Contains("crash on purpose", await stderr);
 
             var file = File.ReadAllLines(Path.Combine(folder, World.LogFileName));
             Assert.Equal(lines, file.Length);
