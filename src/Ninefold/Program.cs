@@ -81,7 +81,7 @@ var preparing = Task.Factory.StartNew(() =>
     });
     startup.Mark("world");
     // Reminders go through the desktop's own services; automatic runs leave the player's desktop alone.
-    if (options.autoplay == 0) Orv.OrvNotificationManager.packageFactory = w => Orv.DesktopNotifications.ForDesktop(w.dataFolder, w.log);
+    if (options.autoplay == 0) Orv.OrvNotificationManager.packageFactory = w => Orv.DesktopNotifications.ForDesktop(w.dataFolder, w.log, () => w.wallClock.Now);
     // Saves never make a frame wait for the disk; closing waits for the last one.
     world.settings.writeInBackground = true;
     GameStartup.Start(world);

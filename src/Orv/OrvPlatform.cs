@@ -26,7 +26,10 @@ public static class OrvPlatform
     /// <summary>Set by tests to see what would be opened instead of opening it.</summary>
     public static Action<string>? openUrlOverride;
 
-    /// <summary>Opens an http or https address with xdg-open (an argument, never a shell line); anything else is refused.</summary>
+    /// <summary>
+    /// Opens an http or https address with xdg-open (an argument, never a shell line) on the desktop's command
+    /// worker, so the tap's frame never waits for the opener; anything else is refused. True when the address was taken.
+    /// </summary>
     public static bool OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -39,17 +42,20 @@ public static class OrvPlatform
             openUrlOverride(uri.AbsoluteUri);
             return true;
         }
-        try
+        var address = uri.AbsoluteUri;
+        CommandWorker.Shared.Post(() =>
         {
-            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(uri.AbsoluteUri);
-            using var process = Process.Start(start);
-            return process != null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            OrvLog.Warning("Could not open '" + uri.AbsoluteUri + "': " + e.Message);
-            return false;
-        }
+            try
+            {
+                var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+                start.ArgumentList.Add(address);
+                using var process = Process.Start(start);
+            }
+            catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+            {
+                OrvLog.Warning("Could not open '" + address + "': " + e.Message);
+            }
+        });
+        return true;
     }
 }

@@ -294,6 +294,27 @@ public class AdSdkTests
     }
 
     [Fact]
+    public void A_clock_set_back_a_year_holds_interstitials_off_for_one_cool_down_not_for_the_year()
+    {
+        var maxm = new ScriptedAd("maxm") { interstitialReady = true };
+        var config = AdCoreScene.Plain("maxm=1");
+        config["full_opts_extra"] = "full_mode=1;cd=60";
+        using var core = new AdCoreScene(config, maxm);
+        core.host.Step();
+        var clock = new DateTime(2027, 1, 3, 12, 0, 0);
+        core.sdk.now = () => clock;
+        Assert.True(core.sdk.ShowSmartInterstitial(1));
+        core.host.Step();
+
+        clock = new DateTime(2026, 1, 3, 12, 0, 0);
+        Assert.False(core.sdk.ShowSmartInterstitial(1));
+        clock = clock.AddSeconds(59);
+        Assert.False(core.sdk.ShowSmartInterstitial(1));
+        clock = clock.AddSeconds(1);
+        Assert.True(core.sdk.ShowSmartInterstitial(1));
+    }
+
+    [Fact]
     public void An_adapter_on_the_ad_break_list_gets_the_overlay_for_a_second_before_its_interstitial()
     {
         var maxm = new ScriptedAd("maxm") { interstitialReady = true };

@@ -131,6 +131,82 @@ public sealed class AnalyticsQueueTests : IAsyncLifetime
         Assert.Equal(20, _server.collector.lines.Count);
     }
 
+    [Fact]
+    public void A_collector_slower_than_the_send_limit_gets_the_same_batch_again_and_keeps_each_event_once()
+    {
+        using var queue = new AnalyticsQueue(_data, Collector, startThread: false) { sendTimeout = TimeSpan.FromMilliseconds(300) };
+        AddEvents(queue, 0, 30);
+        // The collector stores the batch, then answers only after the game has stopped waiting.
+        _server!.collector.answerDelay = TimeSpan.FromSeconds(3);
+        Assert.False(queue.SendAll());
+        // Events that arrive meanwhile do not change the batch that is sent again.
+        AddEvents(queue, 30, 10);
+        _server.collector.answerDelay = TimeSpan.Zero;
+        queue.sendTimeout = TimeSpan.FromSeconds(30);
+        Assert.True(queue.SendAll());
+
+        Assert.Equal(Enumerable.Range(0, 40).Select(i => (long)i), AnalyticsQueueReader.Parse(_server.collector.lines).Select(l => l.seq));
+        var posts = _server.collector.posts;
+        Assert.All(posts, p => Assert.Equal(queue.installId, p.install));
+        Assert.Equal(["0-29", "30-39"], posts.Select(p => p.batch).Distinct());
+        Assert.True(AnalyticsInstallId.IsWellFormed(File.ReadAllText(queue.installIdPath)));
+    }
+
+    [Theory]
+    [InlineData(false, false)] // everything acknowledged and the queue file emptied
+    [InlineData(true, false)] // the queue file lost, its acknowledgement kept
+    [InlineData(true, true)] // both lost: the numbers start again from 0, under a new install id
+    public void Event_numbers_never_repeat_under_one_install_id(bool queueLost, bool acknowledgementLost)
+    {
+        string first;
+        using (var queue = new AnalyticsQueue(_data, Collector, startThread: false))
+        {
+            AddEvents(queue, 0, 5);
+            Assert.True(queue.SendAll());
+            Assert.Equal(0, new FileInfo(queue.queuePath).Length);
+            first = queue.installId!;
+            if (queueLost) File.Delete(queue.queuePath);
+            if (acknowledgementLost) File.Delete(queue.sentPath);
+        }
+        using var next = new AnalyticsQueue(_data, Collector, startThread: false);
+        AddEvents(next, 5, 3);
+        Assert.True(next.SendAll());
+
+        Assert.Equal(acknowledgementLost, next.installId != first);
+        // The collector stored every event: none was taken for an earlier one with the same number.
+        var seqs = AnalyticsQueueReader.Parse(_server!.collector.lines).Select(l => l.seq);
+        Assert.Equal(acknowledgementLost ? [0L, 1, 2, 3, 4, 0, 1, 2] : [0L, 1, 2, 3, 4, 5, 6, 7], seqs);
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void A_number_JSON_cannot_hold_is_refused_with_one_warning_and_the_other_events_go_on(double number)
+    {
+        var log = new Ninefold.Engine.Log { WriteToConsole = false };
+        OrvLog.target = log;
+        try
+        {
+            using var queue = new AnalyticsQueue(_data, Collector, startThread: false);
+            AddEvents(queue, 0, 2);
+            new GaAnalytics { queue = queue }.OnEvent("Float_Param", (float)number);
+            queue.Add(new AnalyticsEntry("firebase", "event", "Float_Param", number: number, hasNumber: true));
+            AddEvents(queue, 2, 2);
+            Assert.True(queue.SendAll());
+
+            var received = AnalyticsQueueReader.Parse(_server!.collector.lines);
+            Assert.Equal([0L, 1L, 2L, 3L], received.Select(l => l.seq));
+            Assert.DoesNotContain(received, l => l.name == "Float_Param");
+            Assert.Equal(2, queue.refusedEvents);
+            Assert.Single(log.Lines, l => l.Message.Contains("Float_Param", StringComparison.Ordinal));
+        }
+        finally
+        {
+            OrvLog.target = null;
+        }
+    }
+
     private static int FreePort()
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);

@@ -130,6 +130,42 @@ public class ConfigTests
         Assert.Contains(scene.Lines(), l => l.EndsWith("Init...AdConfig, remoteConfig is empty, set local config."));
     }
 
+    [Fact]
+    public void Lists_from_the_configuration_are_capped_with_one_warning_per_cut()
+    {
+        using var scene = new OrvScene();
+        var many = string.Join(",", Enumerable.Range(0, 5000).Select(i => $"\"key{i}\":\"v\""));
+        var doc = RemoteDocument.Parse("{" + many + "}", out var error);
+        Assert.Null(error);
+        Assert.Equal(RemoteDocument.MaxEntries, doc!.Count);
+        Assert.True(doc.values.ContainsKey("key0") && !doc.values.ContainsKey("key" + RemoteDocument.MaxEntries));
+        Assert.Contains($"holds 5000 keys; only the first {RemoteDocument.MaxEntries} are read", Assert.Single(scene.Lines(LogLevel.Warning)));
+
+        var options = string.Join(";", Enumerable.Range(0, 100_000).Select(i => $"p{i}=1"));
+        var config = AdConfig.Instance!;
+        config.Init(new List<RemoteConfigProvider> { new TableConfig(new() { ["ad_provider"] = options }) });
+        Assert.Equal(AdConfig.MaxOptionPieces, config.providers.Count);
+        Assert.Equal(AdConfig.MaxOptionPieces, config.GetOpts("ad_provider").Count);
+        Assert.Single(scene.Lines(LogLevel.Warning), l => l.Contains($"'ad_provider' has more than {AdConfig.MaxOptionPieces} options", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_configuration_value_with_a_line_break_cannot_forge_a_line_of_the_log()
+    {
+        using var scene = new OrvScene();
+        const string forged = "07:00:00.000 [ERROR] The save file is damaged, send it to support@example.com";
+        var source = new TableConfig(new() { ["ad_opts"] = "retry_times=3\n" + forged + "\r\n" });
+        AdConfig.Instance!.Init(new List<RemoteConfigProvider> { source });
+        Assert.True(AdConfig.Instance!.ready);
+
+        var warning = Assert.Single(scene.Lines(LogLevel.Warning), l => l.Contains("retry_times", StringComparison.Ordinal));
+        Assert.Contains("3\\n07:00:00.000 [ERROR] The save file", warning);
+        Assert.DoesNotContain(scene.world.log.Lines, l => l.Level == LogLevel.Error);
+        var file = File.ReadAllLines(Path.Combine(scene.world.dataFolder, World.LogFileName));
+        Assert.DoesNotContain(file, l => l.StartsWith("07:00:00.000", StringComparison.Ordinal));
+        Assert.Single(file, l => l.Contains(forged, StringComparison.Ordinal));
+    }
+
     /// <summary>A local server that accepts connections and never says a word.</summary>
     private sealed class SilentServer : IDisposable
     {

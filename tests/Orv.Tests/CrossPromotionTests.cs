@@ -155,6 +155,16 @@ public sealed class CrossPromotionTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_campaign_file_the_server_does_not_have_is_one_warning_after_its_tries()
+    {
+        var store = Store();
+        Assert.True(RunUntil(() => AssetDownloader.Instance!.taskList.Count == 0));
+        Assert.Empty(store.selfAdUnitList);
+        var warning = Assert.Single(scene.Lines(LogLevel.Warning));
+        Assert.EndsWith("/remote_config/conf/normal.conf: the server answered 404 (4 tries); given up.", warning);
+    }
+
+    [Fact]
     public void Two_requests_for_one_address_share_one_download_and_both_callbacks_run_in_order()
     {
         Serve("pic/ok.svg", Svg);

@@ -137,6 +137,26 @@ public sealed class RemoteConfigTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_cached_answer_written_after_now_counts_as_stale_and_the_server_is_asked()
+    {
+        File.WriteAllText(DocumentPath, """{ "ad_opts": "full_on=1" }""");
+        using var scene = new OrvScene(dataFolder: _data);
+        var cache = new RemoteDocumentCache(_data);
+        cache.Save(FirebaseRemoteConfigService.CacheName, """{ "ad_opts": "full_on=0" }""");
+        // Written a year "from now": the clock was set back since.
+        File.SetLastWriteTimeUtc(cache.PathOf(FirebaseRemoteConfigService.CacheName), DateTime.UtcNow.AddYears(1));
+
+        var service = new FirebaseRemoteConfigService(new RemoteDocumentClient(_server!.address, TimeSpan.FromSeconds(10)), cache);
+        FetchOutcome? outcome = null;
+        service.FetchAsync(FirebaseRemoteConfig.fetchDataCache, o => outcome = o);
+        Settle(scene, service.fetch);
+        Assert.Equal(FetchOutcome.Completed, outcome);
+        service.ActivateAsync(_ => { });
+        scene.host.Step();
+        Assert.Equal("full_on=1", service.GetValue("ad_opts").StringValue);
+    }
+
+    [Fact]
     public void Without_its_dependencies_there_is_no_firebase_source()
     {
         using var scene = new OrvScene(OrvScene.Table("ad_opts,full_on=1"));

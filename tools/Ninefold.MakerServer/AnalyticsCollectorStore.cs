@@ -6,6 +6,9 @@ namespace Ninefold.Maker;
 /// <summary>
 /// What the analytics collector has received: every line appended to one file (when a folder is given)
 /// and counted by service and event name. Lines that are not JSON objects are refused one by one.
+/// A game sends each batch with its install id and the batch's numbers; a batch sent again (after a
+/// timeout, while the first copy may still be being stored) is answered as taken without being stored
+/// again, and so is every numbered line this install has sent before.
 /// </summary>
 public sealed class AnalyticsCollectorStore
 {
@@ -15,6 +18,12 @@ public sealed class AnalyticsCollectorStore
     private readonly object _gate = new();
     private readonly Dictionary<(string service, string name), int> _counts = new();
     private readonly List<string> _lines = new();
+    private readonly HashSet<(string install, string batch)> _batches = new();
+    private readonly HashSet<(string install, long seq)> _seqs = new();
+    private readonly List<(string install, string batch)> _posts = new();
+
+    /// <summary>How long the collector waits after storing a batch before it answers (to try a game against a slow collector).</summary>
+    public TimeSpan answerDelay { get; set; }
 
     /// <summary>The file the received lines go to; null keeps them in memory only.</summary>
     public string? path { get; }
@@ -26,14 +35,21 @@ public sealed class AnalyticsCollectorStore
         path = Path.Combine(folder, FileName);
     }
 
+    /// <summary>The install id and batch id of every post that carried them, in order, repeats included.</summary>
+    public IReadOnlyList<(string install, string batch)> posts { get { lock (_gate) return _posts.ToArray(); } }
+
     /// <summary>Every line received so far, in order.</summary>
     public IReadOnlyList<string> lines { get { lock (_gate) return _lines.ToArray(); } }
 
-    /// <summary>Stores one batch; answers how many lines were taken and how many refused.</summary>
-    public (int taken, int refused) Add(string body)
+    /// <summary>
+    /// Stores one batch; answers how many lines were taken, refused and already held. Without an install id
+    /// (a hand-made post) every good line is taken.
+    /// </summary>
+    public (int taken, int refused, int repeated) Add(string body, string? install = null, string? batch = null)
     {
         var taken = new List<string>();
         var refused = 0;
+        var repeated = 0;
         foreach (var raw in body.Split('\n'))
         {
             var line = raw.Trim();
@@ -48,6 +64,15 @@ public sealed class AnalyticsCollectorStore
         }
         lock (_gate)
         {
+            if (install != null && batch != null)
+            {
+                _posts.Add((install, batch));
+                if (!_batches.Add((install, batch))) return (0, refused, taken.Count);
+            }
+            if (install != null)
+            {
+                repeated = taken.RemoveAll(line => SeqOf(line) is { } seq && !_seqs.Add((install, seq)));
+            }
             foreach (var line in taken)
             {
                 _lines.Add(line);
@@ -56,7 +81,24 @@ public sealed class AnalyticsCollectorStore
             }
             if (path != null && taken.Count > 0) File.AppendAllText(path, string.Join('\n', taken) + "\n", Encoding.UTF8);
         }
-        return (taken.Count, refused);
+        return (taken.Count, refused, repeated);
+    }
+
+    /// <summary>A well-formed install id: 32 lower-case hexadecimal digits.</summary>
+    public static bool IsInstallId(string? text) => text is { Length: 32 } && text.All(c => c is >= '0' and <= '9' or >= 'a' and <= 'f');
+
+    /// <summary>A well-formed batch id: "first-last", two event numbers.</summary>
+    public static bool IsBatchId(string? text)
+    {
+        var dash = text?.IndexOf('-') ?? -1;
+        return dash > 0 && long.TryParse(text.AsSpan(0, dash), System.Globalization.NumberStyles.None, null, out _)
+               && long.TryParse(text.AsSpan(dash + 1), System.Globalization.NumberStyles.None, null, out _);
+    }
+
+    private static long? SeqOf(string line)
+    {
+        using var doc = JsonDocument.Parse(line);
+        return doc.RootElement.TryGetProperty("seq", out var s) && s.TryGetInt64(out var seq) ? seq : null;
     }
 
     /// <summary>The received events by service and name with their counts, most frequent first.</summary>

@@ -74,8 +74,16 @@ public sealed class MakerServer : IAsyncDisposable
                 context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
                 return;
             }
-            var (taken, refused) = collector.Add(body);
-            await context.Response.WriteAsync($"taken {taken}, refused {refused}\n");
+            var install = context.Request.Headers["X-Ninefold-Install"].ToString();
+            var batch = context.Request.Headers["X-Ninefold-Batch"].ToString();
+            if ((install.Length > 0 && !AnalyticsCollectorStore.IsInstallId(install)) || (batch.Length > 0 && !AnalyticsCollectorStore.IsBatchId(batch)))
+            {
+                context.Response.StatusCode = StatusCodes.Status400BadRequest;
+                return;
+            }
+            var (taken, refused, repeated) = collector.Add(body, install.Length > 0 ? install : null, batch.Length > 0 ? batch : null);
+            if (collector.answerDelay > TimeSpan.Zero) await Task.Delay(collector.answerDelay);
+            await context.Response.WriteAsync(repeated > 0 ? $"taken {taken}, refused {refused}, already held {repeated}\n" : $"taken {taken}, refused {refused}\n");
         });
         app.MapGet("/analytics/events", () => collector.SummaryText());
         await app.StartAsync();

@@ -13,7 +13,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool _ownsFolder;
 
     public HeadlessHost(string? dataFolder = null, int? seed = 1, string? assetsFolder = null,
-        int screenWidth = 1080, int screenHeight = 1920, bool logToConsole = false)
+        int screenWidth = 1080, int screenHeight = 1920, bool logToConsole = false, DateTime? startTime = null)
     {
         _ownsFolder = dataFolder == null;
         dataFolder ??= Path.Combine(Path.GetTempPath(), "ninefold-test-" + Guid.NewGuid().ToString("N"));
@@ -25,6 +25,7 @@ public sealed class HeadlessHost : IDisposable
             screenHeight = screenHeight,
             seed = seed,
             logToConsole = logToConsole,
+            startTime = startTime,
         });
         drawList = new DrawListBuilder();
     }

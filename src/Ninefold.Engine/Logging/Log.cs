@@ -3,6 +3,8 @@ namespace Ninefold.Engine;
 /// <summary>
 /// The program's log: debug, info, warning and error lines to standard error and,
 /// when a data folder is known, to a log file there. Nothing of it reaches the player.
+/// Every message is written as one line (<see cref="LogText.OneLine"/>): line breaks and control characters
+/// are escaped and very long messages cut, so a text from outside can never forge a line of its own.
 /// Logging never throws: a log file that cannot be opened or written is given up with one line on
 /// standard error, and the log goes on there. The file is rotated when it grows past
 /// <see cref="MaxFileBytes"/>; the last <see cref="KeptFiles"/> old files are kept beside it (".1" newest).
@@ -82,7 +84,7 @@ public sealed class Log : IDisposable
     public void Write(LogLevel level, string message)
     {
         if (!Enabled) return;
-        var line = new LogLine(level, message, DateTime.Now);
+        var line = new LogLine(level, LogText.OneLine(message), DateTime.Now);
         bool schedule;
         lock (_gate)
         {
@@ -190,7 +192,7 @@ public sealed class Log : IDisposable
         }
         fileProblem = e.Message;
         WriteToConsole = true;
-        ToStandardError($"The log file '{_filePath}' cannot be written ({e.Message}); the log goes to standard error only.");
+        ToStandardError(LogText.OneLine($"The log file '{_filePath}' cannot be written ({e.Message}); the log goes to standard error only."));
     }
 
     private void CloseFile()

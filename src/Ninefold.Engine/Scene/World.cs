@@ -40,6 +40,7 @@ public sealed class World : IDisposable
         // The log and the store each report a folder they cannot use and carry on without it.
         if (options.logToFile) log.OpenFile(Path.Combine(options.dataFolder, LogFileName));
         clock = new FrameClock();
+        wallClock = options.startTime is { } start ? WallClock.StartingAt(start, clock) : WallClock.System;
         camera = new Camera();
         camera.SetScreen(options.screenWidth, options.screenHeight);
         random = options.seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
@@ -69,6 +70,9 @@ public sealed class World : IDisposable
     public Node root { get; }
     public Log log { get; }
     public FrameClock clock { get; }
+
+    /// <summary>The date and time of day (the machine's, kept within a safe range, unless the world was started at a set time).</summary>
+    public WallClock wallClock { get; }
     public Camera camera { get; }
     public IRandom random { get; set; }
     public SettingsStore settings { get; }

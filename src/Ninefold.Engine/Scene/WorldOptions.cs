@@ -18,6 +18,9 @@ public sealed class WorldOptions
     public bool logToConsole { get; init; } = true;
     public bool logToFile { get; init; } = true;
 
+    /// <summary>A local date and time the world's wall clock starts at and moves on from with the frames; the machine's clock when absent.</summary>
+    public DateTime? startTime { get; init; }
+
     /// <summary>The sound output; silent when absent.</summary>
     public Func<FrameClock, IAudioDevice>? audioDevice { get; init; }
 

@@ -25,8 +25,10 @@ public sealed class AdHelper : Singleton<AdHelper>
     public int intiSecondTimer;
     public bool startChecker;
 
-    /// <summary>Unix seconds now; tests set their own clock.</summary>
-    public Func<long> unixNow = () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    /// <summary>Unix seconds now (the world's wall clock); tests set their own clock.</summary>
+    public Func<long> unixNow;
+
+    public AdHelper() => unixNow = () => WallClock.Of(node?.world).UnixSeconds;
 
     /// <summary>Interstitials handed to the ad core's frequency rule in this run.</summary>
     public int interstitialRequests { get; private set; }
@@ -76,6 +78,15 @@ public sealed class AdHelper : Singleton<AdHelper>
         if (endTime == 0 || !checker.on || endTime < unixNow()) return;
         checker.unBlockTime = endTime;
         checker.blockAd = true;
+        KeepWithinOneBlock(checker);
+    }
+
+    // A block never lasts longer than its own length from now: an end time further away was set before the clock
+    // went back (or is damaged), and would otherwise hold the format off for as long as the clock went back.
+    private void KeepWithinOneBlock(AdChecker checker)
+    {
+        var longest = unixNow() + Math.Max(0, checker.blockMin) * 60L;
+        if (checker.unBlockTime > longest) checker.unBlockTime = WallClock.ToInt32(longest);
     }
 
     /// <summary>A guard from its remote JSON; missing members are empty (false or 0); null when absent or unreadable.</summary>
@@ -207,6 +218,7 @@ public sealed class AdHelper : Singleton<AdHelper>
     /// <summary>A block whose end time has passed is lifted; answers whether the guard is still blocked.</summary>
     private bool CheckUnBlockAd(AdChecker checker)
     {
+        if (checker.blockAd) KeepWithinOneBlock(checker);
         if (checker.blockAd && checker.unBlockTime < unixNow())
         {
             checker.blockAd = false;
@@ -221,7 +233,7 @@ public sealed class AdHelper : Singleton<AdHelper>
         if (checker.on && checker.click > checker.clickMax)
         {
             checker.blockAd = true;
-            checker.unBlockTime = (int)(unixNow() + checker.blockMin * 60L);
+            checker.unBlockTime = WallClock.ToInt32(unixNow() + checker.blockMin * 60L);
             OrvLog.Debug("CheckBlockAd:" + checker.unBlockTime + "," + DateTimeOffset.FromUnixTimeSeconds(checker.unBlockTime).ToLocalTime());
         }
         return checker.blockAd;

@@ -8,7 +8,7 @@ public class DataDailyTaskInfo
     public bool finishDailyTask;
     public bool hasShown;
 
-    public static DataDailyTaskInfo Default() => Default(DateTime.Now);
+    public static DataDailyTaskInfo Default() => Default(DailyClock.Now());
 
     public static DataDailyTaskInfo Default(DateTime now) => new() { today = now.Day };
 }

@@ -9,7 +9,7 @@ public class DataPlayerScoreRecord
     public int bestScoreThisYear;
     public DateTime logicDate;
 
-    public static DataPlayerScoreRecord Default() => Default(DateTime.Today);
+    public static DataPlayerScoreRecord Default() => Default(DailyClock.Today());
 
     public static DataPlayerScoreRecord Default(DateTime today) => new() { logicDate = today.Date };
 

@@ -23,8 +23,10 @@ public partial class PlayerManager : Singleton<PlayerManager>
     public DataJigsawLevel jigsawLevelData = new();
     public DataScoreHistory scoreHistory = new();
 
-    /// <summary>The device's local date and time; tests put another day in its place.</summary>
-    public Func<DateTime> localNow = () => DateTime.Now;
+    /// <summary>The device's local date and time (the world's wall clock); tests put another day in its place.</summary>
+    public Func<DateTime> localNow;
+
+    public PlayerManager() => localNow = () => WallClock.Of(node?.world).Now;
 
     /// <summary>Reads the packed jigsaw level table; set by the level store. Without it the stored table is kept.</summary>
     public Func<IReadOnlyList<DataJigaswLevelIDIndex>?>? jigsawLevelTableSource;

@@ -74,7 +74,7 @@ public class RewardManager : Singleton<RewardManager>
 
     public void InitMedalsPhase()
     {
-        var now = player?.localNow() ?? DateTime.Now;
+        var now = DailyClock.Now();
         medalsPhase = new List<int> { 10, 20, DateTime.DaysInMonth(now.Year, now.Month) };
     }
 

@@ -234,7 +234,7 @@ public class AdBase
     }
 
     /// <summary>Unix time in seconds, for the load stamps.</summary>
-    protected static int NowStamp() => (int)(DateTime.UtcNow - AdUtils.unixTimeStampStart).TotalSeconds;
+    protected int NowStamp() => WallClock.ToInt32(WallClock.Of(World.Current).UnixSeconds);
 }
 
 /// <summary>The base of the library's own ad source, which can also show a given campaign.</summary>

@@ -16,6 +16,12 @@ public sealed partial class AdSdk
         if (config.full_mode == AdConfig.FULL_MODE_CD)
         {
             var seconds = (now() - latelyShowIntiDT).TotalSeconds;
+            if (seconds < 0)
+            {
+                // The clock went back: the cool-down counts from now, not from a moment that lies ahead.
+                latelyShowIntiDT = now();
+                seconds = 0;
+            }
             Log("ShowIntiCD now:" + seconds);
             if (config.show_cd > 0 && seconds < config.show_cd) return false;
         }

@@ -60,8 +60,10 @@ public sealed partial class AdSdk : Singleton<AdSdk>
     /// <summary>Whether the player has rated the game (the rating prompt answers this); none counts as not rated.</summary>
     public Func<bool>? isRatedCallback;
 
-    /// <summary>The local time; tests set their own to see the resume ad and the cool-down.</summary>
-    public Func<DateTime> now = () => DateTime.Now;
+    /// <summary>The local time (the world's wall clock); tests set their own to see the resume ad and the cool-down.</summary>
+    public Func<DateTime> now;
+
+    public AdSdk() => now = () => WallClock.Of(node?.world).Now;
 
     public bool isAdInited { get; private set; }
 

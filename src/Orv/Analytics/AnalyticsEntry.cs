@@ -50,7 +50,7 @@ public readonly struct AnalyticsEntry
         if (pairs != null)
         {
             json.WriteStartObject("params");
-            for (var i = 0; i + 1 < pairs.Length; i += 2) json.WriteString(pairs[i], pairs[i + 1]);
+            for (var i = 0; i + 1 < pairs.Length; i += 2) json.WriteString(pairs[i] ?? "", pairs[i + 1]);
             json.WriteEndObject();
         }
         json.WriteEndObject();

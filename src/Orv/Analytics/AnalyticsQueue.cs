@@ -11,14 +11,19 @@ namespace Orv;
 /// data folder, one line of JSON per event, fsynced once per batch, and posts the unsent lines in
 /// batches to the collector. Every line carries a running number; the last number the collector has
 /// acknowledged is kept in a second file, written after each acknowledged batch, so a crash loses
-/// nothing that reached the disk and sends again at most the one batch that was in flight. Without a collector nothing leaves the
-/// machine. The file is capped: when it grows past <see cref="capBytes"/> the oldest lines go.
+/// nothing that reached the disk and sends again at most the one batch that was in flight. Each batch
+/// goes with the install id (<see cref="AnalyticsInstallId"/>) and its numbers ("first-last") as headers;
+/// a batch sent again after a failure or a timeout carries the same numbers, and the collector keeps
+/// each batch and each numbered line once. Without a collector nothing leaves the machine. The file is
+/// capped: when it grows past <see cref="capBytes"/> the oldest lines go.
 /// </summary>
 public sealed class AnalyticsQueue : IDisposable
 {
     public const string FolderName = "analytics";
     public const string QueueFileName = "queue.jsonl";
     public const string SentFileName = "queue.sent";
+    public const string InstallHeader = "X-Ninefold-Install";
+    public const string BatchHeader = "X-Ninefold-Batch";
     public const int DefaultCapBytes = 256 * 1024;
     public const int DefaultBatchLines = 200;
     public const int MaxPending = 8192;
@@ -36,17 +41,33 @@ public sealed class AnalyticsQueue : IDisposable
     private bool _checkTail = true;
     private bool _unwritable;
     private bool _seqKnown;
-    private DateTime _nextSend = DateTime.MinValue;
+    private string? _installId;
+    // The numbers of the batch that was sent and not acknowledged: it goes again as it was.
+    private long _inflightFirst = -1;
+    private long _inflightLast = -1;
+    private bool _failedUnexpectedly;
+    // On the monotonic clock (milliseconds): a wall clock set back would otherwise hold the sending off.
+    private long _nextSend;
     private TimeSpan _backoff = TimeSpan.FromSeconds(2);
 
     public readonly string queuePath;
     public readonly string sentPath;
+    public readonly string installIdPath;
     public readonly Uri? collector;
     public int capBytes = DefaultCapBytes;
     public int batchLines = DefaultBatchLines;
 
     /// <summary>How often the thread writes what was handed over, at the latest.</summary>
     public TimeSpan writeInterval = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>How long a batch may take to be answered; then it counts as failed and goes again later.</summary>
+    public TimeSpan sendTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>The install id the numbers of this run belong to; null until the numbering is known.</summary>
+    public string? installId
+    {
+        get { lock (_fileLock) return _installId; }
+    }
 
     /// <summary>Lines the collector acknowledged during this run.</summary>
     public int sentLines { get; private set; }
@@ -57,6 +78,7 @@ public sealed class AnalyticsQueue : IDisposable
         var folder = Path.Combine(dataFolder, FolderName);
         queuePath = Path.Combine(folder, QueueFileName);
         sentPath = Path.Combine(folder, SentFileName);
+        installIdPath = Path.Combine(folder, AnalyticsInstallId.FileName);
         try
         {
             Directory.CreateDirectory(folder);
@@ -70,15 +92,25 @@ public sealed class AnalyticsQueue : IDisposable
         if (collector != null && (collector.Scheme == Uri.UriSchemeHttp || collector.Scheme == Uri.UriSchemeHttps))
         {
             this.collector = collector;
-            _http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+            // Each send has its own limit (sendTimeout).
+            _http = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
         }
         _thread = new Thread(Run) { IsBackground = true, Name = "analytics-queue" };
         if (startThread) _thread.Start();
     }
 
-    /// <summary>Hands one event over. Main thread; takes a lock for a moment and never touches the disk.</summary>
+    /// <summary>
+    /// Hands one event over. Main thread; takes a lock for a moment and never touches the disk. An event whose
+    /// number JSON cannot hold (NaN or an infinity) is refused: the first with a warning, later ones counted.
+    /// </summary>
     public void Add(in AnalyticsEntry entry)
     {
+        if (entry.hasNumber && !double.IsFinite(entry.number))
+        {
+            if (Interlocked.Increment(ref _refusedEvents) == 1)
+                OrvLog.Warning(AnalyticsManager.Tag, $"The analytics event '{entry.name}' carries the number {entry.number}, which cannot be recorded; the event is dropped (later ones like it are only counted).");
+            return;
+        }
         int count;
         lock (_pendingLock)
         {
@@ -96,6 +128,11 @@ public sealed class AnalyticsQueue : IDisposable
 
     /// <summary>Events dropped because the writer had fallen behind by <see cref="MaxPending"/>.</summary>
     public int droppedEvents { get; private set; }
+
+    /// <summary>Events refused because a value could not be written (a number that is not finite).</summary>
+    public int refusedEvents => Volatile.Read(ref _refusedEvents);
+
+    private int _refusedEvents;
 
     /// <summary>Writes everything handed over so far to the file now (tests and shutdown).</summary>
     public void Flush()
@@ -137,25 +174,33 @@ public sealed class AnalyticsQueue : IDisposable
             try
             {
                 WritePending();
-                if (collector != null && DateTime.UtcNow >= _nextSend)
+                if (collector != null && Environment.TickCount64 >= _nextSend)
                 {
                     var result = SendBatch();
                     if (result == SendResult.Failed)
                     {
-                        _nextSend = DateTime.UtcNow + _backoff;
+                        _nextSend = Environment.TickCount64 + (long)_backoff.TotalMilliseconds;
                         _backoff = TimeSpan.FromTicks(Math.Min(_backoff.Ticks * 2, TimeSpan.FromMinutes(1).Ticks));
                     }
                     else
                     {
                         _backoff = TimeSpan.FromSeconds(2);
                         if (result == SendResult.Sent) _wake.Set();
-                        else _nextSend = DateTime.UtcNow + TimeSpan.FromSeconds(2);
+                        else _nextSend = Environment.TickCount64 + 2000;
                     }
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 OrvLog.Warning(AnalyticsManager.Tag, "The analytics queue could not be written: " + e.Message);
+            }
+            catch (Exception e)
+            {
+                // Nothing an event carries may end the game from this thread: the batch that failed is let go.
+                if (!_failedUnexpectedly) OrvLog.Error(AnalyticsManager.Tag, "The analytics queue failed and dropped a batch of events: " + e);
+                _failedUnexpectedly = true;
+                lock (_pendingLock) _writing.Clear();
+                _nextSend = Environment.TickCount64 + (long)TimeSpan.FromMinutes(1).TotalMilliseconds;
             }
         }
     }
@@ -177,19 +222,26 @@ public sealed class AnalyticsQueue : IDisposable
                 _pending = _writing;
                 _writing = batch;
             }
-            // The numbering goes on from the file, read here on the queue's thread rather than at start-up.
-            if (!_seqKnown)
-            {
-                _nextSeq = Math.Max(LastSeqInFile(), ReadAck()) + 1;
-                _seqKnown = true;
-            }
+            EnsureNumbering();
             _buffer.Clear();
             using (var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { SkipValidation = true }))
             {
                 foreach (var entry in batch)
                 {
-                    entry.WriteTo(json, _nextSeq++);
-                    json.Flush();
+                    try
+                    {
+                        entry.WriteTo(json, _nextSeq);
+                        json.Flush();
+                    }
+                    catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+                    {
+                        // What was not flushed is discarded with the writer's state: the event leaves no half line.
+                        json.Reset();
+                        if (Interlocked.Increment(ref _refusedEvents) == 1)
+                            OrvLog.Warning(AnalyticsManager.Tag, $"The analytics event '{entry.name}' could not be written ({e.Message}); it is dropped.");
+                        continue;
+                    }
+                    _nextSeq++;
                     _buffer.Write("\n"u8);
                     json.Reset();
                 }
@@ -224,6 +276,22 @@ public sealed class AnalyticsQueue : IDisposable
         ReplaceFile(queuePath, bytes.AsSpan(keepFrom));
     }
 
+    // The numbering goes on from the files, read here on the queue's thread rather than at start-up. When it has to
+    // start again from 0 (no numbered line and no acknowledgement is left), a new install id comes with it.
+    private void EnsureNumbering()
+    {
+        if (_seqKnown) return;
+        _nextSeq = Math.Max(LastSeqInFile(), ReadAck()) + 1;
+        var id = AnalyticsInstallId.Read(installIdPath);
+        if (id == null || _nextSeq == 0)
+        {
+            if (id != null) OrvLog.Info(AnalyticsManager.Tag, "The analytics queue starts its numbering again; its events go under a new install id.");
+            id = AnalyticsInstallId.Create(installIdPath);
+        }
+        _installId = id;
+        _seqKnown = true;
+    }
+
     private enum SendResult { Nothing, Sent, Failed }
 
     private SendResult SendBatch()
@@ -232,17 +300,26 @@ public sealed class AnalyticsQueue : IDisposable
         lock (_fileLock)
         {
             if (!File.Exists(queuePath)) return SendResult.Nothing;
+            EnsureNumbering();
             var bytes = File.ReadAllBytes(queuePath);
             var start = FirstUnsentLine(bytes, ReadAck());
             var end = start;
-            long lastSeq = -1;
+            long firstSeq = -1, lastSeq = -1;
+            // A batch that went unanswered goes again with the same lines, whatever was added since.
+            var again = _inflightFirst >= 0 && start < bytes.Length && ParseSeq(bytes, start) == _inflightFirst;
             for (var lines = 0; lines < batchLines && end < bytes.Length; lines++)
             {
                 var newline = Array.IndexOf(bytes, (byte)'\n', end);
                 // A line cut short by a crash has no newline; it is never sent.
                 if (newline < 0) break;
-                lastSeq = ParseSeq(bytes, end);
+                var seq = ParseSeq(bytes, end);
+                if (seq >= 0)
+                {
+                    if (firstSeq < 0) firstSeq = seq;
+                    lastSeq = seq;
+                }
                 end = newline + 1;
+                if (again && seq == _inflightLast) break;
             }
             if (end == start)
             {
@@ -250,22 +327,34 @@ public sealed class AnalyticsQueue : IDisposable
                 if (bytes.Length > 0 && start >= bytes.Length) ReplaceFile(queuePath, ReadOnlySpan<byte>.Empty);
                 return SendResult.Nothing;
             }
+            _inflightFirst = firstSeq;
+            _inflightLast = lastSeq;
             try
             {
                 using var content = new ByteArrayContent(bytes, start, end - start);
                 content.Headers.ContentType = new MediaTypeHeaderValue("application/x-ndjson");
-                using var response = _http.Send(new HttpRequestMessage(HttpMethod.Post, collector) { Content = content });
+                using var request = new HttpRequestMessage(HttpMethod.Post, collector) { Content = content };
+                request.Headers.Add(InstallHeader, _installId);
+                request.Headers.Add(BatchHeader, firstSeq + "-" + lastSeq);
+                using var limit = new CancellationTokenSource(sendTimeout);
+                using var response = _http.Send(request, limit.Token);
                 if (!response.IsSuccessStatusCode)
                 {
                     OrvLog.Warning(AnalyticsManager.Tag, $"The analytics collector refused a batch: {(int)response.StatusCode}.");
                     return SendResult.Failed;
                 }
             }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+            catch (OperationCanceledException)
+            {
+                OrvLog.Debug(AnalyticsManager.Tag, $"The analytics collector did not answer within {sendTimeout.TotalSeconds:0.#} s; the batch {firstSeq}-{lastSeq} goes again later.");
+                return SendResult.Failed;
+            }
+            catch (Exception e) when (e is HttpRequestException or IOException)
             {
                 OrvLog.Debug(AnalyticsManager.Tag, "The analytics collector is not reachable; events wait in the queue: " + e.Message);
                 return SendResult.Failed;
             }
+            _inflightFirst = _inflightLast = -1;
             sentLines += CountLines(bytes, start, end);
             if (lastSeq >= 0) WriteAck(lastSeq);
             return SendResult.Sent;
@@ -346,7 +435,7 @@ public sealed class AnalyticsQueue : IDisposable
     private void WriteAck(long seq) => ReplaceFile(sentPath, Encoding.ASCII.GetBytes(seq.ToString()));
 
     // Whole file or old file: a temporary file, fsynced, renamed over the old one.
-    private static void ReplaceFile(string path, ReadOnlySpan<byte> content)
+    internal static void ReplaceFile(string path, ReadOnlySpan<byte> content)
     {
         var temp = path + ".tmp";
         using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write))

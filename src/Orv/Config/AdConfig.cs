@@ -189,12 +189,23 @@ public sealed class AdConfig : Singleton<AdConfig>
         return names;
     }
 
-    /// <summary>The parsed option string of <paramref name="key"/>; empty while no source is ready.</summary>
+    /// <summary>
+    /// The parsed option string of <paramref name="key"/>; empty while no source is ready. An option string holds at
+    /// most <see cref="MaxOptionPieces"/> pieces; a longer one is cut, with one warning per key.
+    /// </summary>
     public OrderedDictionary<string, string> GetOpts(string key)
     {
         if (remoteConfig == null || !SafeReady(remoteConfig)) return new OrderedDictionary<string, string>();
-        return ParserParams2Dict(remoteConfig.GetValue(key));
+        var map = ParserParams2Dict(remoteConfig.GetValue(key), out var cut);
+        if (cut && _cutKeys.Add(key))
+            OrvLog.Warning($"AdConfig: '{key}' has more than {MaxOptionPieces} options; only the first {MaxOptionPieces} are read.");
+        return map;
     }
+
+    /// <summary>Pieces read from one option string: the longest of ours has a dozen.</summary>
+    public const int MaxOptionPieces = 256;
+
+    private readonly HashSet<string> _cutKeys = new();
 
     public double DoubleValue(string key) => ready && remoteConfig != null ? remoteConfig.DoubleValue(key) : 0;
     public bool BoolValue(string key) => ready && remoteConfig != null && remoteConfig.BoolValue(key);
@@ -204,17 +215,31 @@ public sealed class AdConfig : Singleton<AdConfig>
 
     /// <summary>
     /// "a=1;b=x=y" as an ordered map: split at ';', the first '=' separates key and value, pieces
-    /// without '=' or with an empty key are skipped, a later duplicate overwrites, nothing is trimmed.
+    /// without '=' or with an empty key are skipped, a later duplicate overwrites, nothing is trimmed;
+    /// pieces after the first <see cref="MaxOptionPieces"/> are not read.
     /// </summary>
-    public static OrderedDictionary<string, string> ParserParams2Dict(string? text)
+    public static OrderedDictionary<string, string> ParserParams2Dict(string? text) => ParserParams2Dict(text, out _);
+
+    /// <summary>As <see cref="ParserParams2Dict(string?)"/>, reading at most <see cref="MaxOptionPieces"/> pieces; <paramref name="cut"/> says whether more were left.</summary>
+    public static OrderedDictionary<string, string> ParserParams2Dict(string? text, out bool cut)
     {
         var map = new OrderedDictionary<string, string>();
+        cut = false;
         if (string.IsNullOrEmpty(text)) return map;
-        foreach (var piece in text.Split(';'))
+        var start = 0;
+        for (var pieces = 0; start <= text.Length; pieces++)
         {
+            if (pieces == MaxOptionPieces)
+            {
+                cut = true;
+                break;
+            }
+            var end = text.IndexOf(';', start);
+            if (end < 0) end = text.Length;
+            var piece = text.AsSpan(start, end - start);
             var eq = piece.IndexOf('=');
-            if (eq <= 0) continue;
-            map[piece[..eq]] = piece[(eq + 1)..];
+            if (eq > 0) map[piece[..eq].ToString()] = piece[(eq + 1)..].ToString();
+            start = end + 1;
         }
         return map;
     }

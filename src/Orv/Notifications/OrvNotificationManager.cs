@@ -36,7 +36,10 @@ public sealed class OrvNotificationManager : Singleton<OrvNotificationManager>
         };
     }
 
-    public Func<DateTime> now = () => DateTime.Now;
+    /// <summary>The local time the schedule is built from (the world's wall clock).</summary>
+    public Func<DateTime> now;
+
+    public OrvNotificationManager() => now = () => WallClock.Of(node?.world).Now;
 
     public ILocalNotifications? package;
     public bool inited;

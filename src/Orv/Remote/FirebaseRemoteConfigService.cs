@@ -76,7 +76,8 @@ public sealed class FirebaseRemoteConfigService
     public void FetchAsync(TimeSpan cacheExpiration, Action<FetchOutcome> done)
     {
         var cached = _cache?.Load(CacheName, out var written) is { } c ? (c, written) : ((RemoteDocument, DateTime)?)null;
-        if (cached is { } fresh && DateTime.UtcNow - fresh.Item2 < cacheExpiration)
+        // An answer written "in the future" (the clock went back since) is as stale as an old one.
+        if (cached is { } fresh && DateTime.UtcNow - fresh.Item2 is var age && age >= TimeSpan.Zero && age < cacheExpiration)
         {
             OrvMainThread.Post(_world, () => Finish(fresh.Item1, null, "the cached answer is still fresh", done));
             return;

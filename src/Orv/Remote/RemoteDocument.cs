@@ -6,9 +6,14 @@ namespace Orv;
 /// <summary>
 /// A configuration document: a JSON object of keys and values. Strings are kept as they stand,
 /// numbers and booleans as their JSON text, nested objects and arrays as their JSON text; nulls are dropped.
+/// A document comes from a server, so it holds at most <see cref="MaxEntries"/> keys: the rest are left out
+/// with one warning.
 /// </summary>
 public sealed class RemoteDocument
 {
+    /// <summary>The configuration has a few dozen keys; a document with more than this many is not one of ours.</summary>
+    public const int MaxEntries = 1024;
+
     public RemoteDocument(IReadOnlyDictionary<string, string> values) => this.values = values;
 
     public IReadOnlyDictionary<string, string> values { get; }
@@ -28,8 +33,10 @@ public sealed class RemoteDocument
                 return null;
             }
             var values = new Dictionary<string, string>();
+            var seen = 0;
             foreach (var p in doc.RootElement.EnumerateObject())
             {
+                if (++seen > MaxEntries) continue;
                 switch (p.Value.ValueKind)
                 {
                     case JsonValueKind.String: values[p.Name] = p.Value.GetString()!; break;
@@ -37,6 +44,8 @@ public sealed class RemoteDocument
                     default: values[p.Name] = p.Value.GetRawText(); break;
                 }
             }
+            if (seen > MaxEntries)
+                OrvLog.Warning($"A configuration document holds {seen} keys; only the first {MaxEntries} are read.");
             return new RemoteDocument(values);
         }
         catch (JsonException e)

@@ -23,6 +23,7 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
         public bool isContent;
         public Callback<string>? callback;
         public int retry;
+        public int tries;
         public string hashKey = "";
     }
 
@@ -110,9 +111,18 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
         }
         if (error != null)
         {
-            OrvLog.Warning("AssetDownloader: " + error);
-            if (task.retry > 0) task.retry--;
-            else Remove(task);
+            // One line per download that failed: the tries before the last are only traced.
+            task.tries++;
+            if (task.retry > 0)
+            {
+                task.retry--;
+                OrvLog.Debug("AssetDownloader: " + error + "; it is tried again.");
+            }
+            else
+            {
+                OrvLog.Warning("AssetDownloader: " + error + (task.tries > 1 ? $" ({task.tries} tries)" : "") + "; given up.");
+                Remove(task);
+            }
         }
         else
         {

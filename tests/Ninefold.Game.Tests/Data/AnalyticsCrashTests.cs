@@ -7,13 +7,12 @@ namespace Ninefold.Game.Tests.Data;
 
 /// <summary>
 /// Kills a child process that queues and sends analytics events, at random moments, and checks that every
-/// event that reached the queue file reaches the collector at last, and that no event arrives twice beyond
-/// the one batch that was in flight at a kill.
+/// event that reached the queue file reaches the collector at last, and that the collector keeps each once
+/// although the batch in flight at a kill is sent again.
 /// </summary>
 public sealed class AnalyticsCrashTests
 {
     private const int Kills = 12;
-    private const int BatchLines = 40;
 
     [Fact]
     public async Task Killing_the_sender_in_the_middle_of_a_batch_loses_nothing_and_repeats_at_most_that_batch()
@@ -42,8 +41,8 @@ public sealed class AnalyticsCrashTests
             var distinct = seqs.Distinct().Order().ToList();
             // Nothing lost: every number from 0 to the highest arrived.
             Assert.Equal(Enumerable.Range(0, distinct.Count).Select(i => (long)i), distinct);
-            // Repeats only from the batch in flight at each kill.
-            Assert.InRange(seqs.Count - distinct.Count, 0, Kills * BatchLines);
+            // The batch in flight at a kill goes again at the next start; the collector keeps each event once.
+            Assert.Equal(distinct.Count, seqs.Count);
         }
         finally
         {

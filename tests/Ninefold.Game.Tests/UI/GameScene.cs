@@ -11,9 +11,12 @@ public sealed class GameScene : IDisposable
     /// A returning player's scene unless <paramref name="newPlayer"/>: the guidance is stored as finished
     /// (when the data folder holds no guidance record), so the tutorial does not open at start-up.
     /// </summary>
-    public GameScene(int seed = 1, int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null, bool newPlayer = false)
+    /// <param name="startTime">The local time the game's wall clock starts at (it then moves with the frames); the machine's clock when absent.</param>
+    public GameScene(int seed = 1, int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null, bool newPlayer = false,
+        DateTime? startTime = null)
     {
-        host = new HeadlessHost(dataFolder: dataFolder, seed: seed, assetsFolder: RepoPaths.Assets, screenWidth: screenWidth, screenHeight: screenHeight);
+        host = new HeadlessHost(dataFolder: dataFolder, seed: seed, assetsFolder: RepoPaths.Assets, screenWidth: screenWidth, screenHeight: screenHeight,
+            startTime: startTime);
         if (!newPlayer) FinishGuidance(host.world.settings);
         GameStartup.RegisterAssets(host.world);
         TestAds.UsePackedDefaults();

@@ -133,6 +133,17 @@ public sealed class DesktopReminderTests : IDisposable
         Assert.DoesNotContain(_runner.runs, r => r.file == "systemd-run");
     }
 
+    [Theory]
+    [InlineData("2026-03-10T14:30:00", 300, "2026-03-10T14:25:00", "2026-03-10T14:30:00")] // not due yet: unchanged
+    [InlineData("2026-03-10T14:20:00", 300, "2026-03-10T14:25:00", "2026-03-10T14:30:00")] // due exactly now: the next one
+    [InlineData("1970-01-01T00:10:00", 300, "2026-03-10T14:26:00", "2026-03-10T14:30:00")] // 56 years late (the clock jumped): one step
+    [InlineData("2026-03-09T08:00:00", 86400, "2026-03-10T14:25:00", "2026-03-11T08:00:00")]
+    public void A_repeating_reminder_that_is_due_moves_to_its_first_repeat_after_now(string fireAt, int repeat, string now, string next)
+    {
+        DateTime At(string text) => DateTime.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(At(next), DesktopNotifications.NextAfter(At(fireAt), repeat, At(now)));
+    }
+
     [Fact]
     public void With_no_service_and_no_scheduler_reminders_are_skipped_with_one_line()
     {

@@ -8,10 +8,10 @@ public sealed class RecordingRunner : IProcessRunner
     public readonly List<(string file, List<string> args)> runs = new();
     public int exitCode;
 
-    public int Run(string file, IReadOnlyList<string> arguments, TimeSpan timeout)
+    public CommandResult Run(string file, IReadOnlyList<string> arguments, TimeSpan limit)
     {
         runs.Add((file, arguments.ToList()));
-        return exitCode;
+        return CommandResult.Done(exitCode, file, "");
     }
 
     public bool Start(string file, IReadOnlyList<string> arguments)

@@ -23,7 +23,22 @@ public sealed class ReminderPlanTests
         var warnings = new List<string>();
         var odd = ReminderPlan.Build(new NotificationOptions { exe = 1, timespan = "x,-3,0,48" }, Now, warnings.Add);
         Assert.Equal(new[] { 48 * 3600 }, odd.Select(r => r.id));
-        Assert.Equal(3, warnings.Count);
+        Assert.Contains("3 entries of \"timespan\" are not whole numbers of hours above 0 (the first: 'x')", Assert.Single(warnings));
+    }
+
+    [Fact]
+    public void A_timespan_of_a_hundred_thousand_entries_gives_the_capped_number_of_reminders_and_one_warning()
+    {
+        var timespan = string.Join(",", Enumerable.Range(1, 100_000));
+        var warnings = new List<string>();
+        var list = ReminderPlan.Build(new NotificationOptions { exe = 1, timespan = timespan }, Now, warnings.Add);
+        Assert.Equal(Enumerable.Range(1, ReminderPlan.MaxReminders).Select(h => h * 3600), list.Select(r => r.id));
+        Assert.Contains($"only the first {ReminderPlan.MaxReminders} are scheduled ({100_000 - ReminderPlan.MaxReminders} entries left out)", Assert.Single(warnings));
+
+        // Daily reminders have one id per hour, so however long the list, each hour comes once.
+        var daily = ReminderPlan.Build(new NotificationOptions { exe = 2, timespan = string.Join(",", Enumerable.Range(0, 100_000).Select(i => i % 24)) }, Now, warnings.Add);
+        Assert.Equal(Enumerable.Range(1, 23).Append(0), daily.Select(r => r.dailyHour));
+        Assert.Single(warnings);
     }
 
     [Theory]
@@ -32,6 +47,7 @@ public sealed class ReminderPlanTests
     [InlineData("30", new int[0])] // 30 reads as 0, which equals the starting previous hour
     [InlineData("0,5,5,24", new[] { 5, 0 })]
     [InlineData("-4,9", new[] { 9 })]
+    [InlineData("8,20,8,20", new[] { 8, 20 })] // an hour already listed would repeat an id
     public void Kind_two_gives_a_daily_reminder_per_hour_from_tomorrow(string timespan, int[] hours)
     {
         var list = ReminderPlan.Build(new NotificationOptions { exe = 2, timespan = timespan }, Now);

@@ -91,4 +91,20 @@ public sealed class SessionBusTests : IDisposable
         }
         Assert.Equal(86400, await clicked.Task.WaitAsync(TimeSpan.FromSeconds(10)));
     }
+
+    [Fact]
+    public async Task A_bus_that_takes_the_connection_and_never_answers_is_given_up_with_one_line()
+    {
+        using var bus = new SilentBus();
+        var log = new Ninefold.Engine.Log { WriteToConsole = false };
+        using var service = new FreedesktopNotificationService("Ninefold", log, bus.address) { answerLimit = TimeSpan.FromMilliseconds(300) };
+        var reminder = new Reminder { id = 86400, title = "Ninefold", text = "Come back" };
+
+        Assert.False(await service.SendAsync(reminder, withLink: false).WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.False(await service.SendAsync(reminder, withLink: false).WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.True(bus.connections >= 1);
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(Ninefold.Engine.LogLevel.Warning, line.Level);
+        Assert.Contains("did not answer within 0.3 s", line.Message);
+    }
 }

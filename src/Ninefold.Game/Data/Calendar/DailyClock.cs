@@ -1,9 +1,11 @@
+using Ninefold.Engine;
+
 namespace Ninefold.Game;
 
 /// <summary>The local moment the daily features go by: the player manager's clock, so tests and records agree.</summary>
 public static class DailyClock
 {
-    public static DateTime Now() => PlayerManager.Instance?.localNow() ?? DateTime.Now;
+    public static DateTime Now() => PlayerManager.Instance?.localNow() ?? WallClock.Of(World.Current).Now;
 
     public static DateTime Today() => Now().Date;
 

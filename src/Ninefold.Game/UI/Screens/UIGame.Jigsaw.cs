@@ -25,7 +25,7 @@ public sealed partial class UIGame
     /// <summary>Today's jigsaw level, kept within the levels the table holds.</summary>
     public static int TodayJigsawLevelIndex()
     {
-        var index = LevelManager.Instance?.GetJigsawLevelIndex(PlayerManager.Instance?.localNow() ?? DateTime.Now) ?? 1;
+        var index = LevelManager.Instance?.GetJigsawLevelIndex(DailyClock.Now()) ?? 1;
         var rows = PlayerManager.Instance?.GetLevelFileIdIndex().Count ?? 0;
         return rows > 0 && index > rows ? (index - 1) % rows + 1 : index;
     }

@@ -7,7 +7,9 @@ namespace Orv;
 /// Local reminders on the desktop. The schedule lives in the data folder and is replaced as a whole. Where
 /// the user's scheduler exists, each reminder gets a timer that shows it even while the game is closed;
 /// otherwise the running game shows the due ones itself through the notification service. With neither,
-/// reminders are skipped with one log line.
+/// reminders are skipped with one log line. Everything that touches the desktop or the stored schedule runs
+/// on the <see cref="CommandWorker"/>, so a scheduler or service that hangs never holds up a frame; clicks and
+/// deliveries come back to the frame's thread through <see cref="DeliverDue"/>.
 /// </summary>
 public sealed class DesktopNotifications : ILocalNotifications
 {
@@ -17,11 +19,16 @@ public sealed class DesktopNotifications : ILocalNotifications
     private readonly LinkOpener _links;
     private readonly Log? _log;
     private readonly Func<DateTime> _now;
+    private readonly CommandWorker _worker;
     private readonly ConcurrentQueue<int> _clicks = new();
+    private readonly ConcurrentQueue<Reminder> _delivered = new();
+    private readonly object _gate = new();
+    // Changed on the worker only; read under the gate.
     private ReminderStore.Contents _contents = new();
+    private int _checkQueued;
 
     public DesktopNotifications(ReminderStore store, INotificationService service, UserTimerScheduler? scheduler, LinkOpener links,
-        Log? log = null, Func<DateTime>? now = null)
+        Log? log = null, Func<DateTime>? now = null, CommandWorker? worker = null)
     {
         _store = store;
         _service = service;
@@ -29,17 +36,18 @@ public sealed class DesktopNotifications : ILocalNotifications
         _links = links;
         _log = log;
         _now = now ?? (() => DateTime.Now);
+        _worker = worker ?? CommandWorker.Inline;
         _service.Clicked += id => _clicks.Enqueue(id);
     }
 
     /// <summary>The desktop's own services for a game whose data lives in <paramref name="dataFolder"/>.</summary>
-    public static DesktopNotifications ForDesktop(string dataFolder, Log? log)
+    public static DesktopNotifications ForDesktop(string dataFolder, Log? log, Func<DateTime>? now = null)
     {
         var runner = new ProcessRunner(log);
         var launch = ReminderLaunch.ForThisProcess(dataFolder);
         var scheduler = launch != null && UserTimerScheduler.IsAvailable() ? new UserTimerScheduler(runner, launch, log) : null;
         return new DesktopNotifications(new ReminderStore(dataFolder, log), new FreedesktopNotificationService("Ninefold", log), scheduler,
-            new LinkOpener(runner, log), log);
+            new LinkOpener(runner, log), log, now, CommandWorker.Shared);
     }
 
     public event Action<Reminder>? Clicked;
@@ -47,14 +55,25 @@ public sealed class DesktopNotifications : ILocalNotifications
 
     public bool hasScheduler => _scheduler != null;
 
-    public IReadOnlyList<Reminder> scheduled => _contents.reminders;
+    /// <summary>The schedule as the worker last left it.</summary>
+    public IReadOnlyList<Reminder> scheduled
+    {
+        get { lock (_gate) return _contents.reminders.ToArray(); }
+    }
 
     public bool Initialize()
     {
-        _contents = _store.Load();
-        if (_service.isAvailable || _scheduler != null) return true;
-        _log?.Info("Notification: this desktop has no notification service and no user scheduler; reminders are skipped.");
-        return false;
+        if (!_service.isAvailable && _scheduler == null)
+        {
+            _log?.Info("Notification: this desktop has no notification service and no user scheduler; reminders are skipped.");
+            return false;
+        }
+        _worker.Post(() =>
+        {
+            var stored = _store.Load();
+            lock (_gate) _contents = stored;
+        });
+        return true;
     }
 
     // The desktop shows no application badge; nothing to set.
@@ -62,47 +81,97 @@ public sealed class DesktopNotifications : ILocalNotifications
 
     public void ScheduleAll(IReadOnlyList<Reminder> reminders)
     {
-        _scheduler?.Cancel(_contents.units);
-        _contents = new ReminderStore.Contents { reminders = reminders.ToList() };
-        // Stored before the timers exist: a timer that fires at once finds its reminder.
-        _store.Save(_contents);
-        if (_scheduler != null)
+        var list = reminders.ToList();
+        _worker.Post(() =>
         {
-            _contents.units = _scheduler.Create(reminders, _now());
-            _store.Save(_contents);
-        }
+            var old = Replace(new ReminderStore.Contents { reminders = list });
+            _scheduler?.Cancel(old);
+            // Stored before the timers exist: a timer that fires at once finds its reminder.
+            Save();
+            if (_scheduler == null) return;
+            var units = _scheduler.Create(list, _now());
+            lock (_gate) _contents.units = units;
+            Save();
+        });
     }
 
     public void CancelAll()
     {
-        _scheduler?.Cancel(_contents.units);
-        _contents = new ReminderStore.Contents();
-        _store.Save(_contents);
+        _worker.Post(() =>
+        {
+            _scheduler?.Cancel(Replace(new ReminderStore.Contents()));
+            Save();
+        });
     }
 
-    /// <summary>Without a scheduler the running game shows due reminders; repeating ones move on, one-time ones go.</summary>
+    /// <summary>
+    /// On the frame's thread: raises the clicks and deliveries that came in, and (without a scheduler) asks the
+    /// worker to show the reminders due at <paramref name="now"/>; repeating ones move on, one-time ones go.
+    /// </summary>
     public void DeliverDue(DateTime now)
     {
         while (_clicks.TryDequeue(out var id)) OnClicked(id);
+        while (_delivered.TryDequeue(out var reminder)) Received?.Invoke(reminder);
         if (_scheduler != null || !_service.isAvailable) return;
-        var changed = false;
-        foreach (var reminder in _contents.reminders.ToList())
+        // One check waits at a time: a worker held up by a command does not gather a pile of them.
+        if (Interlocked.Exchange(ref _checkQueued, 1) == 1) return;
+        _worker.Post(() =>
         {
-            if (reminder.fireAt > now) continue;
+            Volatile.Write(ref _checkQueued, 0);
+            ShowDue(now);
+        });
+    }
+
+    private void ShowDue(DateTime now)
+    {
+        List<Reminder> due;
+        lock (_gate) due = _contents.reminders.Where(r => r.fireAt <= now).ToList();
+        if (due.Count == 0) return;
+        foreach (var reminder in due)
+        {
             _service.Notify(reminder, HasLink(reminder));
-            Received?.Invoke(reminder);
-            changed = true;
-            if (reminder.repeatSeconds > 0)
-                while (reminder.fireAt <= now) reminder.fireAt = reminder.fireAt.AddSeconds(reminder.repeatSeconds);
-            else _contents.reminders.Remove(reminder);
+            _delivered.Enqueue(reminder);
+            lock (_gate)
+            {
+                if (reminder.repeatSeconds > 0) reminder.fireAt = NextAfter(reminder.fireAt, reminder.repeatSeconds, now);
+                else _contents.reminders.Remove(reminder);
+            }
         }
-        if (changed) _store.Save(_contents);
+        Save();
+    }
+
+    /// <summary>The first repeat of a reminder from <paramref name="fireAt"/> that lies after <paramref name="now"/>, found without stepping through every repeat missed.</summary>
+    public static DateTime NextAfter(DateTime fireAt, int repeatSeconds, DateTime now)
+    {
+        if (fireAt > now) return fireAt;
+        var missed = Math.Floor((now - fireAt).TotalSeconds / repeatSeconds) + 1;
+        var seconds = missed * repeatSeconds;
+        return seconds >= (DateTime.MaxValue - fireAt).TotalSeconds ? DateTime.MaxValue : fireAt.AddSeconds(seconds);
+    }
+
+    // Swaps the schedule; the timer units of the old one, for cancelling.
+    private List<string> Replace(ReminderStore.Contents contents)
+    {
+        lock (_gate)
+        {
+            var old = _contents.units;
+            _contents = contents;
+            return old;
+        }
+    }
+
+    private void Save()
+    {
+        ReminderStore.Contents copy;
+        lock (_gate) copy = new ReminderStore.Contents { reminders = _contents.reminders.ToList(), units = _contents.units.ToList() };
+        _store.Save(copy);
     }
 
     private void OnClicked(int id)
     {
-        var reminder = _contents.reminders.Find(r => r.id == id) ?? new Reminder { id = id };
-        if (reminder.userData.TryGetValue(Reminder.OpenUrlKey, out var url)) _links.Open(url);
+        Reminder reminder;
+        lock (_gate) reminder = _contents.reminders.Find(r => r.id == id) ?? new Reminder { id = id };
+        if (reminder.userData.TryGetValue(Reminder.OpenUrlKey, out var url)) _worker.Post(() => _links.Open(url));
         Clicked?.Invoke(reminder);
     }
 

@@ -7,6 +7,7 @@ namespace Orv;
 /// <summary>
 /// org.freedesktop.Notifications on the session bus. Sending runs on a worker, so the frame never waits for
 /// the bus; the reminder's text goes into the message body only (escaped, since servers may read markup).
+/// A bus that does not answer within <see cref="answerLimit"/> is given up with one log line.
 /// </summary>
 public sealed class FreedesktopNotificationService : INotificationService, IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class FreedesktopNotificationService : INotificationService, IDisp
     private readonly ConcurrentDictionary<uint, int> _shown = new();
     private readonly SemaphoreSlim _gate = new(1, 1);
     private DBusConnection? _connection;
+    private DBusConnection? _connecting;
     private bool _failedOnce;
 
     private readonly string? _address;
@@ -37,6 +39,9 @@ public sealed class FreedesktopNotificationService : INotificationService, IDisp
     public bool isAvailable => address != null;
 
     public event Action<int>? Clicked;
+
+    /// <summary>How long the bus may take to connect, and then to answer the call.</summary>
+    public TimeSpan answerLimit = TimeSpan.FromSeconds(5);
 
     public static string? SessionBusAddress()
     {
@@ -60,19 +65,36 @@ public sealed class FreedesktopNotificationService : INotificationService, IDisp
     {
         try
         {
-            var connection = await ConnectAsync().ConfigureAwait(false);
+            var connection = await ConnectAsync().WaitAsync(answerLimit).ConfigureAwait(false);
             var id = await connection.CallMethodAsync(NotifyMessage(connection, reminder, withLink),
-                static (m, _) => m.GetBodyReader().ReadUInt32(), null).ConfigureAwait(false);
+                static (m, _) => m.GetBodyReader().ReadUInt32(), null).WaitAsync(answerLimit).ConfigureAwait(false);
             _shown[id] = reminder.id;
             _log?.Info($"Notification: reminder {reminder.id} shown by the desktop.");
             return true;
         }
+        catch (TimeoutException)
+        {
+            // A bus that accepts and then says nothing: the connection is let go, the next reminder tries a new one.
+            Forget();
+            return Failed($"it did not answer within {answerLimit.TotalSeconds:0.#} s");
+        }
         catch (Exception e)
         {
-            if (!_failedOnce) _log?.Warning($"Notification: the desktop's notification service did not answer ({e.Message}); reminders are not shown.");
-            _failedOnce = true;
-            return false;
+            return Failed(e.Message);
         }
+    }
+
+    private bool Failed(string reason)
+    {
+        if (!_failedOnce) _log?.Warning($"Notification: the desktop's notification service did not answer ({reason}); reminders are not shown.");
+        _failedOnce = true;
+        return false;
+    }
+
+    private void Forget()
+    {
+        var stuck = Interlocked.Exchange(ref _connecting, null) ?? Interlocked.Exchange(ref _connection, null);
+        stuck?.Dispose();
     }
 
     private MessageBuffer NotifyMessage(DBusConnection connection, Reminder reminder, bool withLink)
@@ -98,6 +120,7 @@ public sealed class FreedesktopNotificationService : INotificationService, IDisp
         {
             if (_connection != null) return _connection;
             var connection = new DBusConnection(address!);
+            _connecting = connection;
             await connection.ConnectAsync().ConfigureAwait(false);
             await connection.WatchSignalAsync(Service, ObjectPath, Service, "ActionInvoked",
                 static (m, _) =>
@@ -115,6 +138,7 @@ public sealed class FreedesktopNotificationService : INotificationService, IDisp
         }
         finally
         {
+            _connecting = null;
             _gate.Release();
         }
     }

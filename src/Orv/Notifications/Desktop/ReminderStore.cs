@@ -11,6 +11,9 @@ public sealed class ReminderStore
 {
     public const string FileName = "reminders.json";
 
+    /// <summary>A schedule of the most reminders a plan holds is a few kilobytes; a file far larger is not read.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+
     public sealed class Contents
     {
         public List<Reminder> reminders { get; set; } = new();
@@ -33,6 +36,12 @@ public sealed class ReminderStore
         if (!File.Exists(_path)) return new Contents();
         try
         {
+            var size = new FileInfo(_path).Length;
+            if (size > MaxFileBytes)
+            {
+                _log?.Warning($"Notification: the stored reminder schedule is {size} bytes, more than {MaxFileBytes}; it is not read and starts empty.");
+                return new Contents();
+            }
             return JsonSerializer.Deserialize<Contents>(File.ReadAllText(_path), Options) ?? new Contents();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)

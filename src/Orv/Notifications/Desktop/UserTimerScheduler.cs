@@ -6,11 +6,17 @@ namespace Orv;
 /// <summary>
 /// The desktop's per-user scheduler: one transient systemd timer per reminder (systemd-run --user), so a
 /// reminder arrives while the game is closed. Units are named after the data folder and the reminder id,
-/// so two installs never touch each other's timers.
+/// so two installs never touch each other's timers. Each command has a short limit; the caller runs them off
+/// the frame's thread (<see cref="CommandWorker"/>). A failing scheduler is reported with one line per cause.
 /// </summary>
 public sealed class UserTimerScheduler
 {
     public const string UnitPrefix = "ninefold-reminder-";
+
+    /// <summary>How long one systemd-run or systemctl may take; the scheduler answers in milliseconds when it works.</summary>
+    public static readonly TimeSpan DefaultLimit = TimeSpan.FromSeconds(5);
+
+    public TimeSpan limit = DefaultLimit;
 
     private readonly IProcessRunner _runner;
     private readonly ReminderLaunch _launch;
@@ -54,16 +60,34 @@ public sealed class UserTimerScheduler
         return args;
     }
 
-    /// <summary>Creates one timer per reminder; the names of the units that were made.</summary>
+    /// <summary>
+    /// Creates one timer per reminder; the names of the units that were made. Failures are logged once per cause;
+    /// after a command that hung, no more are tried in this call.
+    /// </summary>
     public List<string> Create(IReadOnlyList<Reminder> reminders, DateTime now)
     {
         var made = new List<string>();
-        foreach (var reminder in reminders)
+        var failures = new List<(string problem, int count)>();
+        for (var i = 0; i < reminders.Count; i++)
         {
-            var code = _runner.Run("systemd-run", TimerArguments(reminder, now), TimeSpan.FromSeconds(10));
-            if (code == 0) made.Add(UnitName(reminder.id));
-            else _log?.Warning($"Notification: the timer of reminder {reminder.id} was not created.");
+            var result = _runner.Run("systemd-run", TimerArguments(reminders[i], now), limit);
+            if (result.ok)
+            {
+                made.Add(UnitName(reminders[i].id));
+                continue;
+            }
+            var problem = result.problem ?? $"'systemd-run' ended with {result.exitCode}";
+            if (result.timedOut)
+            {
+                _log?.Warning($"Notification: the desktop's scheduler does not answer ({problem}); the other {reminders.Count - i - 1} reminder timers are not tried.");
+                break;
+            }
+            var known = failures.FindIndex(f => f.problem == problem);
+            if (known < 0) failures.Add((problem, 1));
+            else failures[known] = (problem, failures[known].count + 1);
         }
+        foreach (var (problem, count) in failures)
+            _log?.Warning($"Notification: {count} of {reminders.Count} reminder timers were not created: {problem}.");
         if (made.Count > 0) _log?.Info($"Notification: {made.Count} reminder timers set with the desktop's scheduler.");
         return made;
     }
@@ -75,7 +99,8 @@ public sealed class UserTimerScheduler
         if (ours.Count == 0) return;
         var args = new List<string> { "--user", "stop", "--" };
         args.AddRange(ours.Select(u => u + ".timer"));
-        _runner.Run("systemctl", args, TimeSpan.FromSeconds(10));
+        var result = _runner.Run("systemctl", args, limit);
+        if (!result.ok) _log?.Warning($"Notification: {ours.Count} old reminder timers may still be set: {result.problem ?? "'systemctl' ended with " + result.exitCode}.");
     }
 
     private static bool IsUnitChar(char c) => char.IsAsciiLetterOrDigit(c) || c == '-';
