@@ -45,6 +45,8 @@ public sealed class WindowHost
 {
     // Frames a second while the window is minimised: enough to answer a close or a signal at once.
     private const int RestingFrameRate = 10;
+    // Frames between two looks for textures to free while nothing is drawn.
+    private const int TrimFrames = 60;
     private readonly WindowOptions _options;
     private readonly List<(double ms, bool pressed, bool drawn)> _frameMs = new();
     // Where the drawn frames' time goes: running the world, issuing the draws, presenting (the renderer's share).
@@ -168,6 +170,7 @@ public sealed class WindowHost
                 // Nobody sees a minimised window: the world keeps time at a few frames a second and the
                 // window only reads its events, so resting costs next to nothing and a close is still seen.
                 Raylib_cs.Raylib.PollInputEvents();
+                if (frames % RestingFrameRate == 0) renderer.TrimTextures();
                 frames++;
                 pacer.WaitForNextFrame(1.0 / RestingFrameRate);
                 continue;
@@ -202,7 +205,13 @@ public sealed class WindowHost
                 }
                 if (frames == 0) _options.startup?.Mark("presented");
             }
-            else Raylib_cs.Raylib.PollInputEvents();
+            else
+            {
+                Raylib_cs.Raylib.PollInputEvents();
+                // A resting screen draws nothing, so pictures it no longer shows are let go from here.
+                if (frames % TrimFrames == 0) renderer.TrimTextures();
+                if (world.TakeMemoryReturnRequest()) MemoryReturn.Now();
+            }
 
             if (!firstScreenReported && (world.firstScreen != null || !world.startsWithScreen))
             {

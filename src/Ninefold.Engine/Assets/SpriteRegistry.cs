@@ -45,6 +45,9 @@ public sealed class SpriteRegistry
 
     public void Add(Sprite sprite) => _sprites[sprite.name] = new Lazy<Sprite>(sprite);
 
+    /// <summary>Forgets a sprite added by name (a picture let go); false when none was known.</summary>
+    public bool Remove(string spriteName) => _sprites.TryRemove(spriteName, out _);
+
     /// <summary>The sprite with this name, or null when none is known.</summary>
     public Sprite? Get(string spriteName) => _sprites.TryGetValue(spriteName, out var s) ? s.Value : null;
 

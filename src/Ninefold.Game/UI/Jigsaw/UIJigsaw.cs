@@ -244,6 +244,7 @@ public sealed class UIJigsaw : UIDialog
     {
         var old = currentPage;
         currentPage = index;
+        world.log.Debug($"Jigsaw catalogue page {index + 1} of {pageCount} shown.");
         RefreshPageFooter();
         if (old != index) RefreshLevelList(old < index, Math.Abs(index - old) > 1);
     }
@@ -280,6 +281,14 @@ public sealed class UIJigsaw : UIDialog
     public override void BackKey()
     {
         if (floatSonDialog.Count == 0) OnBtnClose();
+    }
+
+    // The cards' pictures are only for the catalogue: let them go, and the memory they took with them.
+    public override void AfterClose()
+    {
+        base.AfterClose();
+        JigsawPictures.Instance?.LetGoThumbnails();
+        world.RequestMemoryReturn();
     }
 
     public bool IsPlayingAnim() => selectedLevelId > 0 && GetSelectedJigsawLevel() is { } card && card.IsPlayingAnim();
