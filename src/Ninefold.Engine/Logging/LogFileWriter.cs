@@ -11,6 +11,7 @@ internal static class LogFileWriter
     private static readonly Queue<Log> Waiting = new();
     private static readonly List<WeakReference<Log>> Open = new();
     private static Thread? _thread;
+    private static readonly TimeSpan FlushPatience = TimeSpan.FromSeconds(2);
 
     static LogFileWriter()
     {
@@ -48,12 +49,20 @@ internal static class LogFileWriter
         lock (Gate) Open.RemoveAll(r => !r.TryGetTarget(out var l) || l == log);
     }
 
-    // At exit or in a crash a log whose disk hangs is given a moment, then passed over, so the others are written.
+    // At exit or in a crash every open log is written on a thread of its own, and the process waits for them a
+    // little at most: a disk that hangs must neither keep the other logs from their last lines nor hold the exit.
     private static void FlushAll()
     {
         List<Log> logs;
         lock (Gate) logs = Open.Select(r => r.TryGetTarget(out var l) ? l : null).OfType<Log>().ToList();
-        foreach (var log in logs) log.TryFlush(TimeSpan.FromSeconds(1));
+        var deadline = DateTime.UtcNow + FlushPatience;
+        var threads = logs.Select(log => new Thread(() => log.TryFlush(FlushPatience)) { IsBackground = true, Name = "log-flush" }).ToList();
+        foreach (var thread in threads) thread.Start();
+        foreach (var thread in threads)
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero || !thread.Join(left)) break;
+        }
     }
 
     private static void Run()
