@@ -8,7 +8,7 @@ import json, os, random, re, signal, subprocess, sys, tempfile, time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 GAME = os.path.join(ROOT, "src", "Ninefold", "bin", "Release", "net10.0", "Ninefold.dll")
-MOVE = re.compile(r"Move stored: score (\d+), (\d+) cells filled, (\d+) pieces\.")
+MOVE = re.compile(r"Move stored: score (\d+), (\d+) cells filled, (\d+) pieces(?: \([\d,]*\))?\.")
 
 
 def read_log(data):

@@ -45,7 +45,7 @@ EOF
 cp -r tools/Ninefold.MakerServer/content "$work/content"
 pic="$work/content/remote_config/pic/garden_pic.svg"
 cp "$pic" "$work/pictures/baseline"
-dotnet "$work/server/Ninefold.MakerServer.dll" --folder "$work/content" --urls "$base" --received "$work/received" >"$work/server.log" 2>&1 &
+dotnet "$work/server/Ninefold.MakerServer.dll" --folder "$work/content" --urls "$base" --data-dir "$work/received" >"$work/server.log" 2>&1 &
 server_pid=$!
 for _ in $(seq 100); do curl -sf "$base/" >/dev/null && break; sleep 0.1; done
 

@@ -47,7 +47,7 @@ measure() { # name dll
     sleep 1.2 # the page slides in and its cards' pictures are drawn
     now=$(rss "$pid"); [ "$now" -gt "$most" ] && most=$now
   done
-  pages=$(grep -o "Jigsaw catalogue page [0-9]* of" "$log" | awk '{print $4}' | sort -un | wc -l)
+  pages=$(grep -o "Jigsaw catalogue on page [0-9]* of" "$log" | awk '{print $5}' | sort -un | wc -l)
   xdotool windowfocus "$win" keydown Escape; sleep 0.25; xdotool keyup Escape
   wait_count "$log" "View 'UIJigsaw' closed" 1 100 || echo "$1: the catalogue did not say it closed"
   sleep 15 # textures not drawn for 10 s are let go

@@ -7,15 +7,23 @@
 # one each time (it opens the tutorial over the home screen).
 # With a second argument (another checkout, e.g. a worktree of main) its game is measured in the same
 # run, interleaved with this one, so a change's effect on start-up is seen on the same busy machine
-# (an older checkout that only reports its first frame is read by that).
-# Usage: tools/measure-startup.sh [pairs] [other-checkout]   (needs a display, e.g. under xvfb-run -a -s "-screen 0 1280x1024x24")
+# (an older checkout that only reports its first frame is read by that). The other may also be a player's
+# build made by tools/publish.sh: give its folder (the one holding the Ninefold program).
+# Usage: tools/measure-startup.sh [pairs] [other-checkout-or-published-folder]   (needs a display, e.g. under xvfb-run -a -s "-screen 0 1280x1024x24")
 set -euo pipefail
 cd "$(dirname "$0")/.."
 pairs=${1:-10}
 other=${2:-}
 dotnet build -c Release src/Ninefold -v q -nologo >/dev/null
 dotnet build -c Release tools/Ninefold.BareWindow -v q -nologo >/dev/null
-if [ -n "$other" ]; then dotnet build -c Release "$other/src/Ninefold" -v q -nologo >/dev/null; fi
+other_program=
+if [ -n "$other" ] && [ -x "$other/Ninefold" ] && [ ! -d "$other/src" ]; then
+  other_program=$other/Ninefold
+elif [ -n "$other" ]; then
+  dotnet build -c Release "$other/src/Ninefold" -v q -nologo >/dev/null
+  other_program=$other/src/Ninefold/bin/Release/net10.0/Ninefold.dll
+fi
+game_program=src/Ninefold/bin/Release/net10.0/Ninefold.dll
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 median() { sort -n | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
@@ -26,11 +34,13 @@ for folder in "$data/game" "$data/other"; do
   mkdir -p "$folder"
   printf '%s' '{"ints":{},"floats":{},"strings":{"GuidenceInfo":"{\"greenHands\":false}"}}' > "$folder/settings.json"
 done
-first_screen() { # program, data folder
-  dotnet "$1" --data-dir "$2" --screenshot "$2/s.png" --frames 3 --report-startup 2>/dev/null |
+first_screen() { # program (a dll, or a published executable), data folder
+  local run=("$1")
+  [[ "$1" == *.dll ]] && run=(dotnet "$1")
+  "${run[@]}" --data-dir "$2" --screenshot "$2/s.png" --frames 3 --report-startup 2>/dev/null |
     awk -F': ' '/^first-screen-ms/ {s = $2} /^first-frame-ms/ {f = $2} END {print (s != "" ? s : f)}'
 }
-first_start() { # program, kind -> ms; keeps the run's breakdown
+first_start() { # program, kind -> ms on an empty data folder; keeps the run's breakdown
   local folder="$data/first-$2"
   rm -rf "$folder"
   first_screen "$1" "$folder"
@@ -38,13 +48,13 @@ first_start() { # program, kind -> ms; keeps the run's breakdown
 }
 for f in game first bare other otherfirst; do : >"$data/$f.txt"; done
 for _ in $(seq "$pairs"); do
-  first_screen src/Ninefold/bin/Release/net10.0/Ninefold.dll "$data/game" >>"$data/game.txt"
-  first_start src/Ninefold/bin/Release/net10.0/Ninefold.dll game >>"$data/first.txt"
+  first_screen "$game_program" "$data/game" >>"$data/game.txt"
+  first_start "$game_program" game >>"$data/first.txt"
   dotnet tools/Ninefold.BareWindow/bin/Release/net10.0/Ninefold.BareWindow.dll 2>/dev/null |
     sed -n 's/first-frame-ms: //p' >>"$data/bare.txt"
   if [ -n "$other" ]; then
-    first_screen "$other/src/Ninefold/bin/Release/net10.0/Ninefold.dll" "$data/other" >>"$data/other.txt"
-    first_start "$other/src/Ninefold/bin/Release/net10.0/Ninefold.dll" other >>"$data/otherfirst.txt"
+    first_screen "$other_program" "$data/other" >>"$data/other.txt"
+    first_start "$other_program" other >>"$data/otherfirst.txt"
   fi
 done
 game=$(median <"$data/game.txt")
@@ -57,6 +67,8 @@ echo "median first screen: returning ${game} ms, ratio $(ratio "$game" "$bare");
 if [ -n "$other" ]; then
   o=$(median <"$data/other.txt")
   of=$(median <"$data/otherfirst.txt")
+  echo "$other returning first screen (ms): $(tr '\n' ' ' <"$data/other.txt")"
+  echo "$other first-start first screen (ms): $(tr '\n' ' ' <"$data/otherfirst.txt")"
   echo "median first screen of $other: returning ${o} ms (ratio $(ratio "$o" "$bare")), first start ${of} ms (ratio $(ratio "$of" "$bare"))"
 fi
 echo "load average before: ${load_before}, after: $(cut -d' ' -f1-3 /proc/loadavg)"

@@ -19,6 +19,9 @@ internal sealed unsafe class FontAtlas
 
     private FontAtlas() { }
 
+    /// <summary>The font's widths as the engine measures them (null when its tables cannot be read).</summary>
+    public FontMetrics? metrics { get; private set; }
+
     // A thread of its own: the window's thread starts it and should not wait for the thread pool to start up.
     public static Task<FontAtlas?> Load(string? path, string? cacheFolder) =>
         path == null || !File.Exists(path)
@@ -45,6 +48,14 @@ internal sealed unsafe class FontAtlas
     {
         var codepoints = Codepoints();
         var result = new FontAtlas { _count = codepoints.Length };
+        try
+        {
+            result.metrics = FontMetrics.Parse(data);
+        }
+        catch (Exception e) when (e is InvalidDataException or ArgumentOutOfRangeException)
+        {
+            // Text is then measured with the font library's own widths.
+        }
         fixed (byte* d = data)
         fixed (int* cp = codepoints)
         {

@@ -10,6 +10,8 @@ internal sealed class FontSet : IDisposable
     private readonly Font _bold;
     private readonly bool _regularLoaded;
     private readonly bool _boldLoaded;
+    private readonly FontMetrics? _regularMetrics;
+    private readonly FontMetrics? _boldMetrics;
 
     private FontSet(FontAtlas? regular, FontAtlas? bold)
     {
@@ -17,6 +19,8 @@ internal sealed class FontSet : IDisposable
         _regular = regular?.Upload() ?? Raylib_cs.Raylib.GetFontDefault();
         _boldLoaded = bold != null;
         _bold = bold?.Upload() ?? _regular;
+        _regularMetrics = regular?.metrics;
+        _boldMetrics = bold != null ? bold.metrics : _regularMetrics;
     }
 
     /// <summary>
@@ -44,9 +48,17 @@ internal sealed class FontSet : IDisposable
 
     public Font Font(bool bold) => bold ? _bold : _regular;
 
-    public Vector2 Measure(string text, float size, bool bold) => Raylib_cs.Raylib.MeasureTextEx(Font(bold), text, size, Spacing(size));
+    /// <summary>
+    /// The width of one line at <paramref name="size"/> pixels: the engine's measure of the font file, which
+    /// tests without a window share, or the font library's when the file's tables could not be read.
+    /// </summary>
+    public float Width(string text, float size, bool bold) =>
+        (bold ? _boldMetrics : _regularMetrics)?.Width(text, size) ?? Raylib_cs.Raylib.MeasureTextEx(Font(bold), text, size, Spacing(size)).X;
 
-    public static float Spacing(float size) => size * 0.02f;
+    /// <summary>A line's drawn size at <paramref name="size"/> pixels: its <see cref="Width"/> and the glyph height.</summary>
+    public Vector2 Measure(string text, float size, bool bold) => new(Width(text, size, bold), size);
+
+    public static float Spacing(float size) => FontMetrics.Spacing(size);
 
     public void Dispose()
     {

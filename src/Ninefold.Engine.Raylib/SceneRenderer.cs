@@ -151,7 +151,7 @@ internal sealed class SceneRenderer : IDisposable
         if (fontPx < 1f) return;
         var layout = Layout(cmd, fontPx, size);
         fontPx = layout.fontPx;
-        var lineHeight = fontPx * 1.15f;
+        var lineHeight = fontPx * TextFit.LineHeight;
         var blockHeight = lineHeight * layout.lines.Length;
         var top = cmd.verticalAlign switch
         {
@@ -187,33 +187,14 @@ internal sealed class SceneRenderer : IDisposable
     {
         var key = new LayoutKey(cmd.text!, MathF.Round(fontPx, 2), MathF.Round(size.X, 1), MathF.Round(size.Y, 1), cmd.wrap, cmd.bold, cmd.shrinkToFit);
         if (_layouts.TryGetValue(key, out var cached)) return cached;
-        LayoutLines(cmd.text!, fontPx, size.X, cmd.wrap, cmd.bold);
-        if (cmd.shrinkToFit && size.X > 0f)
-        {
-            // Shrink until every line fits the width and all lines fit the height.
-            for (var guard = 0; guard < 30 && !Fits(fontPx, size, cmd.bold); guard++)
-            {
-                fontPx *= 0.92f;
-                LayoutLines(cmd.text!, fontPx, size.X, cmd.wrap, cmd.bold);
-            }
-        }
-        var lines = _lines.ToArray();
         var bold = cmd.bold;
-        var widths = lines.Select(l => _fonts.Measure(l, fontPx, bold).X).ToArray();
+        fontPx = TextFit.Layout(cmd.text!, fontPx, size, cmd.wrap, cmd.shrinkToFit, (line, px) => _fonts.Width(line, px, bold), _lines);
+        var lines = _lines.ToArray();
+        var px = fontPx;
+        var widths = lines.Select(l => _fonts.Width(l, px, bold)).ToArray();
         if (_layouts.Count > 4000) _layouts.Clear(); // counters and tweened sizes make new keys; keep it bounded
         return _layouts[key] = new TextLayout(fontPx, lines, widths);
     }
-
-    private bool Fits(float fontPx, Vector2 box, bool bold)
-    {
-        if (_lines.Count * fontPx * 1.15f > box.Y + 0.5f && box.Y > 0f) return false;
-        foreach (var line in _lines)
-            if (_fonts.Measure(line, fontPx, bold).X > box.X + 0.5f) return false;
-        return true;
-    }
-
-    private void LayoutLines(string text, float fontPx, float width, bool wrap, bool bold) =>
-        TextLines.Wrap(text, width, wrap, line => _fonts.Measure(line, fontPx, bold).X, _lines);
 
     private static RlColor ToRaylib(Engine.Color c) =>
         new((byte)Math.Clamp(c.r * 255f, 0f, 255f), (byte)Math.Clamp(c.g * 255f, 0f, 255f),

@@ -28,6 +28,14 @@ public sealed class WindowOptions
     /// <summary>Run the game clock this many times faster than real time.</summary>
     public float speed { get; init; } = 1f;
 
+    /// <summary>
+    /// Every frame advances the game clock by exactly <see cref="FixedStepSeconds"/> (times <see cref="speed"/>),
+    /// however long it took: a game played by a program then runs the same on a busy machine as on an idle one.
+    /// </summary>
+    public bool fixedStep { get; init; }
+
+    public const float FixedStepSeconds = 1f / 60f;
+
     /// <summary>Start-up marks; the host adds its own and reports them with the first shown screen.</summary>
     public StartupTimeline? startup { get; init; }
 
@@ -164,7 +172,8 @@ public sealed class WindowHost
             FeedInput(world, ref mouse);
             _options.beforeFrame?.Invoke(world);
 
-            world.Frame(frames == 0 ? 0f : Math.Min(dt, resting ? 0.25f : 0.1f) * _options.speed);
+            var step = _options.fixedStep ? WindowOptions.FixedStepSeconds : Math.Min(dt, resting ? 0.25f : 0.1f);
+            world.Frame(frames == 0 ? 0f : step * _options.speed);
             if (resting && frames > 0)
             {
                 // Nobody sees a minimised window: the world keeps time at a few frames a second and the
@@ -262,6 +271,8 @@ public sealed class WindowHost
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape)) world.input.PressKey(Key.Escape);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)) world.input.PressKey(Key.Enter);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Space)) world.input.PressKey(Key.Space);
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Left)) world.input.PressKey(Key.Left);
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Right)) world.input.PressKey(Key.Right);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib_cs.Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
             world.input.PressKey(Key.Backspace);
         for (var ch = Raylib_cs.Raylib.GetCharPressed(); ch > 0; ch = Raylib_cs.Raylib.GetCharPressed())

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.Globalization;
 
 namespace Ninefold;
@@ -126,6 +127,8 @@ internal sealed class CommandLineOptions
             Flags.DataDir, Flags.Screenshot, Flags.Frames, Flags.Seed, Flags.Width, Flags.Height, Flags.FrameLog,
             Flags.ReportStartup, Flags.Speed, Flags.Autoplay, Flags.ConfigServer, Flags.Collector, Flags.ShowReminder, Flags.DebugLog,
         };
+        foreach (var option in root.Options)
+            if (option is VersionOption version) version.Action = new PrintBuild();
         var result = root.Parse(args);
         exitCode = 0;
         if (result.Errors.Count > 0 || result.Action != null)
@@ -152,6 +155,16 @@ internal sealed class CommandLineOptions
             showReminder = result.GetValue(Flags.ShowReminder),
             debugLog = result.GetValue(Flags.DebugLog),
         };
+    }
+
+    // --version names the commit apart from the version, where the parser would print them joined by a '+'.
+    private sealed class PrintBuild : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            Console.Out.WriteLine(BuildInfo.Describe());
+            return 0;
+        }
     }
 
     private static CommandLineOptions? Check(RawFlags raw, out int exitCode)

@@ -16,6 +16,14 @@ if (options == null) return exitCode;
 if (options.showReminder is { } reminderId)
     return ReminderCommand.Show(reminderId, options.dataDir ?? WorldOptions.DefaultDataFolder());
 
+// Everything the game draws and reads comes from its assets folder; a copy unpacked without it says so.
+var assetsFolder = AssetStore.FindDefaultRoot();
+if (!Directory.Exists(assetsFolder))
+{
+    Console.Error.WriteLine($"Ninefold cannot find its assets folder '{assetsFolder}': unpack the whole archive again.");
+    return 2;
+}
+
 // Raylib would crash without a display: say so plainly instead.
 var noDisplay = DisplayCheck.WhyNoDisplay();
 if (noDisplay != null)
@@ -52,13 +60,15 @@ var window = new WindowOptions
 {
     width = options.width,
     height = options.height,
-    fontPath = StartCaches.FontPath(),
+    fontPath = Path.Combine(assetsFolder, "Fonts", "DejaVuSans.ttf"),
     buildCacheFolder = GameStartup.BuildCacheFolder,
     screenshotPath = options.screenshot,
     screenshotFrames = options.frames,
     frameLogPath = options.frameLog,
     reportStartup = options.reportStartup,
     speed = options.speed,
+    // A bot's game goes by frames, not by how long the machine took to draw them, so a seed repeats it.
+    fixedStep = options.autoplay > 0,
     startup = startup,
 };
 // The game's scene is built on a thread of its own while the window opens: neither needs the other yet.
@@ -74,6 +84,7 @@ var preparing = Task.Factory.StartNew(() =>
     var world = new World(new WorldOptions
     {
         dataFolder = dataFolder,
+        assetsFolder = assetsFolder,
         screenWidth = options.width,
         screenHeight = options.height,
         seed = options.seed,

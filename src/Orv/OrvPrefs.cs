@@ -11,12 +11,6 @@ namespace Orv;
 /// </summary>
 public static class OrvPrefs
 {
-    private static readonly JsonSerializerOptions FieldsOnly = new()
-    {
-        IncludeFields = true,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepFieldsOnly } },
-    };
-
     private static SettingsStore? store => World.Current?.settings;
     private static Log? log => World.Current?.log;
 
@@ -43,7 +37,7 @@ public static class OrvPrefs
 
     public static void SaveBool(string key, bool value) => SaveInt(key, value ? 1 : 0);
 
-    public static void SaveJsonData<T>(string name, T data)
+    public static void SaveJsonData<T>(string name, T data) where T : class, IPrefsRecord<T>
     {
         var text = ToJson(data);
         log?.Debug("Save name: " + name + " , value : " + text);
@@ -56,13 +50,13 @@ public static class OrvPrefs
     }
 
     /// <summary>The record under <paramref name="name"/>; null when missing, empty or unreadable.</summary>
-    public static T? LoadFromJson<T>(string name) where T : class
+    public static T? LoadFromJson<T>(string name) where T : class, IPrefsRecord<T>
     {
         var text = GetString(name);
         if (string.IsNullOrEmpty(text)) return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(text, FieldsOnly);
+            return JsonSerializer.Deserialize(text, FieldsOnly<T>.info);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
@@ -71,17 +65,27 @@ public static class OrvPrefs
         }
     }
 
-    private static string ToJson<T>(T data)
+    private static string ToJson<T>(T data) where T : class, IPrefsRecord<T>
     {
         if (data == null) return "";
         try
         {
-            return JsonSerializer.Serialize(data, FieldsOnly);
+            return JsonSerializer.Serialize(data, FieldsOnly<T>.info);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
             return "";
         }
+    }
+
+    // A record type's metadata with only its fields, made once per type.
+    private static class FieldsOnly<T> where T : class, IPrefsRecord<T>
+    {
+        public static readonly JsonTypeInfo<T> info = (JsonTypeInfo<T>)new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            TypeInfoResolver = T.JsonTypes.WithAddedModifier(KeepFieldsOnly),
+        }.GetTypeInfo(typeof(T));
     }
 
     private static void KeepFieldsOnly(JsonTypeInfo info)

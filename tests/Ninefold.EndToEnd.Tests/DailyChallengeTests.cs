@@ -11,7 +11,7 @@ public class DailyChallengeTests
 
     // Points of a 540 x 960 window (the 1080 x 1920 canvas at half size).
     private static readonly (int x, int y) DailyButton = (120, 870);
-    private static readonly (int x, int y) StartButton = (270, 870);
+    private static readonly (int x, int y) StartButton = (270, 833);
     private static readonly (int x, int y) ScoreStar = (145, 135);
 
     [SkippableFact]

@@ -33,25 +33,34 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(string? display, params string[] args) => StartAs(null, display, args);
 
     /// <summary>Starts the game as another user (by uid and gid, through setpriv) when <paramref name="uid"/> is given.</summary>
-    public static GameProcess StartAs(int? uid, string? display, params string[] args) => StartDll(Repo.GameDll, "^Ninefold$", uid, display, args);
+    public static GameProcess StartAs(int? uid, string? display, params string[] args) => StartDll(Repo.GameProgram, "^Ninefold$", uid, display, args);
 
-    /// <summary>Starts one of our executables (its window found by its title), as another user when <paramref name="uid"/> is given.</summary>
-    public static GameProcess StartDll(string dll, string windowName, int? uid, string? display, params string[] args)
+    /// <summary>
+    /// Starts one of our programs (its window found by its title), as another user when <paramref name="uid"/>
+    /// is given: a dll through the dotnet host, anything else (a published build) as it is.
+    /// </summary>
+    public static GameProcess StartDll(string program, string windowName, int? uid, string? display, params string[] args)
     {
-        var info = new ProcessStartInfo(uid == null ? "dotnet" : "setpriv")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var hosted = program.EndsWith(".dll", StringComparison.Ordinal);
+        var info = new ProcessStartInfo(uid != null ? "setpriv" : hosted ? "dotnet" : program);
         if (uid != null)
         {
-            foreach (var a in new[] { $"--reuid={uid}", $"--regid={uid}", "--clear-groups", "dotnet" }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { $"--reuid={uid}", $"--regid={uid}", "--clear-groups" }) info.ArgumentList.Add(a);
             info.Environment["HOME"] = Path.GetTempPath();
             info.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
         }
-        info.ArgumentList.Add(dll);
+        if (uid != null && hosted) info.ArgumentList.Add("dotnet");
+        if (uid != null || hosted) info.ArgumentList.Add(program);
         foreach (var a in args) info.ArgumentList.Add(a);
+        return StartWith(info, windowName, display);
+    }
+
+    /// <summary>Starts a program as <paramref name="info"/> describes it (its own environment and working folder), on <paramref name="display"/>.</summary>
+    public static GameProcess StartWith(ProcessStartInfo info, string windowName, string? display)
+    {
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
         if (display == null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");
@@ -124,25 +133,11 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>
-    /// Clicks Play once the home screen is shown and waits until the game screen is shown. On a busy
-    /// machine a click can land while the home screen is still opening; it is then clicked again (a
-    /// second click after the game screen opened would only touch the empty board).
+    /// Clicks Play once the home screen is shown and waits until the game screen is shown. One click: a click
+    /// that is lost is a fault to see, so the wait ends with the game's log in the failure.
     /// </summary>
-    public void PlayAndWait(string display, string dataFolder, int x, int y, TimeSpan timeout)
-    {
-        var log = Path.Combine(dataFolder, "ninefold.log");
-        WaitForLog(log, "View 'UIHome' shown.", 0, timeout);
-        var before = CountInLog(log, "View 'UIGame' shown.");
-        var until = DateTime.UtcNow + timeout;
-        while (true)
-        {
-            Click(display, x, y);
-            var retryAt = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-            while (CountInLog(log, "View 'UIGame' shown.") <= before && DateTime.UtcNow < retryAt && DateTime.UtcNow < until) Thread.Sleep(100);
-            if (CountInLog(log, "View 'UIGame' shown.") > before) return;
-            if (DateTime.UtcNow >= until) throw new TimeoutException("The game's log never said \"View 'UIGame' shown.\".");
-        }
-    }
+    public void PlayAndWait(string display, string dataFolder, int x, int y, TimeSpan timeout) =>
+        ClickAndWaitFor(display, dataFolder, x, y, "View 'UIGame' shown.", timeout, after: "View 'UIHome' shown.");
 
     /// <summary>Presses a key, then waits until the game's log shows <paramref name="logText"/> once more.</summary>
     public void KeyAndWaitFor(string display, string dataFolder, string key, string logText, TimeSpan timeout)
@@ -165,10 +160,14 @@ public sealed class GameProcess : IDisposable
         Tools.Run("xdotool", display, "mouseup", "1");
     }
 
-    /// <summary>Clicks, then waits until the game's log shows <paramref name="logText"/> once more.</summary>
-    public void ClickAndWaitFor(string display, string dataFolder, int x, int y, string logText, TimeSpan timeout)
+    /// <summary>
+    /// Clicks, then waits until the game's log shows <paramref name="logText"/> once more; with <paramref name="after"/>,
+    /// the click waits until the log has shown that line first.
+    /// </summary>
+    public void ClickAndWaitFor(string display, string dataFolder, int x, int y, string logText, TimeSpan timeout, string? after = null)
     {
         var log = Path.Combine(dataFolder, "ninefold.log");
+        if (after != null) WaitForLog(log, after, 0, timeout);
         var before = CountInLog(log, logText);
         Click(display, x, y);
         WaitForLog(log, logText, before, timeout);
@@ -197,9 +196,18 @@ public sealed class GameProcess : IDisposable
         var until = DateTime.UtcNow + timeout;
         while (CountInLog(log, text) <= before)
         {
-            if (DateTime.UtcNow > until) throw new TimeoutException($"The game's log never said \"{text}\".");
+            if (DateTime.UtcNow > until) throw new TimeoutException($"The game's log never said \"{text}\". Its last lines:\n{LogTail(log)}");
             Thread.Sleep(100);
         }
+    }
+
+    // The end of the game's log, for a failure's message.
+    private static string LogTail(string log, int lines = 40)
+    {
+        if (!File.Exists(log)) return "(no log)";
+        using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var all = new StreamReader(stream).ReadToEnd().Split('\n');
+        return string.Join("\n", all.TakeLast(lines));
     }
 
     /// <summary>Asks the game for its screenshot now (F10 with the screenshot flag) and waits for it to exit.</summary>
@@ -252,6 +260,17 @@ public sealed class GameProcess : IDisposable
         Thread.Sleep(80);
         Tools.Run("xdotool", display, "mouseup", "1");
         Thread.Sleep(200);
+    }
+
+    /// <summary>Turns the mouse wheel one notch (down: towards the player) over a point, then waits until the log shows <paramref name="logText"/> once more.</summary>
+    public void WheelAndWaitFor(string display, string dataFolder, int x, int y, bool down, string logText, TimeSpan timeout)
+    {
+        var log = Path.Combine(dataFolder, "ninefold.log");
+        var before = CountInLog(log, logText);
+        MoveTo(display, x, y);
+        // X reports the wheel as buttons 4 (up) and 5 (down).
+        Tools.Run("xdotool", display, "click", down ? "5" : "4");
+        WaitForLog(log, logText, before, timeout);
     }
 
     public void MoveTo(string display, int x, int y)

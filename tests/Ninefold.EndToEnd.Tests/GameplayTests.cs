@@ -11,7 +11,8 @@ public class GameplayTests
 
     // Regions of a 540 x 960 window.
     private static readonly (int x, int y, int w, int h) Score = (200, 105, 140, 55);
-    private static readonly (int x, int y, int w, int h) Board = (30, 220, 480, 480);
+    // The board's frame, and nothing of the tray below it (whose pieces differ from game to game).
+    private static readonly (int x, int y, int w, int h) Board = (53, 215, 434, 434);
     private static readonly (int x, int y) PlayButton = ScreenPoints.PlayButton;
     // The play panel ends above the banner strip. A held piece floats 106 to 154 pixels above the pointer
     // (by its height), so this drop point puts any piece, up to five squares tall, wholly on the empty board.

@@ -16,6 +16,9 @@ public class JigsawTests
     private static readonly (int x, int y) FirstCard = (150, 380);
     private static readonly (int x, int y, int w, int h) Board = (45, 190, 450, 450);
 
+    // The page numbers sit on the banner strip's edge, 130 canvas units (65 pixels) apart, the current one in the middle.
+    private static readonly (int x, int y) PageNumberRightOfNext = (400, 843);
+
     [SkippableFact]
     public void Open_the_catalogue_start_level_1_and_drag_a_piece_onto_its_place()
     {
@@ -52,6 +55,28 @@ public class JigsawTests
                 if (p.r > 180 && p.g < 120 && p.b < 130) red++;
             }
         Assert.True(red > 1500, $"the placed piece should show on the board ({red} red pixels)");
+        Directory.Delete(data, true);
+    }
+
+    [SkippableFact]
+    public void The_catalogue_turns_its_pages_by_the_arrow_keys_the_wheel_and_a_click_on_a_page_number()
+    {
+        Skip.If(_display.SkipReason != null, _display.SkipReason);
+        var display = _display.Display!;
+        var data = Repo.NewDataFolder();
+        var shot = Path.Combine(data, "pages.png");
+        using (var game = GameProcess.Start(display, "--data-dir", data, "--screenshot", shot, "--frames", "100000"))
+        {
+            game.WaitForWindow(display, data, Patience);
+            game.ClickAndWaitFor(display, data, JigsawEntry.x, JigsawEntry.y, "View 'UIJigsaw' shown.", Patience);
+            game.KeyAndWaitFor(display, data, "Right", "Jigsaw catalogue on page 2 of", Patience);
+            game.WheelAndWaitFor(display, data, FirstCard.x, FirstCard.y, down: true, "Jigsaw catalogue on page 3 of", Patience);
+            game.KeyAndWaitFor(display, data, "Left", "Jigsaw catalogue on page 2 of", Patience);
+            // The page numbers read 1, 2 (marked), 3, 4: a click on 4 jumps there.
+            game.ClickAndWaitFor(display, data, PageNumberRightOfNext.x, PageNumberRightOfNext.y, "Jigsaw catalogue on page 4 of", Patience);
+            Assert.True(game.TakeScreenshotAndWait(display, Patience), "the game did not save its screenshot");
+            Assert.Equal(0, game.ExitCode);
+        }
         Directory.Delete(data, true);
     }
 

@@ -182,7 +182,9 @@ public class SafetyTests
         var before = Directory.GetFiles(data).Select(f => (f, File.ReadAllText(f))).ToArray();
         var shot = Path.Combine(shots, "shot.png");
 
-        using (var game = GameProcess.StartAs(Nobody, display, "--data-dir", data, "--screenshot", shot, "--frames", "150"))
+        // The other user runs a copy of the build of its own: the checkout's folders may be closed to it.
+        var dll = Repo.GameCopyForEveryone(root);
+        using (var game = GameProcess.StartDll(dll, "^Ninefold$", Nobody, display, "--data-dir", data, "--screenshot", shot, "--frames", "150"))
         {
             Assert.True(game.WaitForExit(Patience), "the game should run to its screenshot");
             Assert.Equal(0, game.ExitCode);

@@ -58,7 +58,8 @@ public class WindowTests
         Assert.Equal(0, game.ExitCode);
         Assert.Equal(1, GameProcess.CountInLog(Path.Combine(data, "ninefold.log"), "First frame presented after"));
         AssertHomeScreenWhole(shot);
-        Assert.NotEqual(noise, File.ReadAllBytes(profile));
+        // Only the runtime's compiler keeps a start-up profile; a native build has nothing to compile.
+        if (Repo.GameRunsOnTheRuntime) Assert.NotEqual(noise, File.ReadAllBytes(profile));
         // The sprites come from the cache made with the build: the data folder's copy is not even read.
         Assert.Equal(noise[..3000], File.ReadAllBytes(sprites));
         Directory.Delete(data, true);
@@ -70,7 +71,7 @@ public class WindowTests
         var display = RequireDisplay();
         // A copy of the built game, so its caches can be damaged without touching the build.
         var copy = Path.Combine(Path.GetTempPath(), "ninefold-e2e-build-" + Guid.NewGuid().ToString("N"));
-        CopyFolder(Path.GetDirectoryName(Repo.GameDll)!, copy);
+        CopyFolder(Path.GetDirectoryName(Repo.GameProgram)!, copy);
         var buildCache = Path.Combine(copy, "cache");
         Assert.True(File.Exists(Path.Combine(buildCache, "sprites.bin")), "the build should make its sprite cache");
         Assert.True(File.Exists(Path.Combine(buildCache, "DejaVuSans.font")), "the build should make its font caches");
@@ -78,7 +79,7 @@ public class WindowTests
         var data = Repo.NewDataFolder();
         var shot = Path.Combine(data, "shot.png");
 
-        using (var game = GameProcess.StartDll(Path.Combine(copy, "Ninefold.dll"), "^Ninefold$", null, display, "--data-dir", data, "--screenshot", shot, "--frames", "3"))
+        using (var game = GameProcess.StartDll(Path.Combine(copy, Path.GetFileName(Repo.GameProgram)), "^Ninefold$", null, display, "--data-dir", data, "--screenshot", shot, "--frames", "3"))
         {
             Assert.True(game.WaitForExit(Patience), "the game did not finish its frames");
             Assert.Equal(0, game.ExitCode);
@@ -112,7 +113,7 @@ public class WindowTests
             Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
         Directory.CreateDirectory(to);
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file))); // with its mode: a native program stays runnable
     }
 
     [SkippableFact]

@@ -75,6 +75,28 @@ public sealed class StoreSalvageTests : IDisposable
         Assert.Equal("ok=2", Dump(new SettingsStore(_folder, _log)));
     }
 
+    [Theory]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.MinValue)]
+    [InlineData(3.4028233E+38f)]
+    [InlineData(float.Epsilon)]
+    public void Floats_at_the_ends_of_the_range_are_saved_and_read_back_as_themselves(float value)
+    {
+        var store = Open("{}");
+        store.SetFloat("edge", value);
+        store.Flush();
+        var written = File.ReadAllText(StoreFile);
+
+        var again = new SettingsStore(_folder, _log);
+        Assert.Equal(value, again.GetFloat("edge"));
+        Assert.Empty(Aside());
+        Assert.Equal(0, _log.Count(LogLevel.Error));
+        // Settled: the next save writes the same text, and nothing more is kept aside.
+        again.SetFloat("edge", again.GetFloat("edge"));
+        again.Flush();
+        Assert.Equal(written, File.ReadAllText(StoreFile));
+    }
+
     private static string Dump(SettingsStore store) =>
         string.Join(" ", store.Keys.OrderBy(k => k, StringComparer.OrdinalIgnoreCase).Select(k =>
             $"{k}={(store.GetString(k, "\0") is var s && s != "\0" ? s : store.GetInt(k, int.MinValue + 7) is var i && i != int.MinValue + 7 ? i.ToString() : store.GetFloat(k).ToString(System.Globalization.CultureInfo.InvariantCulture))}"));

@@ -191,4 +191,47 @@ public class AdMaxMTests
         max.RunFor(1.2f);
         Assert.True(max.adapter.IsInterstitalLoaded());
     }
+
+    [Theory]
+    [InlineData("maxm")]
+    [InlineData("maxmam")]
+    public void A_banner_whose_load_failed_is_loaded_again_by_the_network_and_then_shown(string adapter)
+    {
+        using var max = new MaxScene(adapter, "banner_on=1;retry_times=0", "init_delay=0;load_delay=1;fail=100;banner_refresh=30;bid_delay=0");
+        max.RunFor(1.5f);
+        Assert.Contains(AdBase.AdEvent.banner_failed, max.events);
+        Assert.False(max.adapter.IsBannerLoaded());
+
+        max.network.failPercent = 0;
+        max.RunFor(28f);
+        Assert.DoesNotContain(AdBase.AdEvent.banner_loaded, max.events);
+        max.RunFor(3f);
+        Assert.True(max.adapter.IsBannerLoaded());
+        Assert.Contains(AdBase.AdEvent.banner_loaded, max.events);
+        // Banners show whenever one loads, unless the game has said otherwise.
+        max.RunFor(0.1f);
+        Assert.True(max.network.isBannerVisible);
+    }
+
+    // (the network's consent state, the configuration's "max_gdpr", whether the dialog is drawn)
+    [Theory]
+    [InlineData("consent=1", "1", true)]
+    [InlineData("consent=1", "0", false)]
+    [InlineData("consent=0", "1", false)]
+    public void The_networks_consent_dialog_is_drawn_when_it_applies_and_closes_on_an_answer(string consent, string maxGdpr, bool drawn)
+    {
+        using var max = new MaxScene("maxm", "full_on=1", "init_delay=0;load_delay=1;" + consent, new() { ["max_gdpr"] = maxGdpr });
+        max.RunFor(0.2f);
+        var dialog = max.network.consentView;
+        Assert.Equal(drawn, dialog != null);
+        if (dialog == null) return;
+        Assert.Same(max.canvas, dialog.parent);
+        Assert.Equal("Your privacy", dialog.FindDeep("Title")!.GetComponent<Label>()!.text);
+
+        max.scene.host.Click(dialog.FindDeep("BtnAgree")!);
+        max.RunFor(0.1f);
+        Assert.Null(max.network.consentView);
+        Assert.True(max.network.consentAnswer);
+        Assert.Null(max.canvas.FindDeep("LocalConsentDialog"));
+    }
 }

@@ -27,6 +27,7 @@ public sealed class AdOpenManagerTests : IDisposable
         config.remoteConfig = new TableConfig(new() { ["openad_id"] = openadId });
         config.ready = true;
         config.adResume = 3;
+        AdSdk.Instance!.canvasGo = _scene.world.CreateCanvas("AdCanvas", 20).node;
         var overlay = new Node("overlay");
         overlay.SetParent(_scene.world.root);
         overlay.SetActive(false);
@@ -51,10 +52,15 @@ public sealed class AdOpenManagerTests : IDisposable
         Assert.True(manager.isShowingAd);
         Assert.False(overlay.activeSelf);
         Assert.False(AdSdk.Instance.canShowResumeAd);
+        // The ad is drawn over the game on the ad canvas.
+        var drawn = AdSdk.Instance.canvasGo!.FindDeep("LocalAppOpenAd");
+        Assert.NotNull(drawn);
+        Assert.Same(drawn, manager.ad!.view);
 
         // Dismissed after the view; resume ads come back 3 s later and a new ad is loaded.
         _scene.host.RunFor(2.1f);
         Assert.False(manager.isShowingAd);
+        Assert.Null(AdSdk.Instance.canvasGo.FindDeep("LocalAppOpenAd"));
         Assert.False(AdSdk.Instance.canShowResumeAd);
         _scene.host.RunFor(3.1f);
         Assert.True(AdSdk.Instance.canShowResumeAd);
@@ -98,5 +104,32 @@ public sealed class AdOpenManagerTests : IDisposable
         manager.AdOpenShowCallback();
         _scene.host.Step();
         Assert.True(manager.isShowingAd);
+    }
+
+    [Fact]
+    public void The_app_open_ad_closes_on_its_button_before_its_time()
+    {
+        var (manager, _) = Ready("admob=unit-1;delay=0");
+        manager.AdOpenShowCallback();
+        _scene.host.Step();
+        Assert.True(manager.isShowingAd);
+        _scene.host.Click(manager.ad!.view!.FindDeep("BtnClose")!);
+        _scene.host.Step();
+        Assert.False(manager.isShowingAd);
+        Assert.Null(AdSdk.Instance!.canvasGo!.FindDeep("LocalAppOpenAd"));
+        // The time running out later does not close it a second time.
+        _scene.host.RunFor(2.5f);
+        Assert.Single(_scene.Lines(), l => l.Contains("AdOpenManager Closed app open ad"));
+    }
+
+    [Fact]
+    public void Without_a_canvas_to_draw_on_the_app_open_ad_fails_to_present()
+    {
+        var (manager, _) = Ready("admob=unit-1;delay=0");
+        AdSdk.Instance!.canvasGo = null;
+        manager.AdOpenShowCallback();
+        _scene.host.Step();
+        Assert.False(manager.isShowingAd);
+        Assert.Contains(_scene.Lines(), l => l.Contains("Failed to present the ad"));
     }
 }

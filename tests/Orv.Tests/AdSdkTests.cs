@@ -333,4 +333,36 @@ public class AdSdkTests
         Assert.Equal(1, maxm.interstitialsShown);
         Assert.False(overlay.activeSelf);
     }
+
+    // (redirect_url as the configuration gives it, the apps treated as installed, what is opened)
+    public static TheoryData<string, string[], string?> RedirectCases => new()
+    {
+        { "https://store.example/details?id=com.maker.next", [], "https://store.example/details?id=com.maker.next" },
+        { "https://store.example/details?id=com.maker.next", ["com.maker.next"], null },
+        { "https%3A%2F%2Fstore.example%2Fdetails%3Fid%3Dcom.maker.next", ["com.maker.next"], null },
+        { "https%3A%2F%2Fstore.example%2Fdetails%3Fid%3Dcom.maker.next", ["com.maker.other"], "https://store.example/details?id=com.maker.next" },
+        { "https://store.example/next", ["com.maker.next"], "https://store.example/next" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RedirectCases))]
+    public void The_start_up_redirect_opens_its_address_only_while_the_app_it_names_is_missing(string url, string[] installed, string? opened)
+    {
+        var seen = new List<string>();
+        OrvPlatform.openUrlOverride = seen.Add;
+        PackageInstalledUtils.Init(new DesktopPlatformUtils(installed));
+        try
+        {
+            var config = AdCoreScene.Plain("maxm=1");
+            config["app_opts"] = "force_redirect=1;redirect_url=" + url;
+            using var core = new AdCoreScene(config, new ScriptedAd("maxm"));
+            core.host.Step();
+            Assert.Equal(opened == null ? [] : [opened], seen);
+        }
+        finally
+        {
+            OrvPlatform.openUrlOverride = null;
+            PackageInstalledUtils.Init(null);
+        }
+    }
 }

@@ -45,7 +45,8 @@ public sealed class AnalyticsQueueTests : IAsyncLifetime
         Assert.Equal(250, queue.sentLines);
         var received = AnalyticsQueueReader.Parse(_server!.collector.lines);
         Assert.Equal(Enumerable.Range(0, 250).Select(i => (long)i), received.Select(l => l.seq));
-        Assert.Equal(250, File.ReadAllLines(_server.collector.path!).Length);
+        // The events are kept in the database file in the server's folder.
+        Assert.Equal(Path.Combine(_received, SqliteEventStore.FileName), _server.collector.path);
         Assert.Contains("ga\tEvent0\t84", _server.collector.SummaryText());
         // Everything acknowledged: the next round empties the file.
         queue.SendAll();
@@ -63,8 +64,11 @@ public sealed class AnalyticsQueueTests : IAsyncLifetime
         using var http = new HttpClient();
         var page = await http.GetStringAsync(new Uri(_server!.address, "analytics/events"));
         Assert.Contains("ga\tEvent1\t2", page);
-        var refused = await http.PostAsync(Collector, new StringContent("not json\n{\"seq\":1,\"svc\":\"ga\",\"kind\":\"design\",\"name\":\"x\"}\n"));
-        Assert.Equal("taken 1, refused 1\n", await refused.Content.ReadAsStringAsync());
+        // A batch with a bad line is refused whole, naming the line.
+        var refused = await http.PostAsync(Collector, new StringContent("not json\n{\"seq\":1,\"t\":1,\"svc\":\"ga\",\"kind\":\"design\",\"name\":\"x\"}\n"));
+        Assert.Equal(System.Net.HttpStatusCode.BadRequest, refused.StatusCode);
+        Assert.Equal("line 1: not JSON\n", await refused.Content.ReadAsStringAsync());
+        Assert.Equal(6, _server.collector.lines.Count);
     }
 
     [Fact]

@@ -151,4 +151,44 @@ public sealed class OfferedDialogTests : IDisposable
         Assert.False(OrvView.Exists(dialog));
         Assert.Empty(_opened);
     }
+
+    // (banner position, strip left free at the bottom, strip left free at the top)
+    [Theory]
+    [InlineData(AdBannerPosition.Bottom, 100f, 0f)]
+    [InlineData(AdBannerPosition.Top, 0f, 100f)]
+    [InlineData(AdBannerPosition.Custom, 0f, 0f)]
+    public void The_cross_promotion_views_leave_the_banners_strip_uncovered(AdBannerPosition position, float bottom, float top)
+    {
+        AdSdk.BANNER_POSITION = position;
+        SelfAdViews.Register(_scene.world);
+        var canvas = _scene.world.CreateCanvas("AdCanvas", 20).node;
+        var campaign = new SelfAdCampaign { id = "com.maker.a", url = "https://example.org/a" };
+        var quit = OrvFloatDialog.Create<SelfAdQuitDialog>(canvas, SelfAdViews.QuitTemplate)!;
+        quit.ShowQuitDialog(campaign);
+        var interstitial = OrvFloatDialog.Create<SelfAdInterstitial>(canvas, SelfAdViews.InterstitialTemplate)!;
+        interstitial.SetCampaign(campaign, "Interstitial");
+        interstitial.Show(false);
+        _scene.host.Step();
+
+        var (canvasLow, canvasHigh) = Corners(canvas, canvas);
+        foreach (var frame in new[] { quit.boxRectTrans!, interstitial.boxRectTrans! })
+        {
+            var (low, high) = Corners(frame, canvas);
+            Assert.Equal(canvasLow.Y + bottom, low.Y, 0.01f);
+            Assert.Equal(canvasHigh.Y - top, high.Y, 0.01f);
+            Assert.Equal((canvasLow.X, canvasHigh.X), (low.X, high.X));
+            // Nothing outside the frame is drawn: the strip shows what lies under the view (the banner).
+            for (var n = frame.parent; n != null && n != canvas; n = n.parent) Assert.Null(n.GetComponent<Image>());
+        }
+        var (panelLow, panelHigh) = Corners(quit.boxRectTrans!.FindDeep("Box")!, canvas);
+        Assert.True(panelLow.Y >= canvasLow.Y + bottom && panelHigh.Y <= canvasHigh.Y - top, "the quit panel should lie inside its frame");
+    }
+
+    // The node's rectangle in the canvas's own units.
+    private static (System.Numerics.Vector2 low, System.Numerics.Vector2 high) Corners(Node node, Node canvas)
+    {
+        var a = canvas.InverseTransformPoint(node.TransformPoint(node.rectMin));
+        var b = canvas.InverseTransformPoint(node.TransformPoint(node.rectMin + node.size));
+        return (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
 }

@@ -8,6 +8,12 @@ public static class EditorWindow
 {
     public static int Run(EditorOptions options)
     {
+        var assets = EditorAssets.Find(options.assets, Directory.GetCurrentDirectory(), AppContext.BaseDirectory);
+        if (assets == null)
+        {
+            Console.Error.WriteLine(EditorAssets.NotFound);
+            return 1;
+        }
         var noDisplay = DisplayCheck.WhyNoDisplay();
         if (noDisplay != null)
         {
@@ -17,7 +23,7 @@ public static class EditorWindow
         var host = WindowHost.Open(new WindowOptions
         {
             title = "Ninefold jigsaw level editor",
-            fontPath = Path.Combine(AssetStore.FindDefaultRoot(), "Fonts", "DejaVuSans.ttf"),
+            fontPath = Path.Combine(assets, "Fonts", "DejaVuSans.ttf"),
             screenshotPath = options.screenshot,
             screenshotFrames = options.frames,
         });
@@ -30,11 +36,12 @@ public static class EditorWindow
         using var world = new World(new WorldOptions
         {
             dataFolder = options.dataFolder ?? Path.Combine(Path.GetTempPath(), "ninefold-jigsaw-editor-" + Guid.NewGuid().ToString("N")),
-            assetsFolder = options.assets,
+            assetsFolder = assets,
             screenWidth = 540,
             screenHeight = 960,
             logToConsole = true,
         });
+        world.log.Info($"Jigsaw editor: editing the levels of '{assets}'.");
         var editor = world.CreateNode("UIPuzzleLevelEdit").AddComponent(new UIPuzzleLevelEdit { levelAtStart = options.level });
         world.CreateNode("SecondaryButton").AddComponent(new SecondaryButtonFeed { editor = editor });
         return host.Run(world);

@@ -1,27 +1,33 @@
-using Ninefold.Maker;
+namespace Ninefold.Maker;
 
-// Usage: dotnet run --project tools/Ninefold.MakerServer -- [--folder DIR] [--urls http://127.0.0.1:5080] [--received DIR]
-var folder = Path.Combine(AppContext.BaseDirectory, "content");
-var url = "http://127.0.0.1:5080";
-var received = Path.Combine(Directory.GetCurrentDirectory(), "received");
-for (var i = 0; i < args.Length - 1; i++)
+/// <summary>
+/// Usage: dotnet run --project tools/Ninefold.MakerServer -- [--folder DIR] [--urls http://127.0.0.1:5080] [--data-dir DIR]
+///        [--database "Host=...;Database=..."] [--token-file FILE] [--retention-days N] [--max-database-mb N] [--quiet]
+/// </summary>
+public static class MakerServerProgram
 {
-    if (args[i] == "--folder") folder = args[++i];
-    else if (args[i] == "--urls") url = args[++i];
-    else if (args[i] == "--received") received = args[++i];
+    public static async Task<int> Main(string[] args)
+    {
+        NativeMemory.KeepArenasFew();
+        var options = ServerCommandLine.Parse(args, Environment.GetEnvironmentVariable, Console.Error, out var exitCode);
+        if (options == null) return exitCode;
+        MakerServer server;
+        try
+        {
+            server = await MakerServer.StartAsync(options);
+        }
+        catch (MakerServerException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        catch (Exception e) when (e is Npgsql.NpgsqlException or Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine("The event store cannot be opened: " + LogText.Escape(e.Message));
+            return 2;
+        }
+        await using (server)
+            await server.WaitForShutdownAsync();
+        return 0;
+    }
 }
-if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed) || (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps))
-{
-    Console.Error.WriteLine("--urls must be an http or https address, such as http://127.0.0.1:5080");
-    return 1;
-}
-if (!Directory.Exists(folder))
-{
-    Console.Error.WriteLine("No folder " + folder);
-    return 1;
-}
-await using var server = await MakerServer.StartAsync(folder, url, receivedFolder: received);
-Console.WriteLine($"Serving {Path.GetFullPath(folder)} on {server.address} (Ctrl+C stops)");
-Console.WriteLine($"Analytics events are stored in {server.collector.path} and counted on {server.address}analytics/events");
-await server.WaitForShutdownAsync();
-return 0;

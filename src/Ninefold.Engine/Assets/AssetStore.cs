@@ -42,11 +42,21 @@ public sealed class AssetStore
         return null;
     }
 
-    /// <summary>Finds the assets folder next to the program, or above the working folder while developing.</summary>
+    /// <summary>Set in the player's build: its assets are beside the program, and nowhere else is looked at.</summary>
+    public const string BesideProgramOnlySwitch = "Ninefold.Assets.BesideProgramOnly";
+
+    /// <summary>The assets folder beside the program.</summary>
+    public static string BesideProgram => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>
+    /// Finds the assets folder next to the program, or above the working folder while developing (tests and
+    /// tools run from their own build folders); the player's build only ever takes the one beside the program.
+    /// </summary>
     public static string FindDefaultRoot()
     {
-        var beside = Path.Combine(AppContext.BaseDirectory, "assets");
+        var beside = BesideProgram;
         if (Directory.Exists(beside)) return beside;
+        if (AppContext.TryGetSwitch(BesideProgramOnlySwitch, out var only) && only) return beside;
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "assets");

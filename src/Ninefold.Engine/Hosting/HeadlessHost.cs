@@ -109,9 +109,12 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Presses the back key (Escape) and runs the frame that sees it.</summary>
-    public void PressBack()
+    public void PressBack() => PressKey(Key.Escape);
+
+    /// <summary>Presses a key and runs the frame that sees it.</summary>
+    public void PressKey(Key key)
     {
-        world.input.PressKey(Key.Escape);
+        world.input.PressKey(key);
         Step();
     }
 

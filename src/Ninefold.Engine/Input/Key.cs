@@ -9,4 +9,8 @@ public enum Key
 
     /// <summary>Deletes the last typed character of a text field.</summary>
     Backspace,
+
+    /// <summary>The arrow keys: the previous and the next page of a paged screen.</summary>
+    Left,
+    Right,
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Ninefold.Engine;
 
@@ -8,6 +9,8 @@ namespace Ninefold.Engine;
 /// <see cref="Start"/> before its first frame, then <see cref="Update"/> and <see cref="LateUpdate"/>
 /// every frame while active and enabled, <see cref="OnDisable"/> and finally <see cref="OnDestroy"/>.
 /// </summary>
+/// <remarks>Every component type keeps its methods in a trimmed build: the frame loop looks for its frame calls by name.</remarks>
+[DynamicallyAccessedMembers(FrameCalls.Members)]
 public abstract class Component
 {
     private bool _enabled = true;
@@ -24,18 +27,30 @@ public abstract class Component
     internal readonly bool hasUpdate;
     internal readonly bool hasLateUpdate;
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> s_frameCalls = new();
+    // GetType() carries the class's trimming annotation into the lookup.
+    protected Component() => (hasUpdate, hasLateUpdate) = FrameCalls.Of(GetType());
 
-    protected Component()
+    // Apart from the annotated class, whose own methods are then not reflected over.
+    private static class FrameCalls
     {
-        (hasUpdate, hasLateUpdate) = s_frameCalls.GetOrAdd(GetType(), static t => (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate))));
-    }
+        public const DynamicallyAccessedMemberTypes Members = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    private static bool Overrides(Type type, string method)
-    {
-        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
-        var m = type.GetMethod(method, flags, Type.EmptyTypes);
-        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> s_known = new();
+
+        public static (bool update, bool late) Of([DynamicallyAccessedMembers(Members)] Type type)
+        {
+            if (s_known.TryGetValue(type, out var calls)) return calls;
+            calls = (Overrides(type, nameof(Update)), Overrides(type, nameof(LateUpdate)));
+            s_known.TryAdd(type, calls);
+            return calls;
+        }
+
+        private static bool Overrides([DynamicallyAccessedMembers(Members)] Type type, string method)
+        {
+            const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+            var m = type.GetMethod(method, flags, Type.EmptyTypes);
+            return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+        }
     }
 
     internal bool registered;

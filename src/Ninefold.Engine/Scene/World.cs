@@ -44,6 +44,7 @@ public sealed class World : IDisposable
         camera = new Camera();
         camera.SetScreen(options.screenWidth, options.screenHeight);
         random = options.seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
+        playRandom = options.seed is { } playSeed ? new SeededRandom(playSeed) : new SeededRandom();
         log.Info($"Data folder: '{dataFolder}'.");
         settings = new SettingsStore(options.dataFolder, log);
         assets = new AssetStore(options.assetsFolder ?? AssetStore.FindDefaultRoot());
@@ -74,7 +75,15 @@ public sealed class World : IDisposable
     /// <summary>The date and time of day (the machine's, kept within a safe range, unless the world was started at a set time).</summary>
     public WallClock wallClock { get; }
     public Camera camera { get; }
+    /// <summary>The draws of everything else: ads and their stand-ins, chests, reminder texts, pictures.</summary>
     public IRandom random { get; set; }
+
+    /// <summary>
+    /// The draws of play alone: the pieces and what steers them (a clear's points, the revive's band). Nothing
+    /// else draws from it, so the same seed and the same moves give the same game whatever the ads, with their
+    /// own clock and threads, draw meanwhile.
+    /// </summary>
+    public IRandom playRandom { get; set; }
     public SettingsStore settings { get; }
     public AssetStore assets { get; }
     public Localization localization { get; }

@@ -12,7 +12,7 @@ public sealed class WorldOptions
     public int screenWidth { get; init; } = 1080;
     public int screenHeight { get; init; } = 1920;
 
-    /// <summary>Seed of the random seam; a fresh seed each run when absent.</summary>
+    /// <summary>Seed of the random seams (the play's and the rest's, each its own stream); a fresh seed each run when absent.</summary>
     public int? seed { get; init; }
 
     public bool logToConsole { get; init; } = true;

@@ -113,9 +113,12 @@ internal sealed class SettingsFileReader
             return;
         }
         var d = value.GetDouble();
-        if (double.IsFinite(d) && Math.Abs(d) <= float.MaxValue)
+        // Compared as the float it reads as: the shortest text of float.MaxValue ("3.4028235E+38") is a
+        // little above it as a double, and must read back as itself.
+        var f = (float)d;
+        if (float.IsFinite(f))
         {
-            Put(key, (float)d, _floats);
+            Put(key, f, _floats);
             return;
         }
         var clamped = d > 0 ? float.MaxValue : float.MinValue;

@@ -20,6 +20,8 @@ public sealed class BlockAnalytics : Singleton<BlockAnalytics>
     public const string clearLevEvent = "clear_{0}";
     public const string collectLevEvent = "collect_{0}";
     public const string jigsawLevEvent = "jigsaw_{0}";
+    /// <summary>Sent once a run, as analytics starts: the maker's dashboard counts sessions by it.</summary>
+    public const string SessionStart = "Session_Start";
     public const int GameMode_Classic = 1;
     public const int GameMode_Daily_500 = 11;
     public const int GameMode_Daily_CollectFlower = 12;
@@ -45,10 +47,13 @@ public sealed class BlockAnalytics : Singleton<BlockAnalytics>
         OrvLog.Debug("isNewPlayer:" + isNewPlayer);
         completeGame = OrvPrefs.GetInt(Prefs_CompleteGame, isNewPlayer ? 0 : ExperiencedPlayerGames);
         OrvPrefs.SaveInt(Prefs_CompleteGame, completeGame);
+        Messenger.AddListener(AnalyticsManager.MESSAGE_ANALYTICS_INIT, OnAnalyticsStarted);
         appsFlyer?.Init();
     }
 
     public int GetCompleteGame() => completeGame;
+
+    private void OnAnalyticsStarted() => analytics?.OnEvent(SessionStart);
 
     protected override void Update()
     {

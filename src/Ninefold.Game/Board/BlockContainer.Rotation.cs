@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ninefold.Engine;
 using Ninefold.Game.UI;
 
@@ -41,6 +42,35 @@ public partial class BlockContainer
         }
         goRotationTip.SetAsLastSibling();
         goRotationTip.SetActive(!isSymmetry);
+        PinRotationIcon();
+    }
+
+    /// <summary>
+    /// Side of the rotation mark in the units of the piece's slot or box. In the corner of a 450 x 400 slot it
+    /// clears every shape at rest: a 3 x 3 shape at the largest rest scale reaches 126 units from the centre.
+    /// </summary>
+    public const float RotationMarkSize = 80f;
+
+    // The mark keeps to its place while the piece turns and scales: upright, at the size of its place.
+    protected override void LateUpdate()
+    {
+        if (goRotationTip is { activeSelf: true }) PinRotationIcon();
+    }
+
+    /// <summary>
+    /// Puts the rotation mark beside the piece, never over it: in the top-right corner of its tray slot (a
+    /// piece at rest leaves that corner free), or astride the top-right corner of the holding box.
+    /// </summary>
+    private void PinRotationIcon()
+    {
+        var place = blockArea == BlockArea.extraArea && extraArea != null ? extraArea.node : node.parent;
+        if (goRotationTip == null || place == null) return;
+        var inset = place == extraArea?.node ? Vector2.Zero : new Vector2(RotationMarkSize / 2f + 4f);
+        goRotationTip.sizeDelta = new Vector2(RotationMarkSize);
+        var pieceScale = WorldScale(node);
+        goRotationTip.localScale = new Vector2(pieceScale > 0f ? WorldScale(place) / pieceScale : 1f);
+        goRotationTip.position = place.TransformPoint(place.rectMin + place.size - inset);
+        goRotationTip.localRotation = -node.localRotation;
     }
 
     /// <summary>A quarter turn clockwise, ignored while the previous turn is still animating.</summary>
@@ -50,7 +80,28 @@ public partial class BlockContainer
         AudioManager.Instance?.PlayInRotation();
         DoRotate90();
         LocationTransfer();
+        // A long piece turned across its slot may need to rest a little smaller (or may grow again).
+        if (!isHeld) FollowRestScale(RotateSeconds);
         afterRotationCallBack?.Invoke();
+    }
+
+    private Tween? _restScaleTween;
+
+    // Glides to the rest scale of the current shape; a pick-up in the meantime stops the glide.
+    private void FollowRestScale(float seconds)
+    {
+        _restScaleTween?.Kill();
+        var target = RestScale();
+        _restScaleTween = MathF.Abs(node.localScale.X - target) < 1e-4f
+            ? null
+            : node.ScaleTo(target, seconds).OnComplete(SetTriggerAreaSize);
+    }
+
+    /// <summary>Stops a glide to the rest scale (the piece is picked up or laid out anew).</summary>
+    protected void StopRestScaleGlide()
+    {
+        _restScaleTween?.Kill();
+        _restScaleTween = null;
     }
 
     /// <summary>
@@ -63,7 +114,6 @@ public partial class BlockContainer
         _resetRotateTween?.Kill(complete: true);
         _resetRotateTween = null;
         for (var i = 0; i < blocks.Count; i++) blocks[i].Rotate90();
-        if (goRotationTip != null) goRotationTip.localRotation += 90f;
         var tween = node.RotateTo(node.localRotation - 90f, RotateSeconds);
         tween.OnComplete(() =>
         {
@@ -142,7 +192,6 @@ public partial class BlockContainer
         _resetRotateTween?.Kill();
         _resetRotateTween = angle != originRotation ? node.RotateTo(originRotation, ResetRotateSeconds) : null;
         for (var i = 0; i < blocks.Count; i++) blocks[i].ResetRotation();
-        if (goRotationTip != null) goRotationTip.localRotation = 0f;
         var k = 0;
         var rows = originMatrix.GetLength(0);
         var cols = originMatrix.GetLength(1);
@@ -152,6 +201,7 @@ public partial class BlockContainer
                     blocks[k++].RedealLocation(new Location(i, j));
         transferMatrix = originMatrix;
         firstBlock = blocks.Count > 0 ? blocks[0] : null;
+        if (!isHeld) FollowRestScale(ResetRotateSeconds);
     }
 
     /// <summary><see cref="ResetRotation"/>, the icon hidden, the turn animation and the turn callback forgotten.</summary>
@@ -162,6 +212,8 @@ public partial class BlockContainer
         rotateTweener = null;
         afterRotationCallBack = null;
     }
+
+    private static float WorldScale(Node n) => (n.TransformPoint(Vector2.UnitX) - n.TransformPoint(Vector2.Zero)).Length();
 
     // An angle in (−180°, 180°].
     private static float NormalizeDegrees(float degrees)

@@ -20,6 +20,8 @@ public partial class BlockContainer
     /// A drag once the touch has moved more than 35 units along x or along y; a tap otherwise. The units
     /// are the canvas's (35 pixels on the 1080-wide reference screen): a fixed 35 window pixels would be
     /// two thirds of a board cell in a 540-wide window, and a drag that short would turn the piece.
+    /// This is the one place a touch is judged: the engine's own drag threshold only decides when drag steps
+    /// begin to arrive, and the release runs this once more with its own point.
     /// </summary>
     public void CheckIsMoveOrRotate()
     {
@@ -39,10 +41,12 @@ public partial class BlockContainer
 
     /// <summary>
     /// Picked up: scale 2.52 (<paramref name="larger"/>) or 2.4, square images 51 wide, touch area off.
-    /// Released: scale 1, square images 56 wide, touch area on.
+    /// Released: the rest scale of its slot or box (<see cref="RestScale"/>), square images 56 wide, touch area on.
     /// </summary>
     public virtual void SetScale(bool isClick, bool larger = true)
     {
+        isHeld = isClick;
+        StopRestScaleGlide();
         if (isClick)
         {
             var s = larger ? PickedUpScaleClassic : PickedUpScale;
@@ -52,11 +56,15 @@ public partial class BlockContainer
         }
         else
         {
-            node.localScale = Vector2.One;
+            node.localScale = new Vector2(RestScale());
             SetChildBlocksImageSize(DataConfig.blockSize);
+            SetTriggerAreaSize();
             SetTrigger(true);
         }
     }
+
+    /// <summary>The piece is picked up (drawn at its held size), not at rest in a slot or the box.</summary>
+    public bool isHeld { get; private set; }
 
     public void SetChildBlocksImageSize(float size)
     {
@@ -85,11 +93,16 @@ public partial class BlockContainer
         node.position = fingerPosition + new Vector2(0f, yOffset);
     }
 
-    /// <summary>The single-place hint while dragging, then the holding-box test.</summary>
+    /// <summary>
+    /// The holding-box test, then the single-place hint while dragging; over an empty box the drop would
+    /// park the piece, so the hint of its place on the board goes out until the piece leaves the box.
+    /// </summary>
     public virtual void CheckInMoving()
     {
-        if (canTip) ShowTipMatchImage();
         CheckCanPlaceInExtraArea();
+        if (!canTip) return;
+        if (canPlaceinExtraArea) StopShowTipMatchImage();
+        else ShowTipMatchImage();
     }
 
     /// <summary>

@@ -21,6 +21,15 @@ public partial class BlockContainer : Component
     /// <summary>Side of a square's image while the piece is held (in the tray it is <see cref="DataConfig.blockSize"/>).</summary>
     public const float HeldBlockImageSize = 51f;
 
+    /// <summary>
+    /// The largest scale of a piece at rest in its tray slot or the holding box: its squares then show at
+    /// 1.5 x 56 units, a little over half a board cell, big enough to read the shape in a small window.
+    /// </summary>
+    public const float MaxRestScale = 1.5f;
+
+    /// <summary>The share of its resting place's width and height a piece at rest may fill.</summary>
+    public const float RestFill = 0.9f;
+
     /// <summary>Screen units a touch may move along either axis and still be a tap.</summary>
     public const float TapThreshold = 35f;
 
@@ -124,12 +133,29 @@ public partial class BlockContainer : Component
         return piece;
     }
 
-    /// <summary>Moves the piece under <paramref name="parent"/> as its first child at local position 0.</summary>
+    /// <summary>Moves the piece under <paramref name="parent"/> as its first child at local position 0, at rest size when <paramref name="resetScale"/>.</summary>
     public virtual void SetParent(Node parent, bool resetScale = true)
     {
         node.SetParent(parent, 0);
         node.localPosition = Vector2.Zero;
-        if (resetScale) node.localScale = Vector2.One;
+        if (!resetScale) return;
+        node.localScale = new Vector2(RestScale());
+        SetTriggerAreaSize();
+    }
+
+    /// <summary>
+    /// The scale at which the piece rests in its slot or box: as large as the place allows for the shape as
+    /// it is turned now, at most <see cref="MaxRestScale"/>. A place without a size (or a piece without a
+    /// shape yet) gives 1.
+    /// </summary>
+    public float RestScale()
+    {
+        var place = node.parent?.size ?? Vector2.Zero;
+        var rows = transferMatrix.GetLength(0);
+        var cols = transferMatrix.GetLength(1);
+        if (place.X <= 0f || place.Y <= 0f || rows == 0 || cols == 0) return 1f;
+        var fit = RestFill * MathF.Min(place.X / (cols * DataConfig.blockSize), place.Y / (rows * DataConfig.blockSize));
+        return MathF.Min(MaxRestScale, fit);
     }
 
     /// <summary>
@@ -154,6 +180,7 @@ public partial class BlockContainer : Component
         beginTouchPos = endTouchPos = Vector2.Zero;
         isSymmetry = CheckSymmetry();
         node.name = "BlockStyle" + id;
+        node.localScale = new Vector2(RestScale());
         SetTriggerAreaSize();
         SetTrigger(true);
         GenerateBlock();
@@ -185,19 +212,23 @@ public partial class BlockContainer : Component
     }
 
     /// <summary>
-    /// The touch area takes the size of the parent slot's rectangle; a slot without a size gives the
-    /// shape's own bounding box, so the piece can still be touched.
+    /// The touch area takes the size of the parent slot's rectangle (whatever the piece's own scale); a slot
+    /// without a size gives the shape's own bounding box, so the piece can still be touched.
     /// </summary>
     public void SetTriggerAreaSize()
     {
         if (triggerArea == null) return;
         var slot = node.parent?.size ?? Vector2.Zero;
-        if (slot.X <= 0f || slot.Y <= 0f)
+        var scale = node.localScale.X;
+        if (slot.X <= 0f || slot.Y <= 0f || scale <= 0f)
+        {
             slot = new Vector2(transferMatrix.GetLength(1), transferMatrix.GetLength(0)) * DataConfig.blockSize;
+            scale = 1f;
+        }
         var t = triggerArea.node;
         t.anchorMin = t.anchorMax = t.pivot = new Vector2(0.5f, 0.5f);
         t.anchoredPosition = Vector2.Zero;
-        t.sizeDelta = slot;
+        t.sizeDelta = slot / scale;
     }
 
     /// <summary>The touch area receives touches or not.</summary>

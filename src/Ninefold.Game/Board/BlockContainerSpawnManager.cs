@@ -40,7 +40,8 @@ public sealed class BlockContainerSpawnManager : Singleton<BlockContainerSpawnMa
     public Func<float>? leftSpacesSource;
 
     private Log log => world.log;
-    private IRandom random => world.random;
+    // The play's own stream: nothing outside the game draws from it.
+    private IRandom random => world.playRandom;
 
     // --- set-up --------------------------------------------------------------------------------
 

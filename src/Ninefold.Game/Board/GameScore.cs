@@ -25,8 +25,8 @@ public sealed class GameScore
 
     public int currentScore { get; private set; }
 
-    // The world's seam unless the owner gave its own source.
-    private IRandom Random => _random ?? World.Current?.random ?? throw new InvalidOperationException("No random source.");
+    // The world's play stream unless the owner gave its own source.
+    private IRandom Random => _random ?? World.Current?.playRandom ?? throw new InvalidOperationException("No random source.");
 
     /// <summary>A drop that clears nothing: <paramref name="count"/> points, one per square.</summary>
     public int GetScoreNotClear(int count)

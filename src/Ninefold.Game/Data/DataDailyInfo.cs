@@ -8,13 +8,20 @@ public class DataDailyInfo
     public int finishTimes;
     public bool isGetReward;
 
+    /// <summary>
+    /// The year of the day (the record's keys give only its month and day). 0 in entries written before years
+    /// were kept; the player manager gives those their year when it loads them.
+    /// </summary>
+    public int year;
+
     public DataDailyInfo()
     {
     }
 
-    public DataDailyInfo(int modeId, int levelIndex)
+    public DataDailyInfo(int modeId, int levelIndex, int year = 0)
     {
         this.modeId = modeId;
         this.levelIndex = levelIndex;
+        this.year = year;
     }
 }

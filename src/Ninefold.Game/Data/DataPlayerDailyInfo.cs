@@ -2,7 +2,9 @@ using Ninefold.Engine;
 
 namespace Ninefold.Game;
 
-/// <summary>The daily challenges completed, by month and day (no year), and the install's level offset.</summary>
+/// <summary>
+/// The daily challenges completed, by month and day (each entry carries its year), and the install's level offset.
+/// </summary>
 public class DataPlayerDailyInfo
 {
     public int levelIndexOffset;

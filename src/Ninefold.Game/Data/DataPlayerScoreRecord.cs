@@ -21,12 +21,27 @@ public class DataPlayerScoreRecord
         bestScoreThisYear = Math.Max(bestScoreThisYear, socre);
     }
 
-    /// <summary>Moves the record to <paramref name="date"/>, clearing the bests of periods that ended; true when anything changed.</summary>
+    /// <summary>
+    /// Moves the record on to <paramref name="date"/>, clearing the bests of periods that ended; true when anything
+    /// changed. A date a little before the record's day is the clock put back (or a time-zone swing): the bests stay
+    /// with their day, which comes again. A record dated far ahead of <paramref name="date"/> was stored under a wrong
+    /// clock: it moves to <paramref name="date"/> with a new day's best, and the longer periods' bests are kept until
+    /// their periods end, since nothing tells which of them have.
+    /// </summary>
     public bool RefreshRecord(DateTime date)
     {
         date = date.Date;
         var from = logicDate.Date;
-        if (date == from) return false;
+        switch (RecordDay.Compare(from, date))
+        {
+            case RecordDay.Order.Today:
+            case RecordDay.Order.ClockBack:
+                return false;
+            case RecordDay.Order.Unbelievable:
+                bestScoreToday = 0;
+                logicDate = date;
+                return true;
+        }
 
         bestScoreToday = 0;
         if (date.Year != from.Year) bestScoreThisYear = 0;

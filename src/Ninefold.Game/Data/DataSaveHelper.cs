@@ -26,11 +26,11 @@ public static class DataSaveHelper
 
     // The records the player manager reads at start-up (each type's first use costs the JSON library a few
     // milliseconds of reflection).
-    private static readonly Type[] StartupRecords =
+    private static readonly Func<object>[] StartupRecords =
     {
-        typeof(DataPlayerInfo), typeof(DataLevelSudokuInfo), typeof(DataPlayerDailyInfo), typeof(DataDailyTaskInfo),
-        typeof(DataGuidenceInfo), typeof(DataPlayerRank), typeof(DataPlayerProps), typeof(DataPlayerRewardInfo),
-        typeof(DataPlayerScoreRecord), typeof(DataChallengeMonthlyRecord), typeof(DataJigsawLevel), typeof(DataGameSettingInfo),
+        () => new DataPlayerInfo(), () => new DataLevelSudokuInfo(), () => new DataPlayerDailyInfo(), () => new DataDailyTaskInfo(),
+        () => new DataGuidenceInfo(), () => new DataPlayerRank(), () => new DataPlayerProps(), () => new DataPlayerRewardInfo(),
+        () => new DataPlayerScoreRecord(), () => new DataChallengeMonthlyRecord(), () => new DataJigsawLevel(), () => new DataGameSettingInfo(),
     };
 
     /// <summary>
@@ -46,12 +46,13 @@ public static class DataSaveHelper
 
         public static Task Start() => _task ??= Task.Run(() =>
         {
-            foreach (var type in StartupRecords)
+            foreach (var make in StartupRecords)
             {
                 try
                 {
-                    var text = JsonConvert.SerializeObject(Activator.CreateInstance(type), JsonSettings);
-                    JsonConvert.DeserializeObject(text, type, JsonSettings);
+                    var record = make();
+                    var text = JsonConvert.SerializeObject(record, JsonSettings);
+                    JsonConvert.DeserializeObject(text, record.GetType(), JsonSettings);
                 }
                 catch (Exception e) when (e is JsonException or MissingMethodException or TargetInvocationException)
                 {
@@ -115,6 +116,8 @@ public static class DataSaveHelper
         if (salvaged != null && salvageFault == null)
         {
             log.Error($"The saved record '{name}' had values the game cannot use ({string.Join("; ", changes.Take(8))}); the rest was kept, and the original text is under '{backup}'.");
+            // Written back as read, so the next start finds a sound record instead of mending the same one again.
+            Save(store, name, salvaged);
             return salvaged;
         }
         log.Error($"The saved record '{name}' could not be read ({salvageFault ?? fault}); its text was kept under '{backup}' and first-run values are used.");

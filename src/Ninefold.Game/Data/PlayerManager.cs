@@ -57,20 +57,31 @@ public partial class PlayerManager : Singleton<PlayerManager>
         created |= LoadOrCreate(DataConfig.Prefs_SudokuLevel, DataLevelSudokuInfo.Default, out sudokuLevelInfo);
         created |= LoadOrCreate(DataConfig.Prefs_DailyLevelInfo, () => DataPlayerDailyInfo.Default(World.Current?.random),
             out playerDailyInfo);
+        if (GiveDailyEntriesTheirYear()) SaveDailyInfo();
 
         var task = DataSaveHelper.Load<DataDailyTaskInfo>(DataConfig.Prefs_DailyTaskInfo);
-        if (task == null || task.today != Today.Day)
+        // The record belongs to its day: a later day starts afresh, while a clock put back (or a time-zone
+        // swing) keeps that day's marks until the day comes again.
+        var taskDay = task?.Day(Today) ?? DateTime.MinValue;
+        if (task == null || RecordDay.Compare(taskDay, Today) is RecordDay.Order.Passed or RecordDay.Order.Unbelievable)
         {
             task = DataDailyTaskInfo.Default(Today);
             created = true;
+        }
+        var taskChanged = false;
+        if (task.date == default)
+        {
+            task.date = taskDay;
+            taskChanged = !created;
         }
         dailyTaskInfo = task;
         if (!dailyTaskInfo.finishDailyTask)
         {
             // The tip may show once in every run until the day's task is done.
             dailyTaskInfo.hasShown = false;
-            SaveDailyTaskInfo();
+            taskChanged = true;
         }
+        if (taskChanged) SaveDailyTaskInfo();
 
         created |= LoadOrCreate(DataConfig.Prefs_GuidenceInfo, DataGuidenceInfo.Defualt, out guidenceInfo);
         created |= LoadOrCreate(DataConfig.Prefs_PlayerRank, DataPlayerRank.Default, out playerRank);

@@ -282,6 +282,7 @@ public sealed partial class GameJigsaw
     {
         var piece = PieceContainer.Create(parent);
         piece.canvas = heldLayer;
+        piece.trayScale = TrayScale();
         piece.Init(id, matrix, sprite);
         SetFullyMatch(id, false);
         InitPieceData(id, piece);
@@ -305,6 +306,7 @@ public sealed partial class GameJigsaw
             go.localScale = Vector2.Zero;
             piece.orgrinParent = slot;
             piece.canvas = heldLayer;
+            piece.trayScale = TrayScale();
             piece.Reset();
             InitPieceData(piece.id, piece);
             slot.SetActive(true);
@@ -321,8 +323,8 @@ public sealed partial class GameJigsaw
         if (piece?.firstBlock == null || target == null) return;
         var cam = world.camera;
         var anchorOffset = piece.firstBlock.node.position - piece.node.position;
-        // Held, the piece is drawn at full size: twice the tray's half size.
-        var drop = target.node.position - anchorOffset / PieceContainer.TrayScale - new Vector2(0f, PieceContainer.TrayLift);
+        // Held, the piece is drawn at full size, 1 / trayScale times its size in the tray.
+        var drop = target.node.position - anchorOffset / piece.trayScale - new Vector2(0f, PieceContainer.TrayLift);
         var from = cam.WorldToScreen(piece.node.position);
         var to = cam.WorldToScreen(drop);
         world.log.Info($"Jigsaw piece {piece.id} waits at ({from.X:F0}, {from.Y:F0}); dropped at ({to.X:F0}, {to.Y:F0}) it lands on its target.");

@@ -60,6 +60,14 @@ public sealed partial class GameJigsaw
         if (piece.canMove)
         {
             beforeMatchGameCB?.Invoke();
+            if (SnapTarget(piece) is { } target)
+            {
+                // Let go within a cell of its place: it glides there, like a hint, and the move ends on arrival.
+                isPress = false;
+                PlaceOnTarget(piece, target, SnapSeconds);
+                world.log.Info($"Jigsaw piece {piece.id} let go near its target snaps onto it.");
+                return;
+            }
             if (piece.isMatch)
             {
                 piece.SetScale(true, true);
@@ -68,6 +76,7 @@ public sealed partial class GameJigsaw
             }
             else
             {
+                refusedMarks?.Show(piece);
                 piece.GoBackOriginPosition();
                 piece.SetScale(false, true);
             }
@@ -75,6 +84,54 @@ public sealed partial class GameJigsaw
         piece.ResetMovingState();
         movingPiece = null;
         isPress = false;
+    }
+
+    /// <summary>Seconds a piece let go near its target takes to glide onto it.</summary>
+    public const float SnapSeconds = 0.15f;
+
+    /// <summary>How far (in cells, along each axis) from its target cell a piece's first square may be let go and still snap onto it.</summary>
+    public const float SnapCells = 1.5f;
+
+    /// <summary>
+    /// The target cell when the piece's first square is let go over its target or one of the eight cells
+    /// around it (one row or column off is easy to miss in a picture of one colour); none otherwise.
+    /// </summary>
+    public BlockMap? SnapTarget(PieceContainer piece)
+    {
+        if (mainMap == null || piece.firstBlock == null) return null;
+        var target = mainMap.GetBlockMap(piece.targetMatchedLoc);
+        // Let go right on it: it is placed as it stands.
+        if (target?.node.parent == null || (piece.isMatch && piece.firstBlock.matchingMapBlock == target)) return null;
+        var space = target.node.parent;
+        var offset = (space.InverseTransformPoint(piece.firstBlock.node.position) - target.node.localPosition) / DataConfig.blockMapSize;
+        if (MathF.Abs(offset.X) >= SnapCells || MathF.Abs(offset.Y) >= SnapCells) return null;
+        return mainMap.CheckCanMatchByMatrix(FirstEntryCell(target, piece.originMatrix), piece.originMatrix) ? target : null;
+    }
+
+    // The cell under the shape's entry [0][0] when its first square lies on first.
+    private BlockMap? FirstEntryCell(BlockMap first, int[,] matrix)
+    {
+        if (!ShapeMatrix.TryGetFirstSquare(matrix, out var square)) return null;
+        return mainMap?.GetBlockMap(first.location.rowIndex - square.rowIndex, first.location.cloumnIndex - square.cloumnIndex);
+    }
+
+    /// <summary>The piece glides onto its target in <paramref name="seconds"/>; on arrival it counts as placed and the move ends.</summary>
+    private void PlaceOnTarget(PieceContainer piece, BlockMap target, float seconds)
+    {
+        var cells = mainMap?.GetCanMatchListByContainerFirstBlock(target, piece.originMatrix);
+        if (cells == null || piece.firstBlock == null) return;
+        movingPiece = piece;
+        piece.afterMatchCallBack = () =>
+        {
+            AfterMatchLogic();
+            piece.ResetMovingState();
+            piece.afterMatchCallBack = null;
+            if (movingPiece == piece) movingPiece = null;
+        };
+        piece.firstBlock.matchingMapBlock = target;
+        piece.SetScale(true, true);
+        piece.AddToMatchingMapBlocks(cells);
+        piece.MatchToParent(target, true, seconds);
     }
 
     public override void OnBeginDrag(PointerEventData e) { }

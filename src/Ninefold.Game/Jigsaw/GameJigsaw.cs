@@ -28,6 +28,9 @@ public sealed partial class GameJigsaw : GameLevelLogic
     /// <summary>Where a held piece is drawn, above everything else on the board and in the tray.</summary>
     public Node? heldLayer;
 
+    /// <summary>Marks the squares of a piece let go where it cannot lie; set by the game screen.</summary>
+    public RefusedDropMarks? refusedMarks;
+
     public DataPuzzleLevel? dataPuzzleLevel;
     public Dictionary<int, bool> fullyMatchedContainerDic = new();
     public Dictionary<int, PieceContainer> pieceContainerDic = new();
@@ -161,6 +164,27 @@ public sealed partial class GameJigsaw : GameLevelLogic
         return true;
     }
 
+    /// <summary>
+    /// The tray size of this level's pieces: the level's widest or tallest piece fills a slot, so every
+    /// piece shows as large as the slots allow and all at the same scale; never larger than on the board.
+    /// </summary>
+    public float TrayScale()
+    {
+        var slot = piecesContainerParent.Count > 0 && !piecesContainerParent[0].destroyed ? piecesContainerParent[0].size : System.Numerics.Vector2.Zero;
+        var side = 1;
+        foreach (var info in dataPuzzleLevel?.PiecesInfo ?? new List<DataPuzzlePiece>())
+            side = Math.Max(side, Math.Max(info.pieceShape.GetLength(0), info.pieceShape.GetLength(1)));
+        if (slot.X <= 0f || slot.Y <= 0f) return PieceContainer.DefaultTrayScale;
+        return Math.Min(1f, 0.86f * Math.Min(slot.X, slot.Y) / (side * DataConfig.blockMapSize));
+    }
+
+    /// <summary>The slots changed size: every piece waiting in the tray takes the new tray size.</summary>
+    public void FitTrayPieces()
+    {
+        var scale = TrayScale();
+        foreach (var piece in pieceContainerDic.Values) piece.SetTrayScale(scale);
+    }
+
     private string PoolKey(int id) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", levelIndex, id);
 
     // --- bookkeeping -------------------------------------------------------------------------
@@ -269,20 +293,8 @@ public sealed partial class GameJigsaw : GameLevelLogic
         var piece = pieceContainerDic.Values.FirstOrDefault(p => p.blockArea != BlockArea.mainMapArea);
         if (piece == null || piece.firstBlock == null) return;
         var target = mainMap.GetBlockMap(piece.targetMatchedLoc);
-        var cells = mainMap.GetCanMatchListByContainerFirstBlock(target, piece.originMatrix);
-        if (target == null || cells == null) return;
-        movingPiece = piece;
-        piece.afterMatchCallBack = () =>
-        {
-            AfterMatchLogic();
-            piece.ResetMovingState();
-            piece.afterMatchCallBack = null;
-            if (movingPiece == piece) movingPiece = null;
-        };
-        piece.firstBlock.matchingMapBlock = target;
-        piece.SetScale(true, true);
-        piece.AddToMatchingMapBlocks(cells);
-        piece.MatchToParent(target, true);
+        if (target == null) return;
+        PlaceOnTarget(piece, target, PieceContainer.MoveSeconds);
     }
 
     /// <summary>Leaves the level: cells freed, pieces back in the pool, slots hidden, everything forgotten.</summary>

@@ -8,15 +8,17 @@ namespace Ninefold.Game.Jigsaw;
 
 /// <summary>
 /// A jigsaw picture piece: squares of board size that carry the part of the picture they cover. It waits
-/// in its tray slot at half size, is held at full size above everything else, and lies on the board under
-/// the placed-pieces layer once dropped. The squares only find cells and take touches; the picture is
+/// in its tray slot at <see cref="trayScale"/> (as large as the level's biggest piece allows in a slot), is
+/// held at full size above everything else, and lies on the board under the placed-pieces layer once dropped. The squares only find cells and take touches; the picture is
 /// the silhouette image they sit on.
 /// </summary>
 public sealed class PieceContainer : BlockContainer
 {
     public new const string TemplateName = "ItemPieceContainer";
 
-    public const float TrayScale = 0.5f;
+    /// <summary>The tray size of a piece whose game has not fitted it to its slots (half the board's size).</summary>
+    public const float DefaultTrayScale = 0.5f;
+
     public const float TrayLift = 1.3f;
     public const float MoveSeconds = 0.5f;
 
@@ -37,6 +39,9 @@ public sealed class PieceContainer : BlockContainer
 
     public int sortingOrder { get; private set; }
 
+    /// <summary>The piece's size in its tray slot, as a share of its size on the board; the game fits it to the slots.</summary>
+    public float trayScale = DefaultTrayScale;
+
     /// <summary>A piece from the template "ItemPieceContainer" under <paramref name="parent"/> at position 0, scale 1.</summary>
     public static new PieceContainer Create(Node parent)
     {
@@ -50,11 +55,11 @@ public sealed class PieceContainer : BlockContainer
         return n.GetComponent<PieceContainer>()!;
     }
 
-    /// <summary>Takes its id, shape and silhouette, builds its squares and waits in its slot at half size.</summary>
+    /// <summary>Takes its id, shape and silhouette, builds its squares and waits in its slot at its tray size.</summary>
     public void Init(int id, int[,] matrix, Sprite maskSprite)
     {
         this.id = id;
-        node.localScale = new Vector2(TrayScale);
+        node.localScale = new Vector2(trayScale);
         matchingMapBlocks = new List<BlockMap>();
         blockArea = BlockArea.containerArea;
         SetCanvasData(true);
@@ -106,7 +111,7 @@ public sealed class PieceContainer : BlockContainer
         if (resetScale) node.localScale = Vector2.One;
     }
 
-    /// <summary>Held: full size, squares 134 (larger) or 129, above the others. In the tray: half size.</summary>
+    /// <summary>Held: full size, squares 134 (larger) or 129, above the others. In the tray: its tray size.</summary>
     public override void SetScale(bool isClick, bool larger = true)
     {
         if (isClick)
@@ -116,7 +121,7 @@ public sealed class PieceContainer : BlockContainer
         }
         else
         {
-            node.localScale = new Vector2(TrayScale);
+            node.localScale = new Vector2(trayScale);
             SetChildBlocksImageSize(DataConfig.blockMapSize);
         }
         SetCanvasData(!isClick);
@@ -175,9 +180,9 @@ public sealed class PieceContainer : BlockContainer
     /// <summary>
     /// Puts the first square on <paramref name="matchedBlock"/>: the slot hides, the piece joins the cells'
     /// layer at full size, and on arrival its cells are covered, its squares take touches and the
-    /// after-placement callback runs. With <paramref name="playAnim"/> it glides there over 0.5 s.
+    /// after-placement callback runs. With <paramref name="playAnim"/> it glides there (0.5 s unless told otherwise).
     /// </summary>
-    public void MatchToParent(BlockMap matchedBlock, bool playAnim)
+    public void MatchToParent(BlockMap matchedBlock, bool playAnim, float seconds = MoveSeconds)
     {
         orgrinParent?.SetActive(false);
         var from = node.position;
@@ -192,7 +197,7 @@ public sealed class PieceContainer : BlockContainer
             return;
         }
         node.position = from;
-        moveTween = node.MoveLocalTo(target, MoveSeconds).SetEase(Ease.InOutSine).OnComplete(() =>
+        moveTween = node.MoveLocalTo(target, seconds).SetEase(Ease.InOutSine).OnComplete(() =>
         {
             moveTween = null;
             Arrive();
@@ -209,7 +214,7 @@ public sealed class PieceContainer : BlockContainer
 
     public bool isMoving => moveTween != null && moveTween.IsActive();
 
-    /// <summary>Back in its slot at half size: the return sound, the slot shown, squares' touches off.</summary>
+    /// <summary>Back in its slot at its tray size: the return sound, the slot shown, squares' touches off.</summary>
     public override void GoBackOriginPosition(Callback? cb = null)
     {
         AudioManager.Instance?.PlayInBackBlock();
@@ -219,7 +224,7 @@ public sealed class PieceContainer : BlockContainer
             node.SetParent(orgrinParent);
         }
         node.localPosition = Vector2.Zero;
-        node.localScale = new Vector2(TrayScale);
+        node.localScale = new Vector2(trayScale);
         blockArea = BlockArea.containerArea;
         SetChildTrigger(false);
     }
@@ -231,7 +236,7 @@ public sealed class PieceContainer : BlockContainer
         matchingMapBlocks.Clear();
     }
 
-    /// <summary>A fresh tray piece for a replay: no callback, in the tray at half size, touches on the tray area only.</summary>
+    /// <summary>A fresh tray piece for a replay: no callback, in the tray at its tray size, touches on the tray area only.</summary>
     public override void Reset()
     {
         afterMatchCallBack = null;
@@ -249,7 +254,16 @@ public sealed class PieceContainer : BlockContainer
         return blockArea == BlockArea.mainMapArea && cell != null && cell.location == targetMatchedLoc;
     }
 
-    // The tray touch area covers the slot (the piece is drawn at half size in it).
+    /// <summary>Takes a new tray size; a piece waiting in its slot shows it at once.</summary>
+    public void SetTrayScale(float scale)
+    {
+        trayScale = scale;
+        if (blockArea != BlockArea.containerArea || node.parent != orgrinParent) return;
+        node.localScale = new Vector2(trayScale);
+        SetTrayTrigger();
+    }
+
+    // The tray touch area covers the slot (the piece is drawn smaller in it).
     private void SetTrayTrigger()
     {
         if (triggerArea == null) return;
@@ -258,7 +272,7 @@ public sealed class PieceContainer : BlockContainer
         var t = triggerArea.node;
         t.anchorMin = t.anchorMax = t.pivot = new Vector2(0.5f, 0.5f);
         t.anchoredPosition = Vector2.Zero;
-        t.sizeDelta = slot.X > 0 && slot.Y > 0 ? Vector2.Max(slot / TrayScale, shape) : shape;
+        t.sizeDelta = slot.X > 0 && slot.Y > 0 ? Vector2.Max(slot / trayScale, shape) : shape;
         SetTrigger(true);
     }
 }

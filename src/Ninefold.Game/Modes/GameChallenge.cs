@@ -88,8 +88,10 @@ public sealed class GameChallenge : GameLevelLogic
         containerManager.LoadContainers(level.mapInfo, spawnLocationList, null, $"{kind} level {levelIndex}");
         if (kind == GameMode.CollectChallenge && level.collectItemLocation != null) PlaceCollectItems(level.collectItemLocation);
         InitTarget();
-        mainMap.CheckAllContainersCanMatch(containerManager.GetExistContainers());
+        // The turn's own end test: a level whose preset pieces fit nowhere is over before the first move.
+        NextRound();
         world.log.Info($"Challenge {kind} level {levelIndex} of {date:yyyy-MM-dd} started: target {targetCount}.");
+        if (gameState == GameState.complete) world.log.Info($"Challenge {kind} level {levelIndex}: no offered piece fits; the challenge ends at once.");
     }
 
     public override void LoadGame(int levelId)
@@ -277,7 +279,7 @@ public sealed class GameChallenge : GameLevelLogic
         var player = PlayerManager.Instance;
         if (player == null) return;
         if (date.Date >= player.localNow().Date) player.FinishDailyTask();
-        player.CompleteDailyLevel(date.Month, date.Day, modeId, levelIndex);
+        player.CompleteDailyLevel(date.Month, date.Day, modeId, levelIndex, date.Year);
         world.log.Info($"Challenge {kind} level {levelIndex} of {date:yyyy-MM-dd} won at {settledProgress}/{targetCount}.");
     }
 

@@ -50,6 +50,12 @@ public abstract partial class GameLevelLogic
             piece.DragMove(e.position);
             piece.CheckInMoving();
             piece.MatchingByFirstBlock(mainMap);
+            // Over an empty holding box the drop parks the piece: the board shows no landing place then.
+            if (piece.canPlaceinExtraArea)
+            {
+                piece.HideShadowImage();
+                piece.isMatch = false;
+            }
             MatchLogic();
         }
         if (pause || GetOverState()) OnPointerUp(e);
@@ -62,8 +68,10 @@ public abstract partial class GameLevelLogic
         if (piece == null) return;
         if (piece.canRotate)
         {
-            // A touch that began to drag is no tap, even when it ended short of lifting the piece.
-            if (!piece.isSymmetry && !e.dragging)
+            // The release point ends the touch: the piece's own tap limit alone decides whether it was a tap.
+            piece.UpdateTouchPos(e.position, false);
+            piece.CheckIsMoveOrRotate();
+            if (piece.canRotate && !piece.isSymmetry)
             {
                 piece.RotateInClockWise();
                 mainMap?.CheckContainerCanMatch(piece);

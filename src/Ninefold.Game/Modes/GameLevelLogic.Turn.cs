@@ -160,7 +160,7 @@ public abstract partial class GameLevelLogic
             world.log.Warning($"GameLevelLogic: a revive band of {h} rows does not fit a board of {n}; nothing is cleared.");
             return;
         }
-        var s = world.random.Range(1, last + 1);
+        var s = world.playRandom.Range(1, last + 1);
         for (var r = s; r < s + h; r++)
             foreach (var cell in map.mapBlockList[r])
             {

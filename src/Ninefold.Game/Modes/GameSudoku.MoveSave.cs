@@ -27,8 +27,9 @@ public sealed partial class GameSudoku
         var state = gameState == GameState.complete ? GameState.playing : gameState;
         var snapshot = LevelManager.Instance!.SaveMapData(mainMap, containerManager.GetExistContainers());
         player.SaveSudokuLevelProgress(state, gameScore.currentScore, snapshot);
-        // Soak runs compare the last of these lines with the stored game after a kill.
-        world.log.Debug($"Move stored: score {gameScore.currentScore}, {CountFilled(snapshot)} cells filled, {snapshot.containersId.Count} pieces.");
+        // Soak runs compare the last of these lines with the stored game after a kill; seeded runs compare them all.
+        world.log.Debug($"Move stored: score {gameScore.currentScore}, {CountFilled(snapshot)} cells filled, " +
+                        $"{snapshot.containersId.Count} pieces ({string.Join(",", snapshot.containersId)}).");
     }
 
     private static int CountFilled(DataMapInfo snapshot)

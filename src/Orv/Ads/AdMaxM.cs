@@ -104,7 +104,7 @@ public class AdMaxM : AdBase, ILocalAdListener
             DebugLog("showGDPR:" + showGdpr + ",sdkConfiguration.ConsentDialogState:" + consent);
             if (consent == ConsentDialogState.Applies && showGdpr)
             {
-                OrvLog.Info(LocalAdService.Tag, "consent dialog shown");
+                sdk?.ShowConsentDialog();
                 if (AnalyticsManager.HasInstance) AnalyticsManager.Instance!.OnEvent("Set_Max_GDPR");
             }
         });

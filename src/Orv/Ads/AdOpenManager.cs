@@ -153,7 +153,7 @@ public sealed class AdOpenManager : Singleton<AdOpenManager>
             OrvLog.Debug(string.Format("AdOpenManager Received paid event. (currency: {0}, value: {1}", currency, micros));
         OrvLog.Debug("AdOpenManager Show app open ad");
         sdk?.SetShowResumeAdState(false);
-        shown.Show(this);
+        shown.Show(this, sdk?.canvasGo);
     }
 
     // The wait keeps the return from the ad itself from counting as a return that earns another resume ad.

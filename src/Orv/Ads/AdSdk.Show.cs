@@ -347,11 +347,18 @@ public sealed partial class AdSdk
 
     // --- forced redirect ----------------------------------------------------------------------
 
+    // Opens the address only while the app it names is missing; the answer comes from the same installed-app
+    // check the cross-promotion uses (the settings' installed list on the desktop).
     private static void ForceRedirect(string url)
     {
-        var package = AdUtils.GetUrlParameter(url, "id");
-        // A desktop has no installed phone apps to ask about, so the app counts as missing.
+        var decoded = Uri.UnescapeDataString(url);
+        var package = AdUtils.GetUrlParameter(decoded, "id");
         Log("ForceRedirect package: " + package);
-        OrvPlatform.OpenUrl(Uri.UnescapeDataString(url));
+        if (package.Length > 0 && PackageInstalledUtils.IsInstalled(package))
+        {
+            Log("ForceRedirect: " + package + " is installed; nothing is opened.");
+            return;
+        }
+        OrvPlatform.OpenUrl(decoded);
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Orv;
 
 /// <summary>
@@ -26,6 +28,7 @@ public sealed class OrvAppsFlyer : Singleton<OrvAppsFlyer>
         isDebug = AdLogicManager.settings?.isLogEnable ?? false;
         OrvLog.Debug("isDebug: " + isDebug);
         Messenger.AddListener<AdBase, AdBase.AdEvent>(AdSdk.MESSAGE_ADSDK_EVENT, OnAdEventCallback);
+        LocalAttributionService.Start(this);
     }
 
     private static AnalyticsQueue? queue => AnalyticsManager.HasInstance ? AnalyticsManager.Instance!.queue : null;
@@ -66,8 +69,53 @@ public sealed class OrvAppsFlyer : Singleton<OrvAppsFlyer>
         if (name != null) SetEvent(name, new Dictionary<string, string> { [AF_AD_VIEW] = adapter });
     }
 
-    public void onConversionDataSuccess(string text) => OrvLog.Debug("onConversionDataSuccess " + text);
-    public void onConversionDataFail(string text) => OrvLog.Debug("onConversionDataFail " + text);
-    public void onAppOpenAttribution(string text) => OrvLog.Debug("onAppOpenAttribution " + text);
-    public void onAppOpenAttributionFailure(string text) => OrvLog.Debug("onAppOpenAttributionFailure " + text);
+    // --- attribution callbacks (the SDK's answers; here from LocalAttributionService) ------------
+
+    public const int MaxAttributionEntries = 32;
+    public const int MaxAttributionValueLength = 256;
+
+    public void onConversionDataSuccess(string text) => Attribution("onConversionDataSuccess", text, parse: true);
+    public void onConversionDataFail(string text) => Attribution("onConversionDataFail", text, parse: false);
+    public void onAppOpenAttribution(string text) => Attribution("onAppOpenAttribution", text, parse: true);
+    public void onAppOpenAttributionFailure(string text) => Attribution("onAppOpenAttributionFailure", text, parse: false);
+
+    // Each callback is logged and queued as an attribution line; data texts go as their members, bounded,
+    // and a failure's text as its value. Text that is not a JSON object is logged and queued without members.
+    private void Attribution(string callback, string? text, bool parse)
+    {
+        text ??= "";
+        OrvLog.Debug(callback + " " + text);
+        if (!parse)
+        {
+            queue?.Add(new AnalyticsEntry(Service, "attribution", callback, text: Bounded(text)));
+            return;
+        }
+        var map = ParseMap(text);
+        if (map == null) OrvLog.Warning(callback + ": the attribution data is not a JSON object; it is kept without its members.");
+        queue?.Add(new AnalyticsEntry(Service, "attribution", callback, pairs: map));
+    }
+
+    /// <summary>The members of a JSON object as name and text in turn (at most <see cref="MaxAttributionEntries"/>), or null.</summary>
+    public static string[]? ParseMap(string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) return null;
+            var pairs = new List<string>();
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                if (pairs.Count >= 2 * MaxAttributionEntries) break;
+                pairs.Add(Bounded(member.Name));
+                pairs.Add(Bounded(member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : member.Value.GetRawText()));
+            }
+            return pairs.ToArray();
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static string Bounded(string value) => value.Length <= MaxAttributionValueLength ? value : value[..MaxAttributionValueLength];
 }

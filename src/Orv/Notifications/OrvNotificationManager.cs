@@ -100,14 +100,27 @@ public sealed class OrvNotificationManager : Singleton<OrvNotificationManager>
     {
         NotificationOptions? options;
         while ((options = optionsSource()) == null) yield return new WaitForSeconds(ConfigPollSeconds);
-        var reminders = BuildReminders(options, text, now(), world.random, m => world.log.Warning(m));
+        var reminders = BuildReminders(options, text, now(), world.random, m => world.log.Warning(m), FetchPicture(options.img));
         package?.ScheduleAll(reminders);
         world.log.Info($"Notification: {reminders.Count} reminders scheduled (kind {options.exe}).");
         _scheduling = null;
     }
 
-    /// <summary>The reminders of the options with the app's name, badge 1, the text (or a built-in one) and the links.</summary>
-    public static List<Reminder> BuildReminders(NotificationOptions options, string? text, DateTime at, IRandom random, Action<string>? warn = null)
+    // The reminders' picture is fetched (and checked) into the asset cache like the campaigns' pictures; its file
+    // there is where the desktop's notification finds it. Null when there is no web address to fetch.
+    private string? FetchPicture(string? address)
+    {
+        if (!CampaignSafety.IsWebAddress(address) || AssetDownloader.Instance is not { } downloader) return null;
+        downloader.DownloadFile(address!, 1, _ => world.log.Info("Notification: the reminders' picture is kept for them."));
+        return downloader.CachePath(address!);
+    }
+
+    /// <summary>
+    /// The reminders of the options with the app's name, badge 1, the text (or a built-in one), the links and, with
+    /// a picture, the file it is kept in (<paramref name="imagePath"/>).
+    /// </summary>
+    public static List<Reminder> BuildReminders(NotificationOptions options, string? text, DateTime at, IRandom random, Action<string>? warn = null,
+        string? imagePath = null)
     {
         var reminders = ReminderPlan.Build(options, at, warn);
         foreach (var r in reminders)
@@ -116,6 +129,7 @@ public sealed class OrvNotificationManager : Singleton<OrvNotificationManager>
             r.badge = 1;
             r.text = string.IsNullOrEmpty(text) ? ReminderPlan.BuiltInTexts[random.Range(0, ReminderPlan.BuiltInTexts.Length)] : text;
             if (!string.IsNullOrEmpty(options.img)) r.userData[Reminder.ImageUrlKey] = options.img;
+            if (!string.IsNullOrEmpty(options.img) && !string.IsNullOrEmpty(imagePath)) r.userData[Reminder.ImagePathKey] = imagePath;
             if (!string.IsNullOrEmpty(options.open)) r.userData[Reminder.OpenUrlKey] = options.open;
         }
         return reminders;

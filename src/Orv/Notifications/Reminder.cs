@@ -18,5 +18,8 @@ public sealed class Reminder
     public Dictionary<string, string> userData = new();
 
     public const string ImageUrlKey = "image_url";
+
+    /// <summary>The picture of <see cref="ImageUrlKey"/> as a file of the data folder's asset cache, once it is fetched.</summary>
+    public const string ImagePathKey = "image_path";
     public const string OpenUrlKey = "open_url";
 }

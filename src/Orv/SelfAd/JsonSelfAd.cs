@@ -32,7 +32,7 @@ public sealed class JsonSelfAd
         {
             try
             {
-                if (entry.Deserialize<JsonSelfAdJsonApp>() is { } app) file.app.Add(app);
+                if (entry.Deserialize(CampaignJson.Default.JsonSelfAdJsonApp) is { } app) file.app.Add(app);
                 else skipped++;
             }
             catch (JsonException)

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Orv;
 
@@ -25,8 +26,10 @@ public sealed class RefusedPictures
     }
 
     /// <summary>The stored record.</summary>
-    public sealed class Record
+    public sealed class Record : IPrefsRecord<Record>
     {
+        public static IJsonTypeInfoResolver JsonTypes => OrvPrefsJson.Default;
+
         public List<Entry> pictures = new();
     }
 

@@ -5,6 +5,7 @@ namespace Orv;
 /// <summary>The quit dialog with one app's picture: exit sends the game to the background, the picture opens the app's link.</summary>
 public sealed class SelfAdQuitDialog : OrvFloatDialog
 {
+    /// <summary>The frame over the screen less the banner's strip; the dialog's panel sits in it.</summary>
     public Node? boxRectTrans;
     public Image? uiAdImage;
     public Button? uiCloseBtn;
@@ -38,6 +39,7 @@ public sealed class SelfAdQuitDialog : OrvFloatDialog
     {
         adUnit = campaign;
         uiChild?.SetActive(false);
+        SelfAdViews.PlaceFrame(boxRectTrans);
         node.SetActive(true);
         node.SetAsLastSibling();
         var path = campaign.GetInterstitial(isPortrait);

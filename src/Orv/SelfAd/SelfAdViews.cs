@@ -25,9 +25,10 @@ public static class SelfAdViews
 
     private static Node BuildInterstitial()
     {
+        // The frame carries the backdrop, so the banner's strip it leaves free stays uncovered.
         var root = new Node(InterstitialTemplate).Stretch();
-        root.AddComponent(new Image { color = Backdrop });
         var box = new Node("Box").Stretch();
+        box.AddComponent(new Image { color = Backdrop });
         box.SetParent(root);
         var view = new SelfAdInterstitial { boxRectTrans = box };
         var picture = new Node("Picture").Stretch(40f);
@@ -41,12 +42,15 @@ public static class SelfAdViews
 
     private static Node BuildQuit()
     {
+        // The frame (placed before each show, as the interstitial's) holds the backdrop and the panel.
         var root = new Node(QuitTemplate).Stretch();
-        root.AddComponent(new Image { color = Backdrop });
+        var frame = new Node("Frame").Stretch();
+        frame.AddComponent(new Image { color = Backdrop });
+        frame.SetParent(root);
         var box = new Node("Box").SetRect(0, 0, 900, 1500);
         box.AddComponent(new Image { color = Panel });
-        box.SetParent(root);
-        var view = new SelfAdQuitDialog { boxRectTrans = box };
+        box.SetParent(frame);
+        var view = new SelfAdQuitDialog { boxRectTrans = frame };
         var child = new Node("Child").Stretch();
         child.SetParent(box);
         view.uiChild = child;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Ninefold.Engine;
 
 namespace Orv;
@@ -43,12 +42,6 @@ public sealed class OrvSdkSettings
         | (isWarringLogEnable ? OrvLog.Enable_Warning : 0)
         | (isExceptionLogEnable ? OrvLog.Enable_Error : 0);
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     private static (string root, Task<OrvSdkSettings?> task)? _preload;
 
     /// <summary>
@@ -73,7 +66,7 @@ public sealed class OrvSdkSettings
         if (text == null) return null;
         try
         {
-            return JsonSerializer.Deserialize<OrvSdkSettings>(text, Options);
+            return JsonSerializer.Deserialize(text, OrvSettingsJson.Default.OrvSdkSettings);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {

@@ -23,10 +23,11 @@ public static class AnalyticsLog
         }).ToList();
     }
 
-    /// <summary>Game-analytics event names, without the ad network's and the reminders' own events.</summary>
+    /// <summary>Game-analytics event names, without the ad network's, the reminders' and the attribution service's own and the session's start.</summary>
     public static List<string> GameEvents(string svc = "ga") =>
         Read().Where(e => e.svc == svc && !e.name.StartsWith("AD", StringComparison.Ordinal) &&
-                          !e.name.StartsWith("Notification:", StringComparison.Ordinal))
+                          e.root.GetProperty("kind").GetString() != "attribution" &&
+                          !e.name.StartsWith("Notification:", StringComparison.Ordinal) && e.name != Ninefold.Game.Ads.BlockAnalytics.SessionStart)
             .Select(e => e.name).ToList();
 }
 

@@ -72,6 +72,17 @@ public sealed class ClassicAnalyticsTests(Xunit.Abstractions.ITestOutputHelper o
     }
 
     [Fact]
+    public void The_start_of_analytics_marks_one_session_for_the_run()
+    {
+        using var scene = new GameScene(seed: 7);
+        scene.StartServices();
+        scene.PlayClassic();
+        scene.host.RunFor(1f);
+
+        Assert.Single(AnalyticsLog.Read(), e => e.svc == "ga" && e.name == BlockAnalytics.SessionStart);
+    }
+
+    [Fact]
     public void A_revive_reports_the_video_asked_for_and_paid_out()
     {
         using var scene = new GameScene(seed: 3);

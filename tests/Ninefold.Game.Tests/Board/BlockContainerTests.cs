@@ -57,14 +57,14 @@ public class BlockContainerTests
         f.host.PointerMove(start + new Vector2(dx, dy));
 
         Assert.Equal(drag, piece.canMove);
-        Assert.Equal(drag ? BlockContainer.PickedUpScaleClassic : 1f, piece.node.localScale.X, 3);
+        Assert.Equal(drag ? BlockContainer.PickedUpScaleClassic : piece.RestScale(), piece.node.localScale.X, 3);
 
         f.host.PointerUp(start + new Vector2(dx, dy));
         f.Settle();
         var turned = !ShapeMatrix.AreEqual(piece.transferMatrix, piece.originMatrix);
         Assert.Equal(!drag, turned);
         Assert.Equal(drag ? 1 : 0, f.input.returns + f.input.placements);
-        Assert.Equal(1f, piece.node.localScale.X);
+        Assert.Equal(piece.RestScale(), piece.node.localScale.X, 3);
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public class BlockContainerTests
         Assert.Equal(before, f.Rows());
         Assert.Equal(f.slots[1], piece.node.parent);
         Assert.Equal(Vector2.Zero, piece.node.localPosition);
-        Assert.Equal(1f, piece.node.localScale.X);
+        Assert.Equal(piece.RestScale(), piece.node.localScale.X);
         Assert.True(piece.triggerArea!.raycastTarget);
 
         // Far off the board: the same.
@@ -318,6 +318,7 @@ public class BlockContainerTests
         f.host.RunFor(0.17f);
         Assert.Equal(0f, piece.node.localPosition.Y, 3);
         Assert.Equal("BlockStyle7", piece.node.name);
-        Assert.Equal(f.slots[0].size, piece.triggerArea!.node.size);
+        // The touch area covers the whole slot, whatever size the piece rests at.
+        Assert.Equal(f.slots[0].size, piece.triggerArea!.node.size * piece.node.localScale.X);
     }
 }

@@ -58,13 +58,13 @@ public class SpawnTests
         var g = NewGame(f, average, score: 15000);
         var weightsBefore = g.GetWeights();
 
-        f.world.random = new ScriptedRandom(0); // below every shift chance
+        f.world.playRandom = new ScriptedRandom(0); // below every shift chance
         g.Refresh();
         Assert.True(g.change);
         Assert.Equal(new[] { shiftedEasy, shiftedMedium, 100 }, g.probabilitySectionList);
         Assert.Equal(weightsBefore, g.GetWeights()); // the band's weights are put back at once
 
-        f.world.random = new ScriptedRandom(99); // above every shift chance
+        f.world.playRandom = new ScriptedRandom(99); // above every shift chance
         g.Refresh();
         Assert.False(g.change);
         Assert.Equal(new[] { easy, medium, 100 }, g.probabilitySectionList);
@@ -84,7 +84,7 @@ public class SpawnTests
         using var f = new TrayFixture();
         var g = NewGame(f, average, score);
         var random = new ScriptedRandom(draw);
-        f.world.random = random;
+        f.world.playRandom = random;
         g.Refresh();
         Assert.Equal(shifted, g.change);
         Assert.Equal(draws, random.draws);
@@ -140,7 +140,7 @@ public class SpawnTests
         for (var a = 0; a < 10; a++)
             for (var b = 0; b < 10; b++)
             {
-                f.world.random = new ScriptedRandom(a, b);
+                f.world.playRandom = new ScriptedRandom(a, b);
                 var level = g.GetBlocksLevelByLeftSpaces()[0].level;
                 counts[level] = counts.GetValueOrDefault(level) + 1;
             }
@@ -155,10 +155,10 @@ public class SpawnTests
         using var f = new TrayFixture();
         f.Load("#########", "#########", "##");
         f.generator.leftSpacesSource = f.map.GetEmptyPercent; // 61 of 81 empty
-        f.world.random = new ScriptedRandom(9, 9);
+        f.world.playRandom = new ScriptedRandom(9, 9);
         Assert.Equal(ContainerLevel.hard, f.generator.GetBlocksLevelByLeftSpaces()[0].level);
         f.Load("", "", "", "#####");
-        f.world.random = new ScriptedRandom(0);
+        f.world.playRandom = new ScriptedRandom(0);
         Assert.Equal(ContainerLevel.hard, f.generator.GetBlocksLevelByLeftSpaces()[0].level);
     }
 

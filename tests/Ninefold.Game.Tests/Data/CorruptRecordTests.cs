@@ -53,6 +53,32 @@ public class CorruptRecordTests
         Assert.Equal(coins, rewritten!.coins);
     }
 
+    // Records that start-up itself does not write: a mended one must be written back, or every start mends it again.
+    [Theory]
+    [InlineData("PlayerRank", "{\"rank\":\"first\"}")]
+    [InlineData("GuidenceInfo", "{\"greenHands\":\"no\"}")]
+    [InlineData("PropInfo", "{\"rotate\":\"x\",\"refresh\":3}")]
+    [InlineData("PhaseRewardInfo", "{\"currentPhase\":\"x\",\"scoreInTotal\":40}")]
+    [InlineData("SudokuLevel", "{\"gameState\":0,\"hasRevived\":\"x\"}")]
+    [InlineData("DailyLevelsRecord", "{\"levelIndexOffset\":\"x\"}")]
+    [InlineData("Prefs_MonthlyChallengeRecord", "{\"monthlyDic\":{\"2024\":[3]},\"monthlyRewrd\":\"x\"}")]
+    [InlineData("Prefs_JigsawLevel", "{\"currentLevel\":\"x\",\"recordScores\":10}")]
+    public void A_mended_record_is_written_back_so_the_next_start_finds_it_sound(string key, string bad)
+    {
+        // A returning player: every record is there, so start-up has no first-run values to save.
+        using var w = new PlayerWorld();
+        w.StartPlayer();
+        w.Stored(key, bad);
+        w.StartPlayer();
+        Assert.Single(w.world.log.Lines, l => l.Level == Engine.LogLevel.Error);
+        var mended = w.Reopen().GetString(key);
+        Assert.NotEqual(bad, mended);
+
+        w.StartPlayer();
+        Assert.Single(w.world.log.Lines, l => l.Level == Engine.LogLevel.Error);
+        Assert.Equal(bad, w.Reopen().GetString(key + DataSaveHelper.CorruptSuffix));
+    }
+
     [Theory]
     [InlineData("{\"gameState\":2,\"score\":50,\"mapInfo\":{\"mapMatrix\":[[1,0],[0,1]]}}")]
     [InlineData("{\"gameState\":2,\"score\":50,\"mapInfo\":{\"mapMatrix\":[[1,0,0],[0,1]]}}")]

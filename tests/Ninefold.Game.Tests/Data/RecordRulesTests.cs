@@ -33,7 +33,11 @@ public class RecordRulesTests
     [InlineData("2024-03-11", true, 0, 0, 70, 80)]
     [InlineData("2024-04-01", true, 0, 0, 0, 80)]
     [InlineData("2025-03-04", true, 0, 0, 70, 0)]
-    [InlineData("2024-03-01", true, 0, 60, 70, 80)]
+    // A few days back is the clock put back (or a time-zone swing): the bests stay with their day.
+    [InlineData("2024-03-04", false, 50, 60, 70, 80)]
+    [InlineData("2024-02-27", false, 50, 60, 70, 80)]
+    // Further back, the stored day came from a wrong clock: a new day's best, the longer periods kept.
+    [InlineData("2024-02-01", true, 0, 60, 70, 80)]
     public void RefreshRecord_clears_the_periods_that_ended(string day, bool changed, int today, int week, int month, int year)
     {
         var r = new DataPlayerScoreRecord
@@ -47,7 +51,7 @@ public class RecordRulesTests
 
         Assert.Equal(new[] { today, week, month, year },
             new[] { r.bestScoreToday, r.bestScoreThisWeek, r.bestScoreThisMonth, r.bestScoreThisYear });
-        Assert.Equal(date, r.logicDate);
+        Assert.Equal(changed ? date : new DateTime(2024, 3, 5), r.logicDate);
     }
 
     [Theory]

@@ -19,9 +19,10 @@ public sealed class FlowFixture : IDisposable
     /// <summary>The game the pointer helpers and the tray act on; the classic game unless a test sets another.</summary>
     public GameLevelLogic? logic;
 
-    public FlowFixture(int seed = 1, string? dataFolder = null, string? assetsFolder = null)
+    public FlowFixture(int seed = 1, string? dataFolder = null, string? assetsFolder = null, int screenWidth = 1080, int screenHeight = 1920)
     {
-        host = new HeadlessHost(dataFolder: dataFolder, seed: seed, assetsFolder: assetsFolder ?? RepoPaths.Assets);
+        host = new HeadlessHost(dataFolder: dataFolder, seed: seed, assetsFolder: assetsFolder ?? RepoPaths.Assets,
+            screenWidth: screenWidth, screenHeight: screenHeight);
         ClassicBoardRig.PrepareWorld(world);
         rig = new ClassicBoardRig(world);
         host.Step(0f);

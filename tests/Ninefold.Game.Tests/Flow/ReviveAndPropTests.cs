@@ -30,7 +30,7 @@ public sealed class ReviveAndPropTests
         game.CheckIsNoSpace(f.pieces);
         Assert.True(game.CheckGameOver());
 
-        f.world.random = new EdgeRandom(highest);
+        f.world.playRandom = new EdgeRandom(highest);
         game.Revive();
         Assert.Equal(GameState.playing, game.gameState);
         var rows = f.Rows();

@@ -61,7 +61,8 @@ public sealed class RotatePropTests
             f.Settle();
         }
         f.DropOn(piece, 4, 4);
-        Assert.DoesNotContain(piece, f.pieces);
+        // Placed (the pool may hand the same piece out again in the next tray).
+        Assert.Equal(BlockState.filled, f.Cell(4, 4).blockState);
         Assert.Equal(3, f.player.GetProp(PropType.rotate));
     }
 

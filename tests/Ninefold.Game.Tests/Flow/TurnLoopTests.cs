@@ -203,7 +203,7 @@ public sealed class TurnLoopTests
         var piece = f.InSlot(1);
         f.PickUp(piece);
         Assert.Null(game.movingContainer);
-        Assert.Equal(System.Numerics.Vector2.One, piece.node.localScale);
+        Assert.Equal(new System.Numerics.Vector2(piece.RestScale()), piece.node.localScale);
         f.host.PointerUp(f.ScreenOf(piece.node.position));
         Assert.Equal(0, f.world.exceptionCount);
     }

@@ -141,6 +141,104 @@ public class JigsawCatalogueTests
         Assert.False(scene.control.uiGame.node.activeSelf);
     }
 
+    [Fact]
+    public void The_waiting_card_and_the_lock_dialog_say_the_same_thing_with_the_points_still_missing()
+    {
+        using var scene = new GameScene();
+        var pm = PlayerManager.Instance!;
+        pm.jigsawLevelData.currentLevel = 1;
+        pm.jigsawLevelData.recordScores = 3397; // 603 short of level 2's 4000
+        var ui = Open(scene);
+
+        var card = ui.GetLevel(2)!.textToUnlockMesg.text;
+        Assert.Equal("Score 603 more points in classic games to unlock this level", card);
+        ui.GetLevel(2)!.OnBtnTrigger();
+        scene.host.RunFor(0.3f);
+        Assert.Equal(card, scene.control.uiJigsawLockTip!.textMesg.text);
+    }
+
+    [Fact]
+    public void Card_titles_and_unlock_texts_follow_a_change_of_language_at_once()
+    {
+        using var scene = new GameScene();
+        PlayerManager.Instance!.jigsawLevelData.recordScores = 1000;
+        var ui = Open(scene);
+        Assert.Equal("Level 1", ui.GetLevel(1)!.textLevelId.text);
+
+        Assert.True(scene.world.localization.SetLanguage("fr"));
+        scene.host.Step();
+
+        Assert.Equal("Niveau 1", ui.GetLevel(1)!.textLevelId.text);
+        Assert.Equal("Niveau 4", ui.GetLevel(4)!.textLevelId.text);
+        Assert.Equal("Marque encore 3000 points en parties classiques pour débloquer ce niveau", ui.GetLevel(2)!.textToUnlockMesg.text);
+        // Cards filled after the change (the next pages) speak the new language too.
+        ui.TurnToPage(2);
+        scene.host.RunFor(0.5f);
+        Assert.Equal("Niveau 12", ui.GetLevel(12)!.textLevelId.text);
+    }
+
+    public static TheoryData<string> PageTurns() => new() { "number", "wheel", "keys" };
+
+    [Theory]
+    [MemberData(nameof(PageTurns))]
+    public void Pages_turn_by_a_click_on_a_page_number_the_mouse_wheel_and_the_arrow_keys(string how)
+    {
+        using var scene = new GameScene(screenWidth: 540, screenHeight: 960);
+        var ui = Open(scene);
+        var host = scene.host;
+        var overCards = host.ScreenPointOf(ui.GetLevel(1)!.node);
+        void Next()
+        {
+            switch (how)
+            {
+                case "number": host.Click(ui.pageFooterDic[3].node); break; // the number right of the current one
+                case "wheel": host.Scroll(overCards, -1f); break;
+                default: host.PressKey(Key.Right); break;
+            }
+            host.RunFor(0.5f);
+        }
+        void Previous()
+        {
+            switch (how)
+            {
+                case "number": host.Click(ui.pageFooterDic[1].node); break;
+                case "wheel": host.Scroll(overCards, 1f); break;
+                default: host.PressKey(Key.Left); break;
+            }
+            host.RunFor(0.5f);
+        }
+
+        Next();
+        Assert.Equal(1, ui.currentPage);
+        Next();
+        Assert.Equal(2, ui.currentPage);
+        Assert.Equal("3", ui.pageFooterDic[2].textPage.text);
+        Assert.NotNull(ui.GetLevel(9)); // the page's cards were made
+        Assert.True(host.world.camera.ScreenToWorld(host.ScreenPointOf(ui.GetLevel(9)!.node)).X < 0f); // and it rests in view
+        Previous();
+        Assert.Equal(1, ui.currentPage);
+        Previous();
+        Previous(); // no page before the first
+        Assert.Equal(0, ui.currentPage);
+    }
+
+    [Fact]
+    public void A_click_on_a_page_number_two_pages_away_jumps_there_and_an_open_dialog_keeps_the_keys()
+    {
+        using var scene = new GameScene(screenWidth: 540, screenHeight: 960);
+        var ui = Open(scene);
+        scene.host.Click(ui.pageFooterDic[4].node); // "3"
+        scene.host.RunFor(0.5f);
+        Assert.Equal(2, ui.currentPage);
+        Assert.NotNull(ui.GetLevel(12));
+
+        scene.control.ShowUITipOption();
+        scene.host.RunFor(0.5f);
+        scene.host.PressKey(Key.Right);
+        scene.host.RunFor(0.5f);
+        Assert.Equal(2, ui.currentPage);
+    }
+
     private static UIJigsaw Open(GameScene scene)
     {
         scene.control.uiHome!.OnBtnShowUIJigsaw();

@@ -35,7 +35,7 @@ public class JigsawGameTests
         Assert.Equal(BlockArea.containerArea, piece.blockArea);
         Assert.Equal(0, j.CellsIn(BlockState.pieceFilled));
         Assert.Same(piece.orgrinParent, piece.node.parent);
-        Assert.Equal(PieceContainer.TrayScale, piece.node.localScale.X);
+        Assert.Equal(piece.trayScale, piece.node.localScale.X);
     }
 
     [Fact]
@@ -60,6 +60,74 @@ public class JigsawGameTests
         Assert.Equal(second.blocks.Count, j.CellsIn(BlockState.pieceFilled));
         Assert.All(j.game.GetIDMatchedBlocks(second.id)!, c => Assert.Equal(BlockState.pieceFilled, c.blockState));
     }
+
+    [Theory]
+    [InlineData(1, 0)] // one row low
+    [InlineData(-1, 0)] // one row high
+    [InlineData(0, 1)] // one column right
+    [InlineData(1, -1)] // diagonally next to it
+    public void A_piece_let_go_one_cell_off_its_target_snaps_onto_it(int dr, int dc)
+    {
+        using var j = new JigsawScene().Start(1);
+        // A piece whose shifted place is still over the board, so the drop lands somewhere the player meant.
+        var piece = j.game.pieceContainerDic.Values.First(p =>
+            j.map.GetBlockMap(p.targetMatchedLoc.rowIndex + dr, p.targetMatchedLoc.cloumnIndex + dc) != null);
+        var t = piece.targetMatchedLoc;
+        j.DragTo(piece, t.rowIndex + dr, t.cloumnIndex + dc);
+        j.scene.host.RunFor(GameJigsaw.SnapSeconds + 0.05f);
+
+        Assert.Equal(BlockArea.mainMapArea, piece.blockArea);
+        Assert.True(j.game.fullyMatchedContainerDic[piece.id]);
+        Assert.Equal(t, piece.firstBlock!.matchingMapBlock!.location);
+        Assert.Equal(piece.blocks.Count, j.CellsIn(BlockState.pieceFilled));
+        Assert.Null(j.game.movingPiece);
+    }
+
+    [Fact]
+    public void A_piece_let_go_two_cells_off_lies_where_it_was_let_go_off_target()
+    {
+        using var j = new JigsawScene().Start(12); // the full-board level: any place fits
+        var piece = j.game.pieceContainerDic.Values.First(p => j.map.CheckCanMatchByMatrix(
+            j.map.GetBlockMap(p.targetMatchedLoc.rowIndex + 2 - FirstRow(p), p.targetMatchedLoc.cloumnIndex - FirstColumn(p)), p.originMatrix));
+        var t = piece.targetMatchedLoc;
+        j.DragTo(piece, t.rowIndex + 2, t.cloumnIndex);
+        j.scene.host.RunFor(0.3f);
+
+        Assert.Equal(BlockArea.mainMapArea, piece.blockArea);
+        Assert.False(j.game.fullyMatchedContainerDic[piece.id]);
+        Assert.Equal(new Location(t.rowIndex + 2, t.cloumnIndex), piece.firstBlock!.matchingMapBlock!.location);
+    }
+
+    [Fact]
+    public void A_piece_let_go_partly_outside_the_picture_goes_back_with_its_outside_squares_marked_for_a_moment()
+    {
+        using var j = new JigsawScene().Start(1);
+        var piece = j.Piece(0);
+        var marks = j.game.refusedMarks!;
+        j.DragTo(piece, 0, 0); // level 1's corner lies outside the picture, far from this piece's target
+
+        Assert.Equal(BlockArea.containerArea, piece.blockArea);
+        Assert.InRange(marks.shownCount, 1, piece.blocks.Count);
+        j.scene.host.RunFor(RefusedDropMarks.ShowSeconds + 0.1f);
+        Assert.Equal(0, marks.shownCount);
+
+        // Let go beside the board, in the window's corner: nothing to mark.
+        var host = j.scene.host;
+        var at = host.ScreenPointOf(piece.triggerArea!.node);
+        var corner = new System.Numerics.Vector2(5f, j.scene.world.camera.screenHeight - 5f);
+        host.PointerDown(at);
+        host.Step();
+        host.PointerMove(corner);
+        host.Step();
+        host.PointerUp(corner);
+        host.Step();
+        Assert.Equal(BlockArea.containerArea, piece.blockArea);
+        Assert.Equal(0, marks.shownCount);
+    }
+
+    private static int FirstRow(PieceContainer p) => ShapeMatrix.TryGetFirstSquare(p.originMatrix, out var f) ? f.rowIndex : 0;
+
+    private static int FirstColumn(PieceContainer p) => ShapeMatrix.TryGetFirstSquare(p.originMatrix, out var f) ? f.cloumnIndex : 0;
 
     [Fact]
     public void A_placed_piece_lifted_is_off_target_until_dropped_back_on_the_same_cells()
@@ -147,7 +215,7 @@ public class JigsawGameTests
         Assert.True(j.game.allPiecesReady);
         Assert.Equal(pieces, j.game.pieceContainerDic.Values.ToList());
         Assert.All(pieces, p => Assert.Equal(BlockArea.containerArea, p.blockArea));
-        Assert.All(pieces, p => Assert.Equal(PieceContainer.TrayScale, p.node.localScale.X));
+        Assert.All(pieces, p => Assert.Equal(p.trayScale, p.node.localScale.X));
     }
 
     [Fact]

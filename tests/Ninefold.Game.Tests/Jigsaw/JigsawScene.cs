@@ -41,9 +41,16 @@ public sealed class JigsawScene : IDisposable
         var cell = map.GetBlockMap(r, c)!.node.position;
         var pointerWorld = cam.ScreenToWorld(from) + (cell - anchor);
         var to = cam.WorldToScreen(pointerWorld);
+        // Out past the drag threshold first: a target close to the tray would otherwise be no drag at all.
+        var detour = from + new System.Numerics.Vector2(0f, -80f);
+        for (var i = 1; i <= 4; i++)
+        {
+            host.PointerMove(from + (detour - from) * (i / 4f));
+            host.Step();
+        }
         for (var i = 1; i <= 8; i++)
         {
-            host.PointerMove(from + (to - from) * (i / 8f));
+            host.PointerMove(detour + (to - detour) * (i / 8f));
             host.Step();
         }
         host.PointerUp(to);

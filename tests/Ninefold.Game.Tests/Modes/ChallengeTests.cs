@@ -173,6 +173,22 @@ public sealed class ChallengeTests : IDisposable
         Assert.Equal(0, fx.player.GetDailyModeFinishTimes(Today.Month, Today.Day, (int)GameMode.ClearChallenge));
     }
 
+    [Theory]
+    [InlineData(GameMode.ClearChallenge)]
+    [InlineData(GameMode.CollectChallenge)]
+    public void A_level_whose_preset_pieces_fit_nowhere_is_lost_before_the_first_move(GameMode mode)
+    {
+        var path = mode == GameMode.ClearChallenge ? "Config/ClearChallengeLevels/ClearLevel1.txt" : "Config/CollectChallengeLevels/CollectLevel1.txt";
+        // Two three-square pieces and one free cell: nothing fits, and a piece parked in the box would not help.
+        var full = Enumerable.Repeat("111111111", 8).Append("111111110").ToArray();
+        Put(path, mode == GameMode.ClearChallenge ? Clear(full, "3,3") : Collect(full, "3,3", "(9,1)"));
+        var game = Start(mode);
+        Assert.All(fx.pieces, p => Assert.False(p.canPlace));
+        Assert.Equal(GameState.complete, game.gameState);
+        Assert.True(RunEnd(game));
+        Assert.False(game.IsWin());
+    }
+
     [Fact]
     public void Reaching_the_target_with_the_last_preset_piece_wins()
     {

@@ -206,7 +206,7 @@ public sealed class CalendarTests : IDisposable
         Open();
         Assert.True(Page(0).GetItem(14)!.InDisableState());
         Assert.Equal(13, Page(0).selectedDayId);
-        Assert.Equal(1, player.GetDailyModeFinishTimes(5, 14, DataConfig.Id_ScoreMode));
+        Assert.Equal(1, player.GetDailyModeFinishTimes(5, 14, DataConfig.Id_ScoreMode, 2024));
         calendar.OnBtnClose();
         scene.host.RunFor(0.5f);
 
@@ -217,6 +217,26 @@ public sealed class CalendarTests : IDisposable
         Assert.Equal(15, Page(0).selectedDayId);
         Assert.Equal(1, Page(0).GetItem(14)!.dailyCompletedCount);
         Assert.Equal(3 + 31, calendar.pageParents[0].childCount);
+    }
+
+    [Fact]
+    public void A_completion_of_last_year_shows_on_its_own_page_and_not_on_the_same_date_this_year()
+    {
+        At(new DateTime(2025, 3, 14, 9, 0, 0));
+        player.CompleteDailyLevel(3, 10, DataConfig.Id_ScoreMode, 1, 2024);
+        player.CompleteDailyLevel(4, 2, DataConfig.Id_ScoreMode, 1, 2024);
+        player.CompleteDailyLevel(3, 20, DataConfig.Id_ScoreMode, 1, 2024);
+        Open();
+        var manager = calendar.calendarManager!;
+        Assert.Equal(0, Page(0).GetItem(10)!.GetTodayCompletedCount());
+        Assert.Equal(0, manager.GetMonthlyCompletedCount(0));
+        // Nor does it count towards this March's crown, even for a day of the month still to come.
+        var crowns = MonthlyCrowns.Of(new DateTime(2025, 3, 14), DailyTemplates.MonthPages, player);
+        Assert.Equal(0, crowns[0].completed);
+        Assert.Equal(1, crowns[^1].completed);
+        // The earliest page is April of last year.
+        Assert.Equal(new DateTime(2024, 4, 30), manager.GetPageBehalDate(DailyTemplates.MonthPages - 1).Date);
+        Assert.Equal(1, Page(DailyTemplates.MonthPages - 1).GetItem(2)!.GetTodayCompletedCount());
     }
 
     [Fact]

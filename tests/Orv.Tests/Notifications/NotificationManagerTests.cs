@@ -55,4 +55,41 @@ public sealed class NotificationManagerTests : IDisposable
         _host.RunFor(0.2f);
         Assert.Single(_package.schedules); // started once per run
     }
+
+    // A 1 x 1 PNG picture.
+    public static readonly byte[] TinyPng = Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8BQDwAEhQGAhKmMIQAAAABJRU5ErkJggg==");
+
+    [Fact]
+    public async Task The_reminders_picture_is_fetched_into_the_cache_and_becomes_their_image_hint()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "maker-reminder-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(content, "remote_config", "pic"));
+        File.WriteAllBytes(Path.Combine(content, "remote_config", "pic", "reminder.png"), TinyPng);
+        await using var server = await Ninefold.Maker.MakerServer.StartAsync(content, quiet: true);
+        try
+        {
+            var address = server.address.AbsoluteUri.TrimEnd('/') + "/remote_config/pic/reminder.png";
+            var manager = OrvNotificationManager.Instance!;
+            manager.optionsSource = () => new NotificationOptions { exe = 1, timespan = "24", img = address };
+            manager.Init(() => new OrvNotificationSetting { on = true, nofictionText = "Come back!" });
+            _host.RunFor(0.2f);
+            var reminder = Assert.Single(Assert.Single(_package.schedules));
+            Assert.Equal(address, reminder.userData[Reminder.ImageUrlKey]);
+            var path = reminder.userData[Reminder.ImagePathKey];
+            Assert.StartsWith(_host.world.dataFolder, path);
+
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+            while (!File.Exists(path) && DateTime.UtcNow < deadline)
+            {
+                _host.Step();
+                Thread.Sleep(1);
+            }
+            Assert.Equal(TinyPng, File.ReadAllBytes(path));
+            Assert.Equal(new Uri(path).AbsoluteUri, ReminderPicture.HintFor(reminder));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
 }

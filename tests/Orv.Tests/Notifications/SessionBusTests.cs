@@ -23,6 +23,7 @@ public sealed class SessionBusTests : IDisposable
     private sealed class RecordingServer : IPathMethodHandler
     {
         public readonly TaskCompletionSource<(string app, string summary, string body, string[] actions)> received = new();
+        public readonly TaskCompletionSource<Dictionary<string, string>> hints = new();
         public string Path => ObjectPath;
         public bool HandlesChildPaths => false;
 
@@ -41,12 +42,13 @@ public sealed class SessionBusTests : IDisposable
             var summary = reader.ReadString();
             var body = reader.ReadString();
             var actions = reader.ReadArrayOfString();
-            reader.ReadDictionaryOfStringToVariantValue();
+            var hints = reader.ReadDictionaryOfStringToVariantValue().ToDictionary(h => h.Key, h => h.Value.Type == VariantValueType.String ? h.Value.GetString() : h.Value.ToString());
             reader.ReadInt32();
             using var writer = context.CreateReplyWriter("u");
             writer.WriteUInt32(7);
             context.Reply(writer.CreateMessage());
             received.TrySetResult((app, summary, body, actions));
+            this.hints.TrySetResult(hints);
             return ValueTask.CompletedTask;
         }
     }
@@ -60,17 +62,24 @@ public sealed class SessionBusTests : IDisposable
         return _daemon?.StandardOutput.ReadLine();
     }
 
-    [SkippableFact]
-    public async Task A_reminder_reaches_the_notification_server_as_plain_text_and_its_click_comes_back()
+    // A bus of the test's own with our recording notification server on it; skipped without dbus-daemon.
+    private async Task<(string address, DBusConnection server, RecordingServer handler)> ServerOnOwnBus()
     {
         var address = StartBus();
         Skip.If(string.IsNullOrEmpty(address), "dbus-daemon is not installed");
-
-        using var server = new DBusConnection(address!);
+        var server = new DBusConnection(address!);
         await server.ConnectAsync();
         var handler = new RecordingServer();
         server.AddMethodHandler(handler);
         await server.RequestNameAsync(Service);
+        return (address!, server, handler);
+    }
+
+    [SkippableFact]
+    public async Task A_reminder_reaches_the_notification_server_as_plain_text_and_its_click_comes_back()
+    {
+        var (address, server, handler) = await ServerOnOwnBus();
+        using var _ = server;
 
         using var service = new FreedesktopNotificationService("Ninefold", busAddress: address);
         var clicked = new TaskCompletionSource<int>();
@@ -106,5 +115,29 @@ public sealed class SessionBusTests : IDisposable
         var line = Assert.Single(log.Lines);
         Assert.Equal(Ninefold.Engine.LogLevel.Warning, line.Level);
         Assert.Contains("did not answer within 0.3 s", line.Message);
+    }
+
+    [SkippableFact]
+    public async Task A_reminder_with_a_fetched_picture_hands_it_over_as_the_image_hint()
+    {
+        var (address, server, handler) = await ServerOnOwnBus();
+        using var _ = server;
+
+        var picture = Path.Combine(Path.GetTempPath(), "reminder-picture-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllBytes(picture, NotificationManagerTests.TinyPng);
+        try
+        {
+            using var service = new FreedesktopNotificationService("Ninefold", busAddress: address);
+            var reminder = new Reminder { id = 3600, title = "Ninefold", text = "Come back!" };
+            reminder.userData[Reminder.ImageUrlKey] = "https://example.org/reminder.png";
+            reminder.userData[Reminder.ImagePathKey] = picture;
+            Assert.True(await service.SendAsync(reminder, withLink: false));
+            var hints = await handler.hints.Task.WaitAsync(TimeSpan.FromSeconds(10));
+            Assert.Equal(new Uri(picture).AbsoluteUri, hints[ReminderPicture.HintName]);
+        }
+        finally
+        {
+            File.Delete(picture);
+        }
     }
 }

@@ -147,7 +147,7 @@ public sealed class CalendarPageManager
         completedTimes = 0;
         if (player != null)
             for (var day = 1; day <= n; day++)
-                completedTimes = Counter.Add(completedTimes, player.GetDailyModeFinishTimes(behalfMonth.Month, day, DataConfig.Id_ScoreMode));
+                completedTimes = Counter.Add(completedTimes, player.GetDailyModeFinishTimes(behalfMonth.Month, day, DataConfig.Id_ScoreMode, behalfMonth.Year));
         progress = Math.Min(1f, (float)completedTimes / n);
     }
 

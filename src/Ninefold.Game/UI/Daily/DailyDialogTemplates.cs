@@ -61,10 +61,12 @@ public static partial class DailyTemplates
         {
             var row = Row(panel, "Mode" + i, 0, 45 - i * 230, 800, 200);
             Picture(row, "Icon", icons[i], -320, 0, 120, 120, i == 2 ? Palette.accent : null);
-            // The jigsaw row names today's level under its title.
-            Text(row, "Name", -55, i == 2 ? 30 : 0, 350, i == 2 ? 90 : 150, 46, names[i], bold: true, align: TextAlign.Left);
-            var undone = Box(row, "Undone", 260, 0, 240, 140);
-            tip.btnsPlay[i] = PictureButton(undone, "BtnPlay", 0, 0, 240, 130, IconSprites.Play, "DAILY_TEXT_PLAY", textSize: 46);
+            // The jigsaw row names today's level under its title; every title may take two lines.
+            var name = Text(row, "Name", -90, i == 2 ? 40 : 0, 280, i == 2 ? 110 : 150, 46, names[i], bold: true, align: TextAlign.Left);
+            name.wrap = true;
+            // Wide enough for "Play" in every language beside its icon.
+            var undone = Box(row, "Undone", 235, 0, 310, 140);
+            tip.btnsPlay[i] = PictureButton(undone, "BtnPlay", 0, 0, 310, 130, IconSprites.Play, "DAILY_TEXT_PLAY", textSize: 46);
             tip.btnsUndone[i] = undone;
             var done = Box(row, "Done", 260, 0, 240, 140);
             Icon(done, "Check", IconSprites.Check, -70, 0, 80, Palette.accent);
@@ -73,7 +75,7 @@ public static partial class DailyTemplates
             done.SetActive(false);
             if (i != 2) continue;
             tip.modeJigsaw = row;
-            tip.textJigsawLevel = Text(row, "Level", -55, -45, 350, 60, 36, align: TextAlign.Left);
+            tip.textJigsawLevel = Text(row, "Level", -90, -55, 280, 60, 36, align: TextAlign.Left);
         }
         return root;
     }

@@ -17,6 +17,11 @@ public static partial class DailyTemplates
         "CALENDAR_TEXT_SUN", "CALENDAR_TEXT_MON", "CALENDAR_TEXT_TUE", "CALENDAR_TEXT_WED", "CALENDAR_TEXT_THU", "CALENDAR_TEXT_FRI", "CALENDAR_TEXT_SAT",
     };
 
+    // The month's card sits high enough that the medals' bar and the Play button fit under it above the banner.
+    private const float CardY = 180f;
+
+    private const float DayTextSize = 44f;
+
     private static readonly Color Gold = Color.FromHex(0xF2BE2E);
     internal static readonly Color Grey = Color.FromHex(0xC9BBA8);
 
@@ -37,7 +42,7 @@ public static partial class DailyTemplates
         screen.closeButton = PictureButton(top, "BtnClose", -430, 0, 130, 130, IconSprites.Close, sprite: UISprites.ButtonLight, textColor: Palette.textDark);
         screen.trophyButton = PictureButton(top, "BtnTrophy", 430, 0, 130, 130, IconSprites.Trophy, sprite: UISprites.ButtonLight, textColor: Palette.accent);
 
-        var card = Box(root, "Card", 0, 150, 1020, 1040);
+        var card = Box(root, "Card", 0, CardY, 1020, 1040);
         Panel(card, Color.white.WithAlpha(0.9f));
 
         // Month name between the page buttons; each button has a faded look for the end of the pages.
@@ -61,7 +66,11 @@ public static partial class DailyTemplates
         }
 
         BuildProgress(root, screen);
-        screen.startButton = PictureButton(root, "BtnStart", 0, -780, 640, 180, IconSprites.Play, "DAILY_TEXT_START", textSize: 76);
+        // Pinned above the banner strip at the bottom, whatever the window's height.
+        screen.startButton = PictureButton(root, "BtnStart", 0, 0, 640, 160, IconSprites.Play, "DAILY_TEXT_START", textSize: 72);
+        var start = screen.startButton.node;
+        start.anchorMin = start.anchorMax = new Vector2(0.5f, 0f);
+        start.anchoredPosition = new Vector2(0f, Orv.AdBannerLayout.bannerHeight + 24f + 80f);
         BuildCrown(root, screen);
         return root;
     }
@@ -79,7 +88,7 @@ public static partial class DailyTemplates
     // The month's bar with the medals for 10, 20 and all days; a grey medal covers one not yet earned.
     private static void BuildProgress(Node root, UIDailyChallenge screen)
     {
-        var area = Box(root, "Progress", 0, -520, 900, 220);
+        var area = Box(root, "Progress", 0, CardY - 670, 900, 220);
         var back = Box(area, "BarBack", 0, -10, 800, 36);
         Panel(back, Palette.cellDark, UISprites.Pill);
         var bar = new Node("ProgressBar");
@@ -101,7 +110,7 @@ public static partial class DailyTemplates
     // A big crown pops up and fades when a completed month is first seen.
     private static void BuildCrown(Node root, UIDailyChallenge screen)
     {
-        var effect = Box(root, "CrownEffect", 0, 150, 700, 700);
+        var effect = Box(root, "CrownEffect", 0, CardY, 700, 700);
         var fade = effect.AddComponent<AlphaGroup>();
         Icon(effect, "Crown", DailySprites.Crown, 0, 60, 420);
         Text(effect, "Text", 0, -220, 700, 120, 72, "DAILY_TEXT_MONTHDONE", Palette.accentDark, bold: true);
@@ -130,17 +139,18 @@ public static partial class DailyTemplates
         var unlock = new Node("Unlock").Stretch();
         unlock.SetParent(root);
         var lockLook = Look(root, "Lock", Palette.cellDark);
-        Icon(lockLook, "LockIcon", DailySprites.Lock, 38, -32, 34, UIKit.SoftText);
+        // The lock and the crown keep to the far corners, clear of a two-digit day.
+        Icon(lockLook, "LockIcon", DailySprites.Lock, 49, -42, 26, UIKit.SoftText);
         var select = Look(root, "Select", Palette.accent);
-        var crown = Box(root, "Crown", 42, 38, 48, 48);
+        var crown = Box(root, "Crown", 49, 42, 30, 30);
         crown.AddComponent(new Image { raycastTarget = false });
         crown.AddComponent(new SpriteByName { spriteName = DailySprites.Crown });
 
         item.textsDay = new[]
         {
-            Text(unlock, "TextDay", 0, 0, 110, 80, 50, color: Palette.textDark, bold: true),
-            Text(lockLook, "TextDay", 0, 0, 110, 80, 50, color: UIKit.SoftText, bold: true),
-            Text(select, "TextDay", 0, 0, 110, 80, 50, color: Color.white, bold: true),
+            Text(unlock, "TextDay", 0, 0, 100, 70, DayTextSize, color: Palette.textDark, bold: true),
+            Text(lockLook, "TextDay", 0, 0, 100, 70, DayTextSize, color: UIKit.SoftText, bold: true),
+            Text(select, "TextDay", 0, 0, 100, 70, DayTextSize, color: Color.white, bold: true),
         };
         item.stateUnlock = unlock;
         item.stateLock = lockLook;

@@ -84,7 +84,7 @@ public sealed class UIDayItem : Component
     public int GetTodayLevelIndex() => levelIndex;
 
     public int GetTodayCompletedCount() =>
-        PlayerManager.Instance?.GetDailyModeFinishTimes(behalfDate.Month, behalfDate.Day, DataConfig.Id_ScoreMode) ?? 0;
+        PlayerManager.Instance?.GetDailyModeFinishTimes(behalfDate.Month, behalfDate.Day, DataConfig.Id_ScoreMode, behalfDate.Year) ?? 0;
 
     /// <summary>Shows the crown flag of a completed day; true when its count grew since the last look.</summary>
     public bool RefreshCompletedState()

@@ -30,7 +30,8 @@ public static partial class DialogTemplates
     private static Node BuildConfirm()
     {
         var root = UIKit.Dialog(Confirm, PanelWidth, 760f, out var panel);
-        var message = UIKit.Text(panel, "TextMessage", 0, 150f, 720f, 260f, 60f, key: "GAME_TEXT_RESTARTCONFIRM", bold: true);
+        // Below the close button's corner, above the buttons: three lines at most.
+        var message = UIKit.Text(panel, "TextMessage", 0, 115f, 720f, 220f, 60f, key: "GAME_TEXT_RESTARTCONFIRM", bold: true);
         message.wrap = true;
         var dialog = new UITipConfirm
         {

@@ -93,7 +93,10 @@ public sealed partial class UIControl : Singleton<UIControl>
         ShowFirstScreen();
     }
 
-    /// <summary>Fits both canvases: narrower than 9:16 blends width and height, otherwise fits the height.</summary>
+    /// <summary>
+    /// Fits the canvases: narrower than 9:16 blends width and height, otherwise fits the height. The ad
+    /// library's canvas fits alike, so the banner's strip is as many canvas units tall as the screens keep free.
+    /// </summary>
     public void FitCanvas()
     {
         var cam = world.camera;
@@ -105,8 +108,10 @@ public sealed partial class UIControl : Singleton<UIControl>
         var match = isMatchWidth ? 0.5f : 1f;
         canvas.matchWidthOrHeight = match;
         floatCanvas.matchWidthOrHeight = match;
+        adCanvas.matchWidthOrHeight = match;
         canvas.Fit();
         floatCanvas.Fit();
+        adCanvas.Fit();
     }
 
     /// <summary>The drag threshold grows with the screen's density, never shrinks.</summary>

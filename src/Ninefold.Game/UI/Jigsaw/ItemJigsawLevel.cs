@@ -54,7 +54,8 @@ public sealed class ItemJigsawLevel : Component
         unLockScores = pm.GetLevelUnLockScore(id);
         this.callback = callback;
         UpdateState(state);
-        textLevelId.text = string.Format(CultureInfo.InvariantCulture, world.localization.Translate("JIGSAW_TEXT_LEVEL"), id);
+        // The texts keep their keys, so they follow a change of language while the catalogue is built.
+        Localized(textLevelId).SetKey("JIGSAW_TEXT_LEVEL", id);
         if (btnInit) return;
         btnInit = true;
         btnTrigger.onClick += OnBtnTrigger;
@@ -90,8 +91,14 @@ public sealed class ItemJigsawLevel : Component
     public void UpdateToUnlockMesg()
     {
         remainToUnLockScores = Math.Max(0, unLockScores - PlayerManager.Instance!.GetAddUpUnlockScore());
-        textToUnlockMesg.text = string.Format(CultureInfo.InvariantCulture, world.localization.Translate("JIGSAW_TEXT_TOUNLOCK"), remainToUnLockScores);
+        Localized(textToUnlockMesg).SetKey(UnlockTextKey, remainToUnLockScores);
     }
+
+    /// <summary>What the player must do to open the next level, with the points still missing: the card and the lock dialog say it alike.</summary>
+    public const string UnlockTextKey = "JIGSAW_TEXT_TOUNLOCK";
+
+    private static LocalizedText Localized(Label label) =>
+        label.node.GetComponent<LocalizedText>() ?? label.node.AddComponent<LocalizedText>();
 
     public void PlayAnim() => animator?.Play(SolvedState);
 

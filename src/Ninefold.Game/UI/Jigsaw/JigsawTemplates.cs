@@ -37,7 +37,8 @@ public static class JigsawTemplates
         var list = Box(viewport, "LevelList", 0, 0, 10, 10);
         screen.tflevelList = list;
         screen.scrollViewController = list.AddComponent<ScrollViewController>();
-        screen.tfPageFooterList = Box(root, "PageFooter", 0, -790, 700, 120);
+        // The page numbers sit on the banner strip's top edge, clear of it.
+        screen.tfPageFooterList = Anchored(root, "PageFooter", new Vector2(0.5f, 0f), 0, Orv.AdBannerLayout.bannerHeight + 24f + 60f, 700, 120);
         return root;
     }
 
@@ -56,6 +57,7 @@ public static class JigsawTemplates
         var card = root.AddComponent<ItemJigsawLevel>();
         card.btnTrigger = root.AddComponent<Button>();
         card.textLevelId = Text(root, "TextLevel", 0, 225, CardWidth - 40, 80, 54, bold: true);
+        card.textLevelId.node.AddComponent(new LocalizedText { key = "JIGSAW_TEXT_LEVEL" }); // the level number is set per card
 
         var locked = Box(root, "Locked", 0, -30, CardWidth - 40, 430);
         Panel(locked, Palette.cellDark).raycastTarget = false;
@@ -66,6 +68,7 @@ public static class JigsawTemplates
         Icon(toUnlock, "Star", IconSprites.Star, 0, 110, 130, Palette.glow);
         card.textToUnlockMesg = Text(toUnlock, "TextMessage", 0, -80, CardWidth - 80, 230, 40);
         card.textToUnlockMesg.wrap = true;
+        card.textToUnlockMesg.node.AddComponent(new LocalizedText { key = ItemJigsawLevel.UnlockTextKey });
 
         var unsolved = Box(root, "UnSolved", 0, -30, CardWidth - 40, 430);
         CoverImage(unsolved);
@@ -103,11 +106,14 @@ public static class JigsawTemplates
 
     private static Node BuildFooter()
     {
-        var root = new Node(ItemPageFooter.TemplateName).SetRect(0, 0, 100, 100);
+        // The whole square around the number takes the click, not only its glyphs.
+        var root = new Node(ItemPageFooter.TemplateName).SetRect(0, 0, 110, 110);
+        root.AddComponent(new Image { color = Color.white.WithAlpha(0f) });
         var mark = Box(root, "Select", 0, 0, 100, 100);
         mark.AddComponent(new Image { color = Palette.accent, raycastTarget = false });
         mark.AddComponent(new SpriteByName { spriteName = UISprites.Circle });
         var footer = root.AddComponent<ItemPageFooter>();
+        footer.btnPage = root.AddComponent<UIButton>();
         footer.goSelectState = mark;
         footer.textPage = Text(root, "TextPage", 0, 4, 100, 90, 50, bold: true);
         return root;

@@ -9,8 +9,9 @@ namespace Ninefold.Game.UI;
 /// The jigsaw catalogue: pages of four level cards side by side on the page scroller, five page numbers
 /// below. Cards exist only on the current page and its two neighbours and are recycled through the pool.
 /// Tapping an open level plays it; the next level tells how many points it still needs; later ones are locked.
+/// Pages turn by a sideways drag, a click on a page number, the mouse wheel and the arrow keys.
 /// </summary>
-public sealed class UIJigsaw : UIDialog
+public sealed class UIJigsaw : UIDialog, IScrollHandler
 {
     public const string TemplateName = "UIJigsaw";
     public const string GridTemplateName = "JigsawLevelGrid";
@@ -36,6 +37,9 @@ public sealed class UIJigsaw : UIDialog
 
     private readonly Dictionary<int, bool> _usableFiles = new();
     private Action? _afterBuilt;
+
+    // Wheel notches not yet turned into a page (a touchpad sends fractions of a notch).
+    private float _wheel;
 
     /// <summary>Shows the catalogue; once built it moves to the reached level's page and unlocks (with move) or to the current page and marks a solve.</summary>
     public void ShowAndCheck(bool move)
@@ -225,6 +229,7 @@ public sealed class UIJigsaw : UIDialog
             var item = ItemPageFooter.Create(tfPageFooterList);
             if (item == null) continue;
             item.node.anchoredPosition = new Vector2((k - 2) * 130f, 0);
+            item.onPicked = page => TurnToPage(page - 1);
             pageFooterDic[k] = item;
         }
         RefreshPageFooter();
@@ -240,11 +245,40 @@ public sealed class UIJigsaw : UIDialog
         }
     }
 
+    /// <summary>Glides to page <paramref name="index"/> (0-based), unless the catalogue is busy or already there.</summary>
+    public void TurnToPage(int index)
+    {
+        if (!init || pageCount == 0 || IsPlayingAnim() || !scrollViewController.CanMove()) return;
+        index = Math.Clamp(index, 0, pageCount - 1);
+        if (index == currentPage) return;
+        AudioManager.Instance?.PlayInButtonClick();
+        scrollViewController.MoveToPageIndex(index);
+    }
+
+    /// <summary>The wheel turned over the catalogue: a notch down (towards the player) is the next page, a notch up the previous.</summary>
+    public void OnScroll(PointerEventData e)
+    {
+        if (floatSonDialog.Count > 0) return;
+        _wheel += e.scrollDelta;
+        var pages = (int)_wheel;
+        if (pages == 0) return;
+        _wheel -= pages;
+        TurnToPage(currentPage - pages);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (state != ReadyState.IDLE || !node.activeInHierarchy || floatSonDialog.Count > 0) return;
+        if (world.input.GetKeyDown(Key.Left)) TurnToPage(currentPage - 1);
+        else if (world.input.GetKeyDown(Key.Right)) TurnToPage(currentPage + 1);
+    }
+
     public void CallbackMoved(int index)
     {
         var old = currentPage;
         currentPage = index;
-        world.log.Debug($"Jigsaw catalogue page {index + 1} of {pageCount} shown.");
+        if (old != index) world.log.Info($"Jigsaw catalogue on page {index + 1} of {pageCount}.");
         RefreshPageFooter();
         if (old != index) RefreshLevelList(old < index, Math.Abs(index - old) > 1);
     }

@@ -3,7 +3,7 @@ using Ninefold.Engine;
 
 namespace Ninefold.Game.UI;
 
-/// <summary>Says how many classic-game points the next jigsaw level still needs, with a way to go and earn them.</summary>
+/// <summary>Says how many more classic-game points the next jigsaw level needs (as its card does), with a way to go and earn them.</summary>
 public sealed class UIJigsawLockTip : PopupDialog
 {
     public const string TemplateName = "UIJigsawLock";
@@ -24,7 +24,7 @@ public sealed class UIJigsawLockTip : PopupDialog
         var card = control?.uiJigsaw?.GetSelectedJigsawLevel();
         card?.UpdateToUnlockMesg();
         var remain = card?.remainToUnLockScores ?? 0;
-        textMesg.text = string.Format(CultureInfo.InvariantCulture, Translate("JIGSAW_TEXT_LOCKTIP"), remain);
+        textMesg.text = string.Format(CultureInfo.InvariantCulture, Translate(ItemJigsawLevel.UnlockTextKey), remain);
     }
 
     public void OnBtnPlayClassicGame()

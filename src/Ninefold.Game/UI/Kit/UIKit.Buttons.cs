@@ -22,6 +22,9 @@ public static partial class UIKit
         return button;
     }
 
+    // Canvas units of a captioned button: the icon's distance from the left edge, the gap to the caption, the caption's right margin.
+    private const float IconLeft = 40f, IconGap = 22f, CaptionRight = 28f;
+
     /// <summary>A captioned button with an icon on its left and the caption beside it.</summary>
     public static Button IconButton(Node parent, string name, float x, float y, float w, float h, string icon,
         string? key, bool primary = true, float textSize = 56f)
@@ -29,11 +32,13 @@ public static partial class UIKit
         var button = Button(parent, name, x, y, w, h, key, primary, textSize);
         var iconSize = h * 0.55f;
         var text = button.node.Find("Text")!;
-        text.sizeDelta = new Vector2(-48f - iconSize - 16f, -48f);
-        text.anchoredPosition = new Vector2((iconSize + 16f) / 2f, 6f);
+        // The caption starts a clear gap right of the icon, however far a long translation fills its box.
+        var left = IconLeft + iconSize + IconGap;
+        text.sizeDelta = new Vector2(-left - CaptionRight, -48f);
+        text.anchoredPosition = new Vector2((left - CaptionRight) / 2f, 6f);
         var picture = Picture(button.node, "Icon", icon, 0, 6f, iconSize, iconSize);
         picture.node.anchorMin = picture.node.anchorMax = new Vector2(0f, 0.5f);
-        picture.node.anchoredPosition = new Vector2(40f + iconSize / 2f, 6f);
+        picture.node.anchoredPosition = new Vector2(IconLeft + iconSize / 2f, 6f);
         return button;
     }
 
@@ -52,8 +57,12 @@ public static partial class UIKit
         var colour = textColor ?? Color.white;
         if (key != null)
         {
-            Icon(n, "Icon", icon, -w / 2f + h * 0.55f, 6, iconSize, colour);
-            Text(n, "Text", h * 0.3f, 6, w - h * 1.2f, h * 0.8f, textSize, key, colour, bold: true);
+            // Icon on the left; the caption from a clear gap after it to the right margin.
+            var iconX = -w / 2f + h * 0.55f;
+            Icon(n, "Icon", icon, iconX, 6, iconSize, colour);
+            var left = iconX + iconSize / 2f + h * 0.14f;
+            var right = w / 2f - h * 0.22f;
+            Text(n, "Text", (left + right) / 2f, 6, right - left, h * 0.8f, textSize, key, colour, bold: true);
         }
         else Icon(n, "Icon", icon, 0, 6, iconSize, colour);
         return button;

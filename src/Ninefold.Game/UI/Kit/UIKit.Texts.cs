@@ -17,9 +17,9 @@ public static partial class UIKit
         return label;
     }
 
-    /// <summary>A dialog's bold title across the panel, leaving room for the close button.</summary>
+    /// <summary>A dialog's bold title across the panel, a clear gap short of the close button on either side.</summary>
     public static Label Title(Node panel, string key, float y) =>
-        Text(panel, "Title", 0, y, panel.sizeDelta.X - 260f, 120f, 76f, key, bold: true);
+        Text(panel, "Title", 0, y, panel.sizeDelta.X - 300f, 120f, 76f, key, bold: true);
 
     /// <summary>A picture that keeps its sprite's proportions inside the rectangle.</summary>
     public static Image Picture(Node parent, string name, string spriteName, float x, float y, float w, float h, Color? color = null)

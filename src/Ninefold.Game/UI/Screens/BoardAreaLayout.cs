@@ -14,7 +14,8 @@ public sealed class BoardAreaLayout : Component
 {
     // Sizes in the panel's own units (the board's cells are 144 units with 7.8 between them).
     public const float BoardSpan = 9 * (DataConfig.blockMapSize + DataConfig.blockMapSpacing) + 40f;
-    public const float SlotWidth = 450f, SlotHeight = 330f, SlotGap = 40f;
+    // Slots are tall enough for a five-square line standing up at a readable size (see BlockContainer.RestScale).
+    public const float SlotWidth = 450f, SlotHeight = 400f, SlotGap = 40f;
     public const float BoxSide = 300f;
 
     // Canvas units: the counters and the gift bar above the board, a prop button with the price tag under it.

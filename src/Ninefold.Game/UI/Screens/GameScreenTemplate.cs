@@ -28,6 +28,10 @@ public static class GameScreenTemplate
 
     private const float Pitch = DataConfig.blockMapSize + DataConfig.blockMapSpacing;
 
+    // The holding box: its "Hold" label reaches this far up from the box's bottom edge; parked pieces stay above it.
+    private const float HoldLabelTop = 76f;
+    private const float HoldInset = 14f;
+
     public static void Register(World world) => world.templates.Register(UIGame.TemplateName, () => Build(world));
 
     private static Node Build(World world)
@@ -150,7 +154,13 @@ public static class GameScreenTemplate
             hold.AddComponent(new Label { fontSize = 54, bold = true, color = Palette.textDark });
             hold.AddComponent(new LocalizedText { key = "GAME_TEXT_HOLD" });
             boxNode.AddComponent(new BoxCollider());
-            var parking = Box(boxNode, "ExtraLocation", 0, 10, 10, 10);
+            // The parking place fills the box above its label, so a parked piece (scaled to fit it) leaves the label clear.
+            var parking = new Node("ExtraLocation");
+            parking.anchorMin = Vector2.Zero;
+            parking.anchorMax = Vector2.One;
+            parking.sizeDelta = new Vector2(-2 * HoldInset, -(HoldLabelTop + HoldInset));
+            parking.anchoredPosition = new Vector2(0, (HoldLabelTop - HoldInset) / 2f);
+            parking.SetParent(boxNode);
             map.extraArea = boxNode.AddComponent(new SaveBox { extraLocation = parking, hintImage = glowImage, dropTargetImage = ringImage });
 
             foreach (var (propName, x, type) in new[] { ("PropRotate", -400f, PropType.rotate), ("PropRefresh", 400f, PropType.refresh) })

@@ -9,9 +9,9 @@ namespace Ninefold.Game.UI;
 
 /// <summary>
 /// The in-game screen's jigsaw area "Center2": the hint and restart buttons beside the piece counter, the
-/// 10 x 10 board with the level's picture and the layer of placed pieces over it, and 15 tray slots in
-/// five columns below. Board, slots and the held piece share one scaled panel, so a piece is drawn in
-/// the same units as the cells under it.
+/// 10 x 10 board with the level's picture and the layer of placed pieces over it, and 15 tray slots that
+/// <see cref="JigsawAreaLayout"/> places clear of the banner strip. Board, slots and the held piece share
+/// one scaled panel, so a piece is drawn in the same units as the cells under it.
 /// </summary>
 public static class JigsawAreaTemplate
 {
@@ -19,9 +19,9 @@ public static class JigsawAreaTemplate
     public const string PictureName = "Picture";
     public const string MatchedName = "MatchedPieces";
     public const string HeldName = "HeldPieces";
+    public const string RefusedName = "RefusedMarks";
 
     private const float Cell = DataConfig.blockMapSize;
-    private const int Columns = 5;
 
     public static Node Build(Node root, UIGame game)
     {
@@ -35,6 +35,7 @@ public static class JigsawAreaTemplate
         game.btnJigsawRestart.onClick += game.OnBtnJigsawRestart;
         game.btnJigsawTip.onClick += game.OnBtnJigsawTip;
 
+        // Board, tray and held piece share one panel; the layout scales it and places board and slots.
         var panel = Box(area, "Panel", 0, 0, 1080 / BoardScale, 1920 / BoardScale);
         panel.localScale = new Vector2(BoardScale);
         var boardCentre = new Vector2(0, 134 / BoardScale);
@@ -52,17 +53,13 @@ public static class JigsawAreaTemplate
         var picture = Box(itemBoard, PictureName, 4.5f * Cell, -4.5f * Cell, 10 * Cell, 10 * Cell);
         picture.AddComponent(new Image { raycastTarget = false, enabled = false });
         Box(itemBoard, MatchedName, 0, 0, 10, 10);
+        // Above the placed pieces: the marks of squares let go outside the picture.
+        Box(itemBoard, RefusedName, 0, 0, 10, 10);
 
         var tray = Box(panel, "SpawnLocation0", 0, 0, 10, 10);
         map.spawnLocations.Add(tray);
-        const float pitchX = 212 / BoardScale;
-        const float pitchY = 200 / BoardScale;
-        for (var k = 0; k < GameJigsaw.SlotCount; k++)
-        {
-            var col = k % Columns;
-            var row = k / Columns;
-            Box(tray, GameJigsaw.SlotPrefix + k, (col - 2) * pitchX, (-440 - row * 200) / BoardScale, pitchX - 12, pitchY - 12);
-        }
+        var layout = area.AddComponent(new JigsawAreaLayout { panel = panel, backing = backing, itemBoard = itemBoard, laidOut = game.FitJigsawTray });
+        for (var k = 0; k < GameJigsaw.SlotCount; k++) layout.slots.Add(Box(tray, GameJigsaw.SlotPrefix + k, 0, 0, 300, 300));
         Box(panel, HeldName, 0, 0, 10, 10);
         return area;
     }

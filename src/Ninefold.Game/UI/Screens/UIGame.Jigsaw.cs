@@ -14,6 +14,9 @@ public sealed partial class UIGame
     /// <summary>The jigsaw game was started from the catalogue (not today's list), so it returns there.</summary>
     public bool jigsawFromCatalogue;
 
+    // The board's marks of refused squares, kept from level to level.
+    private RefusedDropMarks? _refusedMarks;
+
     /// <summary>Starts the jigsaw game at <paramref name="levelIndex"/> (the catalogue's tapped level, today's level from the daily list).</summary>
     public void StartJigsawLevel(int levelIndex)
     {
@@ -42,6 +45,7 @@ public sealed partial class UIGame
         var game = new GameJigsaw(mainMap, picture, matched, UIControl.Instance?.canvas, world)
         {
             heldLayer = area!.FindDeep(JigsawAreaTemplate.HeldName),
+            refusedMarks = _refusedMarks ??= area.FindDeep(JigsawAreaTemplate.RefusedName) is { } marks ? new RefusedDropMarks(marks) : null,
         };
         game.SetLevelIndex(jigsawLevelIndex > 0 ? jigsawLevelIndex : TodayJigsawLevelIndex());
         levelLogic = game;
@@ -50,17 +54,24 @@ public sealed partial class UIGame
         game.onLevelUnavailable = JigsawLevelUnavailable;
         game.afterMatchGameCB += AfterJigsawMove;
         canCheck = true;
-        if (!game.LoadGame())
+        var loaded = game.LoadGame();
+        if (!loaded && !game.levelAvailable)
         {
-            if (!game.levelAvailable)
-            {
-                JigsawLevelUnavailable();
-                return;
-            }
-            game.StartCutting();
+            JigsawLevelUnavailable();
+            return;
         }
+        // The tray takes as many rows as the level has pieces for; the board gets the rest.
+        if (area.GetComponent<JigsawAreaLayout>() is { } layout)
+        {
+            layout.slotsInUse = game.dataPuzzleLevel!.PiecesInfo.Count;
+            layout.Apply();
+        }
+        if (!loaded) game.StartCutting();
         UpdateJigsawCounter();
     }
+
+    /// <summary>The jigsaw tray was laid out anew: its waiting pieces take the new slot size.</summary>
+    public void FitJigsawTray() => (levelLogic as GameJigsaw)?.FitTrayPieces();
 
     private void AfterJigsawMove()
     {

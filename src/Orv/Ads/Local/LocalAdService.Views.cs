@@ -94,9 +94,59 @@ public sealed partial class LocalAdService
         }
     }
 
+    // --- the consent dialog -------------------------------------------------------------------
+
+    private Node? _consent;
+
+    /// <summary>The network's consent dialog while it is on screen, or null.</summary>
+    public Node? consentView => _consent is { destroyed: false } ? _consent : null;
+
+    /// <summary>The player's last answer to the consent dialog in this run: true agreed, false declined, null none yet.</summary>
+    public bool? consentAnswer { get; private set; }
+
+    /// <summary>
+    /// Draws the network's consent dialog over the game: agreeing or declining closes it (an automatic viewer
+    /// declines after <see cref="viewSeconds"/>). Main thread; a second call while it is up changes nothing.
+    /// </summary>
+    public void ShowConsentDialog()
+    {
+        if (consentView != null || adParent is not { destroyed: false }) return;
+        OrvLog.Info(Tag, "consent dialog shown");
+        var card = new Node("LocalConsentDialog").Stretch();
+        card.AddComponent(new Image { color = Backdrop });
+        AddLabel(card, "Title", "Your privacy", 84, 0, 330, 1000, 140);
+        AddLabel(card, "Text", "The local ad network would like to", 46, 0, 180, 1000, 80);
+        AddLabel(card, "Text2", "show ads chosen for you.", 46, 0, 110, 1000, 80);
+        var agree = AddButton(card, "BtnAgree", "Agree", new Vector2(0, -120));
+        var decline = AddButton(card, "BtnDecline", "Not now", new Vector2(0, -320));
+        var view = card.AddComponent(new LocalConsentView { service = this, autoCloseAfter = autoWatch ? viewSeconds : -1f });
+        agree.onClick += () => view.Answer(true);
+        decline.onClick += () => view.Answer(false);
+        card.SetParent(adParent);
+        card.SetAsLastSibling();
+        _consent = card;
+    }
+
+    internal void OnConsentAnswered(bool agreed)
+    {
+        consentAnswer = agreed;
+        _consent = null;
+        OrvLog.Info(Tag, "consent dialog answered: " + (agreed ? "agree" : "decline"));
+    }
+
+    internal static Button AddButton(Node parent, string name, string text, Vector2 position)
+    {
+        var node = new Node(name).SetRect(position.X, position.Y, 640, 150);
+        node.AddComponent(new Image { color = new Color(1f, 1f, 1f, 0.22f) });
+        AddLabel(node, "Text", text, 60, 0, 0, 640, 150);
+        var button = node.AddComponent(new Button());
+        node.SetParent(parent);
+        return button;
+    }
+
     // --- drawing ------------------------------------------------------------------------------
 
-    private static readonly Color Backdrop = new(0.09f, 0.08f, 0.1f, 0.96f);
+    internal static readonly Color Backdrop = new(0.09f, 0.08f, 0.1f, 0.96f);
     private static readonly Color CardText = new(1f, 1f, 1f, 0.92f);
     private static readonly Color BannerFill = new(0.16f, 0.2f, 0.3f, 1f);
 
@@ -154,7 +204,7 @@ public sealed partial class LocalAdService
         return card;
     }
 
-    private static Label AddLabel(Node parent, string name, string text, float size, float x, float y, float w, float h)
+    internal static Label AddLabel(Node parent, string name, string text, float size, float x, float y, float w, float h)
     {
         var node = new Node(name).SetRect(x, y, w, h);
         var label = node.AddComponent(new Label { text = text, fontSize = size, bold = true, color = CardText });
@@ -222,6 +272,30 @@ public sealed class LocalAdView : Component
         _closed = true;
         if (world.input.backKeyOverlay == this) world.input.backKeyOverlay = null;
         service.OnClosed(adUnitId, format, listener);
+        node.Destroy();
+    }
+}
+
+/// <summary>The network's consent dialog on screen: an answer closes it (an automatic viewer declines after a while).</summary>
+public sealed class LocalConsentView : Component
+{
+    public LocalAdService service = null!;
+    public float autoCloseAfter = -1f;
+
+    private float _elapsed;
+    private bool _answered;
+
+    protected override void Update()
+    {
+        _elapsed += world.clock.deltaTime;
+        if (autoCloseAfter >= 0 && _elapsed + 1e-4f >= autoCloseAfter) Answer(false);
+    }
+
+    public void Answer(bool agreed)
+    {
+        if (_answered) return;
+        _answered = true;
+        service.OnConsentAnswered(agreed);
         node.Destroy();
     }
 }

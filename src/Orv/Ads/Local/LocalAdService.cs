@@ -22,6 +22,9 @@ public sealed partial class LocalAdService : Singleton<LocalAdService>
     public float initDelay = 1f;
     public float loadDelay = 2f;
     public float videoSeconds = 5f;
+
+    /// <summary>A banner whose load failed is loaded again after this many seconds, as the network's SDK refreshes banners itself.</summary>
+    public float bannerRefreshSeconds = 30f;
     public ConsentDialogState consentState = ConsentDialogState.DoesNotApply;
     public bool isTablet;
 
@@ -67,7 +70,7 @@ public sealed partial class LocalAdService : Singleton<LocalAdService>
         public Dictionary<string, object?> lastRequestExtras = new();
     }
 
-    /// <summary>Takes the behaviour keys: fill, fail, show_fail (percent), init_delay, load_delay, video_seconds (seconds), consent, tablet (1 = on), bid (percent), bid_delay.</summary>
+    /// <summary>Takes the behaviour keys: fill, fail, show_fail (percent), init_delay, load_delay, video_seconds, banner_refresh (seconds), consent, tablet (1 = on), bid (percent), bid_delay.</summary>
     public void Configure(IDictionary<string, string> opts)
     {
         if (opts.Count == 0 || ignoreConfiguration) return;
@@ -77,6 +80,7 @@ public sealed partial class LocalAdService : Singleton<LocalAdService>
         initDelay = Seconds(opts, "init_delay", initDelay);
         loadDelay = Seconds(opts, "load_delay", loadDelay);
         videoSeconds = Math.Max(1f, Seconds(opts, "video_seconds", videoSeconds));
+        bannerRefreshSeconds = Math.Max(1f, Seconds(opts, "banner_refresh", bannerRefreshSeconds));
         if (opts.ContainsKey("consent")) consentState = AdConfig.GetOptAsInt(opts, "consent", 0) == 1 ? ConsentDialogState.Applies : ConsentDialogState.DoesNotApply;
         if (opts.ContainsKey("tablet")) isTablet = AdConfig.GetOptAsInt(opts, "tablet", 0) == 1;
         prebid.bidPercent = Math.Clamp(AdConfig.GetOptAsInt(opts, "bid", prebid.bidPercent), 0, 100);
@@ -185,6 +189,7 @@ public sealed partial class LocalAdService : Singleton<LocalAdService>
         }
         OrvLog.Info(Tag, $"{unit.format} '{unit.id}' " + (error == null ? "loaded" : "failed: " + error));
         if (unit.format == LocalAdFormat.Banner && error == null) EnsureBannerView(unit);
+        if (unit.format == LocalAdFormat.Banner && error != null) RefreshBannerLater(unit);
         var (ok, fail) = unit.format switch
         {
             LocalAdFormat.Interstitial => (LocalAdCallback.InterstitialLoaded, LocalAdCallback.InterstitialLoadFailed),
@@ -194,6 +199,13 @@ public sealed partial class LocalAdService : Singleton<LocalAdService>
         var listener = unit.listener;
         var info = new LocalAdInfo(unit.id, "LocalNetwork", 0.002);
         worker.Enqueue(() => listener.OnAdCallback(error == null ? ok : fail, unit.id, error == null ? info : null, error));
+    }
+
+    // The network keeps a banner unit of its own accord: a failed one tries again, with what it was last given.
+    private void RefreshBannerLater(AdUnit unit)
+    {
+        OrvLog.Info(Tag, $"banner '{unit.id}' loads again in {bannerRefreshSeconds} s");
+        After(bannerRefreshSeconds, () => Load(unit.id, LocalAdFormat.Banner, unit.listener));
     }
 
     // --- main-thread timers -------------------------------------------------------------------

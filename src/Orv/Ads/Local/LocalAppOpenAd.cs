@@ -4,8 +4,8 @@ namespace Orv;
 
 /// <summary>
 /// Our stand-in for the app-open ad SDK: a load answers after <see cref="loadDelay"/> seconds of the
-/// engine's clock with an ad or an error, and a shown ad is presented at once, records its impression
-/// and is dismissed after <see cref="viewSeconds"/>. Fill and failures are fields, so tests and the
+/// engine's clock with an ad or an error, and a shown ad is drawn over the game at once, records its
+/// impression and is dismissed after <see cref="viewSeconds"/> (or on its button). Fill and failures are fields, so tests and the
 /// configuration can reach every path; every request is logged.
 /// </summary>
 public sealed class LocalAppOpenAd
@@ -41,14 +41,26 @@ public sealed class LocalAppOpenAd
         }
     }
 
-    public void Show(Component owner)
+    /// <summary>The ad on screen while it shows, or null.</summary>
+    public Node? view => _view is { destroyed: false } ? _view : null;
+
+    private Node? _view;
+    private bool _dismissed;
+
+    /// <summary>
+    /// Presents the ad over the game under <paramref name="parent"/> (the ad canvas): it is dismissed after
+    /// <see cref="viewSeconds"/>, or earlier on its close button. Without a parent nothing can be drawn and it
+    /// fails to present.
+    /// </summary>
+    public void Show(Component owner, Node? parent)
     {
         OrvLog.Debug(Tag, "Show " + adUnitId);
-        if (failToPresent)
+        if (failToPresent || parent is not { destroyed: false })
         {
-            OnAdFailedToPresentFullScreenContent?.Invoke("The stand-in was told to fail");
+            OnAdFailedToPresentFullScreenContent?.Invoke(failToPresent ? "The stand-in was told to fail" : "There is no canvas to show the ad on");
             return;
         }
+        _view = Build(parent);
         OnAdDidPresentFullScreenContent?.Invoke();
         OnAdDidRecordImpression?.Invoke();
         OnPaidEvent?.Invoke("USD", 0);
@@ -57,7 +69,31 @@ public sealed class LocalAppOpenAd
         System.Collections.IEnumerator Dismiss()
         {
             yield return new WaitForSeconds(viewSeconds);
-            OnAdDidDismissFullScreenContent?.Invoke();
+            Close();
         }
+    }
+
+    /// <summary>Takes the ad off the screen (its close button, or the end of its time); only the first call counts.</summary>
+    public void Close()
+    {
+        if (_dismissed || _view == null) return;
+        _dismissed = true;
+        if (!_view.destroyed) _view.Destroy();
+        _view = null;
+        OrvLog.Debug(Tag, "Dismissed " + adUnitId);
+        OnAdDidDismissFullScreenContent?.Invoke();
+    }
+
+    private Node Build(Node parent)
+    {
+        var card = new Node("LocalAppOpenAd").Stretch();
+        // Opaque, as an app-open ad covers the app it opens.
+        card.AddComponent(new Image { color = LocalAdService.Backdrop.WithAlpha(1f) });
+        LocalAdService.AddLabel(card, "Title", "Welcome back", 90, 0, 250, 1000, 140);
+        LocalAdService.AddLabel(card, "Subtitle", "A test app-open ad", 46, 0, 130, 1000, 80);
+        LocalAdService.AddButton(card, "BtnClose", "Continue", new System.Numerics.Vector2(0, -200)).onClick += Close;
+        card.SetParent(parent);
+        card.SetAsLastSibling();
+        return card;
     }
 }

@@ -6,8 +6,9 @@ namespace Orv;
 
 /// <summary>
 /// org.freedesktop.Notifications on the session bus. Sending runs on a worker, so the frame never waits for
-/// the bus; the reminder's text goes into the message body only (escaped, since servers may read markup).
-/// A bus that does not answer within <see cref="answerLimit"/> is given up with one log line.
+/// the bus; the reminder's text goes into the message body only (escaped, since servers may read markup), and
+/// its fetched picture, when there is one, goes as the image hint. A bus that does not answer within
+/// <see cref="answerLimit"/> is given up with one log line.
 /// </summary>
 public sealed class FreedesktopNotificationService : INotificationService, IDisposable
 {
@@ -108,6 +109,12 @@ public sealed class FreedesktopNotificationService : INotificationService, IDisp
         writer.WriteString(EscapeMarkup(reminder.text));
         writer.WriteArray(withLink ? new[] { OpenAction, "Open" } : Array.Empty<string>());
         var hints = writer.WriteDictionaryStart();
+        if (ReminderPicture.HintFor(reminder) is { } picture)
+        {
+            writer.WriteDictionaryEntryStart();
+            writer.WriteString(ReminderPicture.HintName);
+            writer.WriteVariantString(picture);
+        }
         writer.WriteDictionaryEnd(hints);
         writer.WriteInt32(-1);
         return writer.CreateMessage();

@@ -30,8 +30,11 @@ public sealed class ReminderLaunch
         var lead = new List<string>();
         if (Path.GetFileNameWithoutExtension(exe) == "dotnet")
         {
-            var entry = System.Reflection.Assembly.GetEntryAssembly()?.Location;
-            if (string.IsNullOrEmpty(entry)) return null;
+            // The entry assembly sits in the program's folder (its Location is empty in a single-file build).
+            var name = System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name;
+            if (string.IsNullOrEmpty(name)) return null;
+            var entry = Path.Combine(AppContext.BaseDirectory, name + ".dll");
+            if (!File.Exists(entry)) return null;
             lead.Add(entry);
         }
         return new ReminderLaunch(exe, lead, dataFolder);

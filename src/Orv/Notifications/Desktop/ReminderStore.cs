@@ -20,8 +20,6 @@ public sealed class ReminderStore
         public List<string> units { get; set; } = new();
     }
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, WriteIndented = true };
-
     private readonly string _path;
     private readonly Log? _log;
 
@@ -42,7 +40,7 @@ public sealed class ReminderStore
                 _log?.Warning($"Notification: the stored reminder schedule is {size} bytes, more than {MaxFileBytes}; it is not read and starts empty.");
                 return new Contents();
             }
-            return JsonSerializer.Deserialize<Contents>(File.ReadAllText(_path), Options) ?? new Contents();
+            return JsonSerializer.Deserialize(File.ReadAllText(_path), ReminderJson.Default.Contents) ?? new Contents();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -56,7 +54,7 @@ public sealed class ReminderStore
         try
         {
             var temp = _path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(contents, Options));
+            File.WriteAllText(temp, JsonSerializer.Serialize(contents, ReminderJson.Default.Contents));
             File.Move(temp, _path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
