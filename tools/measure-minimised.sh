@@ -57,7 +57,8 @@ measure() { # name dll
   for _ in $(seq 3000); do kill -0 "$pid" 2>/dev/null || break; sleep 0.01; done
   t1=$(date +%s%N)
   if kill -0 "$pid" 2>/dev/null; then
-    echo "$1: minimised ${a}..${b} ticks; still running 30 s after SIGTERM"
+    awk -v n="$1" -v a="$a" -v b="$b" -v t="$tick" \
+      'BEGIN {printf "%s: minimised %.2f %% of one core over 10 s; still running 30 s after SIGTERM\n", n, (b - a) * 100 / t / 10}'
     { kill -KILL "$pid"; wait "$pid"; } 2>/dev/null
   else
     wait "$pid" 2>/dev/null
