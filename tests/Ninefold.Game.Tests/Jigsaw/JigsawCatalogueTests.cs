@@ -174,11 +174,12 @@ public class JigsawCatalogueTests
         var pm = PlayerManager.Instance!;
         pm.jigsawLevelData.currentLevel = 2;
         pm.jigsawLevelData.AddLevelFinishDate(1, new DateTime(2027, 1, 3));
-        Assert.True(await JigsawPictures.Instance!.Request(1));
         var card = Open(scene).GetLevel(1)!;
+        // The card's picture is drawn on a worker at the size it is shown.
+        await JigsawPictures.Instance!.WhenDrawn();
         scene.host.RunFor(0.1f);
-        Assert.Equal(JigsawLevelState.sovled, card.state);
         Assert.True(card.imgCover!.enabled);
+        Assert.Equal(JigsawLevelState.sovled, card.state);
 
         // The pictures fill their square to the edges: a date laid over one is lost in its colours.
         var date = WorldRect(card.textFinishDate.node);
