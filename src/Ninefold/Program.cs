@@ -6,6 +6,8 @@ using Ninefold.Game.UI;
 
 var startup = new StartupTimeline();
 startup.Mark("main");
+// The build runs the program once to make the caches every start reads.
+if (args.Length == 2 && args[0] == StartCaches.Flag) return StartCaches.Write(args[1]);
 var options = CommandLineOptions.Parse(args, out var exitCode);
 startup.Mark("flags");
 if (options == null) return exitCode;
@@ -59,6 +61,7 @@ var window = new WindowOptions
     width = options.width,
     height = options.height,
     fontPath = Path.Combine(assetsFolder, "Fonts", "DejaVuSans.ttf"),
+    buildCacheFolder = GameStartup.BuildCacheFolder,
     screenshotPath = options.screenshot,
     screenshotFrames = options.frames,
     frameLogPath = options.frameLog,
@@ -88,6 +91,7 @@ var preparing = Task.Factory.StartNew(() =>
     var library = Orv.OrvOptions.Of(world);
     library.configServer = options.configServer;
     library.collector = options.collector;
+    library.debugLog = options.debugLog;
     // Reminders go through the desktop's own services; automatic runs leave the player's desktop alone.
     if (options.autoplay == 0) library.notifications = w => Orv.DesktopNotifications.ForDesktop(w.dataFolder, w.log, () => w.wallClock.Now);
     // Saves never make a frame wait for the disk; closing waits for the last one.

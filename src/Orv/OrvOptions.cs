@@ -25,6 +25,9 @@ public sealed class OrvOptions
     /// <summary>The analytics collector given on the command line; it wins over the settings' address.</summary>
     public string? collector;
 
+    /// <summary>Debug lines asked for on the command line, whatever the settings say (they ship with them off).</summary>
+    public bool debugLog;
+
     /// <summary>What the Firebase client's start-up check answers.</summary>
     public DependencyStatus firebaseStatus = DependencyStatus.Available;
 

@@ -32,7 +32,8 @@ public class SafetyTests
     {
         var display = RequireDisplay();
         var data = Repo.NewDataFolder();
-        using (var game = GameProcess.Start(display, "--data-dir", data))
+        // Ctrl+C as a terminal delivers it, however this test run itself was started.
+        using (var game = GameProcess.StartWithInterruptAtDefault(display, "--data-dir", data))
         {
             game.WaitForWindow(display, data, Patience);
             PlayOneMove(game, display, data);
@@ -55,6 +56,29 @@ public class SafetyTests
         }
         Assert.Equal(filled, StoredGame(data).filled);
         Assert.Equal(0, GameProcess.CountInLog(Log(data), "[ERROR]"));
+        Directory.Delete(data, true);
+    }
+
+    [SkippableFact]
+    public void A_minimised_window_still_closes_on_a_signal_and_the_game_is_saved()
+    {
+        var display = RequireDisplay();
+        var data = Repo.NewDataFolder();
+        using (var game = GameProcess.Start(display, "--data-dir", data))
+        {
+            game.WaitForWindow(display, data, Patience);
+            PlayOneMove(game, display, data);
+            WindowMinimiser.Minimise(display, game.WindowId!);
+            game.WaitFor(data, "The window is minimised", Patience);
+            game.Signal(15);
+            Assert.True(game.WaitForExit(Patience), "the minimised game should end on SIGTERM");
+            Assert.Equal(0, game.ExitCode);
+        }
+        Assert.Equal(1, GameProcess.CountInLog(Log(data), "Closing on SIGTERM."));
+        Assert.Equal(0, GameProcess.CountInLog(Log(data), "The window is shown again."));
+        var (state, filled) = StoredGame(data);
+        Assert.Equal(2, state);
+        Assert.True(filled > 0);
         Directory.Delete(data, true);
     }
 

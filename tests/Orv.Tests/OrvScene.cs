@@ -48,6 +48,7 @@ public sealed class OrvScene : IDisposable
 
     public void Dispose()
     {
+        // The world closes its analytics queue (and its thread) before the host deletes the data folder.
         host.Dispose();
         try { Directory.Delete(_assets, recursive: true); }
         catch (IOException) { }

@@ -71,18 +71,14 @@ public sealed partial class AdLogicManager : Singleton<AdLogicManager>
     {
         ReadTestDevices();
         OrvLog.Info("InitSetting...");
-        settings = OrvOptions.Of(world).settings ?? OrvSdkSettings.LoadPreloaded(world);
+        var options = OrvOptions.Of(world);
+        settings = options.settings ?? OrvSdkSettings.LoadPreloaded(world);
         if (settings != null)
         {
             OrvLog.Info($"Setting, isDebugLogEnable : {settings.isDebugLogEnable} , isInfoLogEnable : {settings.isInfoLogEnable} , isWarringLogEnable : {settings.isWarringLogEnable} , isExceptionLogEnable : {settings.isExceptionLogEnable} , remoteConfigMode : {settings.remoteConfigMode} , isAdmobOpenbidding : {settings.isAdmobOpenbidding}");
             AdSdk.REMOTECONFIG_MODE = settings.remoteConfigMode;
-            OrvLog.SetLogType(OrvLog.Enable_None
-                | (settings.isDebugLogEnable ? OrvLog.Enable_Debug : 0)
-                | (settings.isInfoLogEnable ? OrvLog.Enable_Info : 0)
-                | (settings.isWarringLogEnable ? OrvLog.Enable_Warning : 0)
-                | (settings.isExceptionLogEnable ? OrvLog.Enable_Error : 0));
+            OrvLog.SetLogType(settings.LogMask(debugAsked: options.debugLog));
         }
-        var options = OrvOptions.Of(world);
         ApplyConfigServer(options.configServer);
         ApplyCollector(options.collector);
         ApplyAssetServer();
