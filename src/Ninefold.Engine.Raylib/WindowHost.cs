@@ -227,19 +227,15 @@ public sealed class WindowHost
     private static void FeedInput(World world, ref Vector2 last)
     {
         var p = Raylib_cs.Raylib.GetMousePosition();
+        // Moves without the button count too: a piece picked up by a click follows the pointer.
         if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) world.input.PointerDown(p);
-        else if (p != last && Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left)) world.input.PointerMove(p);
+        else if (p != last && !float.IsNaN(last.X)) world.input.PointerMove(p);
         if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) world.input.PointerUp(p);
+        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Right)) world.input.SecondaryClick(p);
         var wheel = Raylib_cs.Raylib.GetMouseWheelMove();
         if (wheel != 0f) world.input.Scroll(p, wheel);
         last = p;
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape)) world.input.PressKey(Key.Escape);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)) world.input.PressKey(Key.Enter);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Space)) world.input.PressKey(Key.Space);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Left)) world.input.PressKey(Key.Left);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Right)) world.input.PressKey(Key.Right);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib_cs.Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
-            world.input.PressKey(Key.Backspace);
+        KeyboardFeed.Feed(world.input);
         for (var ch = Raylib_cs.Raylib.GetCharPressed(); ch > 0; ch = Raylib_cs.Raylib.GetCharPressed())
             world.input.TypeText(char.ConvertFromUtf32(ch));
     }

@@ -25,11 +25,20 @@ public partial class BlockContainer
     /// </summary>
     public void CheckIsMoveOrRotate()
     {
-        var moved = endTouchPos - beginTouchPos;
-        var threshold = TapThreshold * (node.GetComponentInParent<Canvas>()?.scaleFactor ?? 1f);
-        canMove = MathF.Abs(moved.X) > threshold || MathF.Abs(moved.Y) > threshold;
+        canMove = MovedPastTapLimit();
         canRotate = !canMove;
     }
+
+    /// <summary>The touch has moved more than the tap limit (35 canvas units along x or along y) from its start.</summary>
+    public bool MovedPastTapLimit()
+    {
+        var moved = endTouchPos - beginTouchPos;
+        var threshold = TapLimitPixels();
+        return MathF.Abs(moved.X) > threshold || MathF.Abs(moved.Y) > threshold;
+    }
+
+    /// <summary>The tap limit in window pixels: 35 canvas units at the canvas's scale.</summary>
+    public float TapLimitPixels() => TapThreshold * (node.GetComponentInParent<Canvas>()?.scaleFactor ?? 1f);
 
     /// <summary>Brings the holding box or the tray slot to the front of its siblings, then picks the piece up.</summary>
     public void ClickScale(bool larger = true)
@@ -125,6 +134,13 @@ public partial class BlockContainer
         TargetBox(canPlaceinExtraArea ? box : null);
     }
 
+    /// <summary>The piece is not over the holding box (it was moved onto the board by the keys): the box stops glowing.</summary>
+    public void LeaveHoldingBox()
+    {
+        canPlaceinExtraArea = false;
+        TargetBox(null);
+    }
+
     private SaveBox? BoxAt(Vector2 point)
     {
         var hit = node.world?.hitTester.OverlapPoint(point);
@@ -147,10 +163,20 @@ public partial class BlockContainer
     /// </summary>
     public virtual void MatchingByFirstBlock(MainMap mainMap)
     {
+        firstBlock?.MatchingByRay();
+        MatchingAt(mainMap, firstBlock?.matchingMapBlock);
+    }
+
+    /// <summary>
+    /// The preview step with the anchor square on <paramref name="anchorCell"/> (found by its hit test while
+    /// dragging, or named by the keys): the board's fit test, then the preview moves to the cells found.
+    /// </summary>
+    public virtual void MatchingAt(MainMap mainMap, BlockMap? anchorCell)
+    {
         isMatch = false;
         if (firstBlock != null)
         {
-            firstBlock.MatchingByRay();
+            firstBlock.matchingMapBlock = anchorCell is { blockState: not BlockState.filled } ? anchorCell : null;
             if (firstBlock.matchingMapBlock != null) isMatch = mainMap.CheckContainerCanMatchedAll(this);
         }
         HideShadowImage();
@@ -159,6 +185,20 @@ public partial class BlockContainer
             matchingMapBlocks.AddRange(mainMap.tempMatchingBlocks);
             ShowMatchShadowImage();
         }
+    }
+
+    /// <summary>
+    /// Where the anchor square lies in the world once a running quarter turn (or the turn back) has ended:
+    /// the keys place a piece by it, so it lands on its cell however far the turn has got.
+    /// </summary>
+    public Vector2 AnchorPositionAtRest()
+    {
+        if (firstBlock == null) return node.position;
+        var now = node.localRotation;
+        node.localRotation = restingRotation;
+        var at = firstBlock.node.position;
+        node.localRotation = now;
+        return at;
     }
 
     /// <summary>Cell i of the preview shows square i's sprite at 30 % alpha.</summary>

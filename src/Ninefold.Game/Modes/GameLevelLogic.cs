@@ -149,7 +149,7 @@ public abstract partial class GameLevelLogic
         reviveSequence = null;
         spawnLocationList = new List<Node>();
         DelLevelLogic = null;
-        movingContainer = null;
+        ForgetHeldPiece();
         mainMap = null;
         extraArea = null;
         beforeMatchGameCB = null;

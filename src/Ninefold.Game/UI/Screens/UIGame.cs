@@ -388,9 +388,12 @@ public sealed partial class UIGame : UIDialog
         SetPause(true);
     }
 
+    /// <summary>With a piece in hand the back key puts it back; otherwise it pauses the game.</summary>
     public override void BackKey()
     {
-        if (floatSonDialog.Count == 0) OnBtnShowUITipOption();
+        if (floatSonDialog.Count > 0) return;
+        if (levelLogic != null && levelLogic.ReturnHandPiece()) return;
+        OnBtnShowUITipOption();
     }
 
     protected override void OnApplicationPause(bool paused)

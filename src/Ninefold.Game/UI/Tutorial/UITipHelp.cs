@@ -308,8 +308,8 @@ public sealed class UITipHelp : PopupDialog
         container = null;
     }
 
-    /// <summary>The back key does nothing here: the tutorial is left by its close button.</summary>
-    protected override void OnBackKey() { }
+    /// <summary>The back key only puts a piece in hand back: the tutorial is left by its close button.</summary>
+    protected override void OnBackKey() => levelTutorial?.ReturnHandPiece();
 
     // The classic game after the tutorial. A classic game the player left in play is continued, not replaced.
     private static void StartClassicGame()
