@@ -153,13 +153,13 @@ public sealed class PieceContainer : BlockContainer
         if (w != null) node.position = w.camera.ScreenToWorld(screenPoint) + touchOffset + new Vector2(0f, yOffset);
     }
 
-    /// <summary>The anchor square's cell, then the board's test: every square on the board on a cell that is not <c>filled</c>.</summary>
-    public override void MatchingByFirstBlock(MainMap mainMap)
+    /// <summary>With the anchor square on the cell, the board's test: every square on the board on a cell that is not <c>filled</c>.</summary>
+    public override void MatchingAt(MainMap mainMap, BlockMap? anchorCell)
     {
         isMatch = false;
         matchingMapBlocks.Clear();
         if (firstBlock == null) return;
-        firstBlock.MatchingByRay();
+        firstBlock.matchingMapBlock = anchorCell is { blockState: not BlockState.filled } ? anchorCell : null;
         if (firstBlock.matchingMapBlock == null) return;
         isMatch = mainMap.CheckContainerCanMatchedAll(this);
         if (isMatch) matchingMapBlocks.AddRange(mainMap.tempMatchingBlocks);

@@ -14,7 +14,7 @@ namespace Ninefold.Game.Modes;
 public abstract partial class GameLevelLogic
 {
     /// <summary>The held piece is in hand: it stays picked up without a press.</summary>
-    public bool pieceInHand { get; private set; }
+    public bool pieceInHand { get; protected set; }
 
     // The keys put the piece in hand on a cell (the top-left cell of its shape's box is _handRow, _handCol);
     // otherwise it follows the pointer.
@@ -25,7 +25,7 @@ public abstract partial class GameLevelLogic
     private bool _handTurning;
 
     /// <summary>The top-left cell of the shape's box of the piece the keys hold on the board, or none.</summary>
-    public Location? handCell => pieceInHand && _handOnCell ? new Location(_handRow, _handCol) : null;
+    public virtual Location? handCell => pieceInHand && _handOnCell ? new Location(_handRow, _handCol) : null;
 
     /// <summary>Picks <paramref name="piece"/> up (it is held already) and keeps it in hand after the release.</summary>
     protected void TakeInHand(BlockContainer piece)
@@ -269,7 +269,7 @@ public abstract partial class GameLevelLogic
     }
 
     // The arrows and W A S D: one cell up, down, left or right.
-    private static (int dr, int dc) ArrowStep(PointerSystem input)
+    protected static (int dr, int dc) ArrowStep(PointerSystem input)
     {
         if (Take(input, Key.Up) | Take(input, Key.W)) return (-1, 0);
         if (Take(input, Key.Down) | Take(input, Key.S)) return (1, 0);
@@ -278,7 +278,7 @@ public abstract partial class GameLevelLogic
         return (0, 0);
     }
 
-    private static bool Take(PointerSystem input, Key key)
+    protected static bool Take(PointerSystem input, Key key)
     {
         if (!input.GetKeyDownUntaken(key)) return false;
         input.TakeKey(key);
