@@ -48,6 +48,7 @@ public static class GameStartup
         control.CreateScreens();
         control.Init();
         SaveProblemNotice.Attach(floatCanvas);
+        FocusRing.Create(world);
         return control;
     }
 

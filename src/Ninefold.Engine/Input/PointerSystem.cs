@@ -81,6 +81,9 @@ public sealed class PointerSystem
     /// <summary>True when a key went down this frame.</summary>
     public bool anyKeyDown => _keysDown.Count > 0;
 
+    /// <summary>True when someone has used a key this frame (<see cref="TakeKey"/>).</summary>
+    public bool anyKeyTaken => _keysTaken.Count > 0;
+
     /// <summary>
     /// A full-screen overlay (an ad) that takes the back key from every view under it while it is on screen.
     /// Views ask <see cref="BackKeyDown"/>, so a key press never reaches a screen hidden behind the overlay.

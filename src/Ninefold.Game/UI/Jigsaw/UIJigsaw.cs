@@ -29,6 +29,9 @@ public sealed class UIJigsaw : UIDialog, IScrollHandler
     /// <summary>The previous and next page; greyed on the first and the last page.</summary>
     public Button? btnPrevPage;
     public Button? btnNextPage;
+
+    /// <summary>The card of the level reached, when it is on the page shown.</summary>
+    public override Component? MainAction() => GetLevel(reachedLevel)?.btnTrigger;
     public Node tflevelList = null!;
     public Node tfPageFooterList = null!;
     public ScrollViewController scrollViewController = null!;

@@ -48,6 +48,9 @@ public sealed partial class UIGame : UIDialog
 
     private TimedTask? _countUp;
 
+    /// <summary>No button: the keys play the board (1, 2, 3, H, the arrows, Enter).</summary>
+    public override Component? MainAction() => null;
+
     protected override void Awake()
     {
         base.Awake();

@@ -18,6 +18,9 @@ public sealed class UITipHelp : PopupDialog
     public const string TemplateName = "UIGuide";
     public const int mTutorialLevelCount = 4;
 
+    /// <summary>No button: the keys play the tutorial's board; its close button leaves the tutorial.</summary>
+    public override Component? MainAction() => null;
+
     /// <summary>Hand animations by index: drag the piece, tap the prop, tap the piece to turn it.</summary>
     public const int HandDrag = 0;
     public const int HandProp = 1;
