@@ -38,11 +38,11 @@ public static class UISprites
 
     private static Sprite PaintFocusRing()
     {
-        const int size = 160, r = 52;
+        const int size = 176, r = 60;
         var img = SpritePainter.Canvas(size, size);
-        SpritePainter.StrokeRoundedRect(img, 2, 2, size - 4, size - 4, r, 14f, Palette.accentDark);
-        SpritePainter.StrokeRoundedRect(img, 14, 14, size - 28, size - 28, r - 12, 6f, Color.white);
-        return SpritePainter.ToSprite(FocusRing, img, Border.All(r + 8));
+        SpritePainter.StrokeRoundedRect(img, 2, 2, size - 4, size - 4, r, 22f, Color.FromHex(0x12356B));
+        SpritePainter.StrokeRoundedRect(img, 22, 22, size - 44, size - 44, r - 20, 8f, Color.white);
+        return SpritePainter.ToSprite(FocusRing, img, Border.All(r + 12));
     }
 
     private static void Add(SpriteRegistry sprites, string name, Func<Sprite> paint) =>

@@ -183,6 +183,8 @@ public abstract partial class GameLevelLogic
         if (piece.rotateTweener != null && piece.rotateTweener.IsPlaying()) return;
         piece.RotateInClockWise();
         piece.UpdateYOffset();
+        // Turned, it may fit where it did not (or no longer fit): greyed or not as it is now.
+        mainMap.CheckContainerCanMatch(piece);
         _handTurning = true;
         RefreshHand(piece);
     }
