@@ -9,6 +9,9 @@ public sealed class WindowOptions
 {
     public int width { get; init; } = 540;
     public int height { get; init; } = 960;
+
+    /// <summary>The size was chosen for this run: the window does not take the size and place it had when last closed.</summary>
+    public bool sizeGiven { get; init; }
     public string title { get; init; } = "Ninefold";
     public string? fontPath { get; init; }
 
@@ -100,6 +103,8 @@ public sealed class WindowHost
         var drawList = new DrawListBuilder();
         var redraw = new RedrawTracker();
         var pacer = new FramePacer(world.targetFrameRate);
+        var placement = new WindowPlacement(world);
+        placement.Restore(_options.sizeGiven);
         world.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         world.MinimizeRequested += Raylib_cs.Raylib.MinimizeWindow;
         var mouse = new Vector2(float.NaN);
@@ -135,10 +140,12 @@ public sealed class WindowHost
                 world.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
                 redraw.Invalidate();
             }
+            placement.Update();
             var away = Raylib_cs.Raylib.IsWindowMinimized() || !Raylib_cs.Raylib.IsWindowFocused();
             if (away != paused && frames > 0)
             {
                 paused = away;
+                world.log.Info(paused ? "Window unfocused: the game pauses." : "Window focused: the game goes on.");
                 world.SetApplicationPaused(paused);
                 redraw.Invalidate();
             }
@@ -202,6 +209,7 @@ public sealed class WindowHost
             // Kept only for the frame log: at 60 frames a second the list would otherwise grow by 3 MB an hour.
             if (_options.frameLogPath != null) _frameMs.Add((pacer.FrameMilliseconds, world.input.isPressed, drawn));
         }
+        placement.Save();
         if (!WriteFrameLog(redraw, world.log)) exitCode = 1;
         // GPU resources go before the window that owns the GL context.
         renderer.Dispose();

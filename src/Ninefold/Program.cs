@@ -58,6 +58,7 @@ var window = new WindowOptions
 {
     width = options.width,
     height = options.height,
+    sizeGiven = options.sizeGiven,
     fontPath = Path.Combine(assetsFolder, "Fonts", "DejaVuSans.ttf"),
     screenshotPath = options.screenshot,
     screenshotFrames = options.frames,
