@@ -315,6 +315,7 @@ public abstract partial class GameLevelLogic
         var cell = mainMap.GetBlockMap(_handRow + anchor.rowIndex, _handCol + anchor.cloumnIndex);
         if (cell == null) return;
         piece.node.position += cell.node.position - piece.AnchorPositionAtRest();
+        world.log.Debug($"Piece {piece.id} in hand on cell ({_handRow}, {_handCol}).");
         piece.LeaveHoldingBox();
         piece.MatchingAt(mainMap, cell);
         if (piece.canTip) piece.ShowTipMatchImage();
