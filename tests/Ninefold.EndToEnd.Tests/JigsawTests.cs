@@ -46,15 +46,15 @@ public class JigsawTests
             Assert.Equal(0, game.ExitCode);
         }
         var image = PngImage.Load(shot);
-        // Level 1's picture is a red heart: the placed piece shows its red on the pale board.
-        var red = 0;
+        // The board shows the picture grey until a piece lies on it: the placed piece is the colour there.
+        var coloured = 0;
         for (var y = Board.y; y < Board.y + Board.h; y++)
             for (var x = Board.x; x < Board.x + Board.w; x++)
             {
                 var p = image.Pixel(x, y);
-                if (p.r > 180 && p.g < 120 && p.b < 130) red++;
+                if (Math.Max(p.r, Math.Max(p.g, p.b)) - Math.Min(p.r, Math.Min(p.g, p.b)) > 60) coloured++;
             }
-        Assert.True(red > 1500, $"the placed piece should show on the board ({red} red pixels)");
+        Assert.True(coloured > 1500, $"the placed piece should show on the board ({coloured} coloured pixels)");
         Directory.Delete(data, true);
     }
 

@@ -122,6 +122,32 @@ public sealed class LevelGeneratorTests : IDisposable
         Assert.Contains("nothing was written over them", output.ToString());
     }
 
+    [Fact]
+    public void A_batch_writes_two_weeks_of_each_kind_in_the_week_shape_and_the_same_again_from_the_same_seed()
+    {
+        var kinds = new[] { GameMode.ObstacleChallenge, GameMode.ClearChallenge };
+        var options = new BatchOptions(kinds, 1, 14, _folder, 9);
+        var again = Path.Combine(_folder, "again");
+
+        Assert.Equal(0, new BatchRunner(options, Console()).Run(out var summaries));
+        Assert.Equal(0, new BatchRunner(options with { outputFolder = again }, Console()).Run(out _));
+
+        Assert.All(summaries, s => Assert.Equal((14, 0), (s.written, s.failed)));
+        var reader = new Ninefold.Game.Modes.LevelConfigOperator(new Ninefold.Engine.AssetStore(_folder), new Ninefold.Engine.Log { WriteToConsole = false });
+        for (var n = 1; n <= 14; n++)
+        {
+            var score = reader.LoadLevelFile<DataLevelInfo>(DataConfig.Res_ObstacleChallengeLevelPath, n)!;
+            var clear = reader.ReadLevelText(DataConfig.Res_ClearChallengeLevelPath, n)!;
+            Assert.Equal(Difficulties.Ordered(n), Difficulties.OfScoreLevel(score));
+            Assert.Equal(Difficulties.Ordered(n), Difficulties.Of(GameMode.ClearChallenge, LevelSolver.Solve(clear, GameMode.ClearChallenge).winShare));
+        }
+        // Saturday's level (6 and 13) is the week's hard one.
+        Assert.Equal(Difficulty.hard, Difficulties.Ordered(13));
+        var first = Files().Where(f => !f.StartsWith(again, StringComparison.Ordinal)).ToList();
+        Assert.Equal(28, first.Count);
+        Assert.All(first, f => Assert.Equal(File.ReadAllText(f), File.ReadAllText(Path.Combine(again, Path.GetRelativePath(_folder, f)))));
+    }
+
     [Theory]
     [InlineData(new[] { "clear", "1", "2", "out" }, "five arguments")]
     [InlineData(new[] { "jigsaw", "1", "2", "out", "7" }, "not a kind")]

@@ -157,6 +157,27 @@ public sealed class AnalyticsQueueTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData(400, true)]
+    [InlineData(413, true)]
+    [InlineData(500, false)]
+    [InlineData(503, false)]
+    public void A_batch_refused_as_malformed_is_dropped_once_and_a_server_fault_is_tried_again(int status, bool dropped)
+    {
+        using var collector = new RefusingCollector(status);
+        using var queue = new AnalyticsQueue(_data, collector.address, startThread: false) { batchLines = 10 };
+        AddEvents(queue, 0, 25);
+
+        // Refused for good, the first batch is let go and the queue moves on; a server fault stops the round.
+        Assert.Equal(dropped, queue.SendAll());
+        Assert.True(queue.SendAll());
+
+        // Refused for good: the first batch is let go and the rest arrive once. A server fault: everything arrives.
+        var expected = dropped ? Enumerable.Range(10, 15) : Enumerable.Range(0, 25);
+        Assert.Equal(expected.Select(i => (long)i), AnalyticsQueueReader.Parse(collector.accepted).Select(l => l.seq));
+        Assert.Equal(dropped ? 10 : 0, queue.droppedLines);
+    }
+
+    [Theory]
     [InlineData(false, false)] // everything acknowledged and the queue file emptied
     [InlineData(true, false)] // the queue file lost, its acknowledgement kept
     [InlineData(true, true)] // both lost: the numbers start again from 0, under a new install id

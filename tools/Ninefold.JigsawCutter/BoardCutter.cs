@@ -4,14 +4,16 @@ namespace Ninefold.JigsawCutter;
 
 /// <summary>
 /// Cuts the puzzle cells of a board into connected pieces: seeds spread far apart grow one cell at a time,
-/// the smallest piece first, through random free neighbours, while each piece fits a 4 x 4 box and keeps
-/// to the size limits. An attempt that leaves a cell over is thrown away and another one made.
+/// the smallest piece first, through random free neighbours, while each piece fits a 4 x 4 box (the most
+/// a tray slot shows) and keeps to the size limits. An attempt that leaves a cell over is thrown away and
+/// another one made.
 /// </summary>
 public sealed class BoardCutter
 {
     public const int MaxBox = 4;
     public const int MinSize = 2;
-    public const int MaxSize = 9;
+    /// <summary>A piece may fill its whole 4 x 4 box, so a picture over the whole board can be cut into few pieces.</summary>
+    public const int MaxSize = MaxBox * MaxBox;
 
     private readonly Random _random;
 

@@ -28,6 +28,7 @@ for (var i = 0; i + 1 < args.Length; i += 2)
 }
 
 const int side = PuzzleLevelConfig.BoardSide;
+const int firstLevelPieces = 9;
 const float pictureSize = side * DataConfig.blockMapSize;
 var folder = Path.Combine(assets, Path.GetDirectoryName(DataConfig.Res_PuzzleLevelPath)!);
 var table = new DataTable("Sheet1");
@@ -49,16 +50,17 @@ for (var id = 1; id <= levels; id++)
     }
     var puzzle = BoardMask.CellsCovered(picture, side);
     var cellCount = puzzle.Cast<bool>().Count(b => b);
-    // The piece count grows evenly over the catalogue, from 5 on level 1 to the 15 tray slots on the last
-    // level, kept to between three and nine cells a piece.
-    var grown = 5 + (int)Math.Round((id - 1) * 10.0 / Math.Max(1, levels - 1));
+    // The piece count grows evenly over the catalogue, from 9 on level 1 to the 15 tray slots on the last
+    // level, kept to at least three cells a piece. A picture over the whole board (100 cells) needs at
+    // least 7 pieces of a 4 x 4 box, and below 9 a cut is rarely found, so 9 is where the bank starts.
+    var grown = firstLevelPieces + (int)Math.Round((id - 1) * (double)(GameJigsaw.SlotCount - firstLevelPieces) / Math.Max(1, levels - 1));
     var count = Math.Clamp(grown, (cellCount + BoardCutter.MaxSize - 1) / BoardCutter.MaxSize, Math.Max(5, cellCount / 3));
     var cutter = new BoardCutter(seed * 1000 + id);
     List<List<Location>>? pieces = null;
     for (var tries = count; pieces == null && tries <= 15; tries++) pieces = cutter.Cut(puzzle, tries);
     if (pieces == null)
     {
-        Console.Error.WriteLine($"Level {id}: no cut of its {cellCount} cells into 5 to 15 pieces.");
+        Console.Error.WriteLine($"Level {id}: no cut of its {cellCount} cells into {count} to 15 pieces.");
         return 1;
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Ninefold.Engine;
 using Ninefold.Game;
+using Ninefold.Game.Modes;
 using Ninefold.Game.Modes.Solving;
 using Spectre.Console;
 
@@ -16,8 +17,9 @@ public sealed class BatchSummary
 }
 
 /// <summary>
-/// Makes a run of level numbers for each asked kind without a window, with a progress bar and a summary.
-/// Level files that already exist are left as they are and counted; the summary says so.
+/// Makes a run of level numbers for each asked kind without a window, with a progress bar and a summary,
+/// ordered in the week shape (<see cref="RunKind"/>). Level files that already exist are left as they
+/// are and counted; the summary says so.
 /// </summary>
 public sealed class BatchRunner
 {
@@ -53,34 +55,59 @@ public sealed class BatchRunner
         return done.Any(s => s.failed > 0) ? 1 : 0;
     }
 
-    /// <summary>Makes one kind's levels; <paramref name="step"/> is called after each level number.</summary>
+    /// <summary>
+    /// Makes one kind's levels in the week shape: levels are made from their own seeds (number after
+    /// number from the first), classed, and placed by <see cref="BankOrder{T}"/> until every missing level
+    /// number has a level of the class its weekday plays; then they are written. <paramref name="step"/> is
+    /// called for each level placed.
+    /// </summary>
     public BatchSummary RunKind(GameMode kind, Action? step = null)
     {
         var summary = new BatchSummary { kind = kind };
         var clock = Stopwatch.StartNew();
-        if (kind == GameMode.ObstacleChallenge)
+        using var board = kind == GameMode.ObstacleChallenge ? new HeadlessBoard() : null;
+        var score = board == null ? null : new LevelGenerator(board.mainMap, _log, _options.outputFolder) { seed = _options.seed };
+        var text = board == null ? new ChallengeLevelGenerator(kind, _options.outputFolder, _options.seed, _log) : null;
+        bool Exists(int n) => File.Exists(score?.LevelFile(n) ?? text!.LevelFile(n));
+
+        var numbers = Enumerable.Range(_options.first, _options.last - _options.first + 1).ToList();
+        var missing = numbers.Where(n => !Exists(n)).ToList();
+        summary.kept = numbers.Count - missing.Count;
+        var order = new BankOrder<DataLevelInfo>(missing);
+        var lastCandidate = _options.first + MaxCandidatesPerLevel * missing.Count;
+        for (var candidate = _options.first; !order.Full && candidate < lastCandidate; candidate++)
         {
-            using var board = new HeadlessBoard();
-            var generator = new LevelGenerator(board.mainMap, _log, _options.outputFolder) { seed = _options.seed };
-            for (var id = _options.first; id <= _options.last; id++)
+            DataLevelInfo? level;
+            Difficulty difficulty;
+            if (score != null)
             {
-                Count(summary, generator.CreateLevelAndSave(kind, id), null);
-                step?.Invoke();
+                level = score.MakeLevel(candidate);
+                difficulty = level == null ? default : Difficulties.OfScoreLevel(level);
             }
+            else
+            {
+                level = text!.MakeLevel(candidate);
+                difficulty = Difficulties.Of(kind, text.lastResult.winShare);
+            }
+            if (level != null && order.Offer(level, difficulty)) step?.Invoke();
         }
-        else
+        foreach (var d in Enum.GetValues<Difficulty>())
+            if (order.Missing(d) > 0)
+                _log.Error($"{KindName(kind)}: {order.Missing(d)} {d} level(s) short after {lastCandidate - _options.first} made; those numbers were not written.");
+
+        var placed = 0;
+        foreach (var (n, level, d) in order.Placed())
         {
-            var generator = new ChallengeLevelGenerator(kind, _options.outputFolder, _options.seed, _log);
-            for (var id = _options.first; id <= _options.last; id++)
-            {
-                var outcome = generator.CreateLevelAndSave(id);
-                Count(summary, outcome, outcome == LevelOutcome.Written ? Difficulties.Of(kind, generator.lastResult.winShare) : null);
-                step?.Invoke();
-            }
+            placed++;
+            Count(summary, score?.Save(n, level) ?? text!.Save(n, level), d);
         }
+        summary.failed += missing.Count - placed;
         summary.seconds = clock.Elapsed.TotalSeconds;
         return summary;
     }
+
+    /// <summary>Levels made at most for each level number to fill, before the run gives up on the missing classes.</summary>
+    public const int MaxCandidatesPerLevel = 6;
 
     private static void Count(BatchSummary summary, LevelOutcome outcome, Difficulty? difficulty)
     {
@@ -104,9 +131,7 @@ public sealed class BatchRunner
         var table = new Table().AddColumns("kind", "written", "already there (left unchanged)", "failed", "easy / medium / hard", "levels per second");
         foreach (var s in summaries)
         {
-            var classes = s.kind == GameMode.ObstacleChallenge
-                ? "-"
-                : $"{s.classes.GetValueOrDefault(Difficulty.easy)} / {s.classes.GetValueOrDefault(Difficulty.medium)} / {s.classes.GetValueOrDefault(Difficulty.hard)}";
+            var classes = $"{s.classes.GetValueOrDefault(Difficulty.easy)} / {s.classes.GetValueOrDefault(Difficulty.medium)} / {s.classes.GetValueOrDefault(Difficulty.hard)}";
             var rate = s.written > 0 && s.seconds > 0 ? (s.written / s.seconds).ToString("F1", System.Globalization.CultureInfo.InvariantCulture) : "-";
             table.AddRow(KindName(s.kind), s.written.ToString(), s.kept.ToString(), s.failed.ToString(), classes, rate);
         }

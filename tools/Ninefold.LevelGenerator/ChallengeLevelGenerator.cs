@@ -49,6 +49,14 @@ public sealed class ChallengeLevelGenerator
             _log?.Error($"{kind} level {levelId}: no board of the planned difficulty in {MaxAttempts} attempts; nothing was written.");
             return LevelOutcome.Failed;
         }
+        return Save(levelId, level);
+    }
+
+    /// <summary>Writes <paramref name="level"/> as level <paramref name="levelId"/>, unless its file exists or the level is refused.</summary>
+    public LevelOutcome Save(int levelId, DataLevelInfo level)
+    {
+        var file = LevelFile(levelId);
+        if (File.Exists(file)) return LevelOutcome.Kept;
         return LevelTextWriter.TryWrite(file, level, kind, out var fault) ? LevelOutcome.Written : Refused(levelId, fault);
     }
 

@@ -45,24 +45,41 @@ public sealed class LevelGenerator
     {
         if (levelMode != GameMode.ObstacleChallenge) return LevelOutcome.NotMade;
         if (File.Exists(LevelFile(levelId))) return LevelOutcome.Kept;
-        if (seed is { } s) mainMap.random = new SeededRandom(LevelSeeds.For(s, levelMode, levelId));
+        var level = MakeLevel(levelId);
+        return level == null ? LevelOutcome.Failed : Save(levelId, level);
+    }
+
+    /// <summary>
+    /// A score level drawn from level number <paramref name="levelId"/>'s own seed (when a seed is set),
+    /// each piece completing a line in turn, or null (logged) when none was found.
+    /// </summary>
+    public DataLevelInfo? MakeLevel(int levelId)
+    {
+        if (seed is { } s) mainMap.random = new SeededRandom(LevelSeeds.For(s, GameMode.ObstacleChallenge, levelId));
         for (var attempt = 0; attempt < MaxAttempts; attempt++)
         {
             if (!mapGenerator.GenerateLevel(GameMode.ObstacleChallenge, PieceCount)) continue;
             var level = GetLevelInfo();
             ClearMap();
             if (LevelSolver.FirstPieceWithoutLine(level) >= 0) continue;
-            if (LevelInfoCheck.FindFault(level) is { } fault)
-            {
-                _log?.Error($"Score level {levelId} was not written: {fault}.");
-                return LevelOutcome.Failed;
-            }
-            return configOperator.SaveInJson(DataConfig.Res_ObstacleChallengeLevelPath, levelId, level)
-                ? LevelOutcome.Written
-                : LevelOutcome.Failed;
+            return level;
         }
         _log?.Error(string.Format(CultureInfo.InvariantCulture, "Create Level{0} Error ,Check In mapGenerator.GenerateLevel()", levelId));
-        return LevelOutcome.Failed;
+        return null;
+    }
+
+    /// <summary>Writes <paramref name="level"/> as score level <paramref name="levelId"/>, unless its file exists or the level is unsound.</summary>
+    public LevelOutcome Save(int levelId, DataLevelInfo level)
+    {
+        if (LevelInfoCheck.FindFault(level) is { } fault)
+        {
+            _log?.Error($"Score level {levelId} was not written: {fault}.");
+            return LevelOutcome.Failed;
+        }
+        if (File.Exists(LevelFile(levelId))) return LevelOutcome.Kept;
+        return configOperator.SaveInJson(DataConfig.Res_ObstacleChallengeLevelPath, levelId, level)
+            ? LevelOutcome.Written
+            : LevelOutcome.Failed;
     }
 
     /// <summary>The board's clear counts and the generated pieces with the places found for them.</summary>

@@ -9,7 +9,7 @@ namespace Ninefold.Game.Modes;
 /// </summary>
 public partial class LevelManager : Singleton<LevelManager>
 {
-    /// <summary>Levels of the daily challenges a day can play.</summary>
+    /// <summary>Levels each challenge kind's bank holds (a day plays levels 1 to <see cref="ChallengeDays.Levels"/>).</summary>
     public const int ChallengeLevelLimit = 400;
 
     /// <summary>Levels of the daily jigsaw a day can play.</summary>
@@ -66,8 +66,8 @@ public partial class LevelManager : Singleton<LevelManager>
         return record;
     }
 
-    /// <summary>The challenge level that <paramref name="date"/> plays.</summary>
-    public int GetLevelIndex(DateTime date) => LevelOfDay(date.DayOfYear, LevelIndexOffset(), levelMaxCount);
+    /// <summary>The challenge level that <paramref name="date"/> plays, by its week and day of the week.</summary>
+    public int GetLevelIndex(DateTime date) => ChallengeDays.LevelOf(date, LevelIndexOffset());
 
     /// <summary>The daily jigsaw level that <paramref name="date"/> plays.</summary>
     public int GetJigsawLevelIndex(DateTime date) => LevelOfDay(date.DayOfYear, LevelIndexOffset(), JigsawLevelLimit);

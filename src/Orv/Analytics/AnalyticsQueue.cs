@@ -72,6 +72,9 @@ public sealed class AnalyticsQueue : IDisposable
     /// <summary>Lines the collector acknowledged during this run.</summary>
     public int sentLines { get; private set; }
 
+    /// <summary>Lines the collector refused as malformed, let go instead of being sent again forever.</summary>
+    public int droppedLines { get; private set; }
+
     /// <summary>The queue in <paramref name="dataFolder"/>; with a collector address (http or https) it also sends.</summary>
     public AnalyticsQueue(string dataFolder, Uri? collector, bool startThread = true)
     {
@@ -294,6 +297,10 @@ public sealed class AnalyticsQueue : IDisposable
 
     private enum SendResult { Nothing, Sent, Failed }
 
+    // A refusal of the request itself (bad lines, too large, a form it does not take) that no resend can change.
+    // Anything else (a server fault, a busy or rate-limited collector) is tried again later.
+    private static bool IsRefusedForGood(int status) => status is 400 or 413 or 415 or 422;
+
     private SendResult SendBatch()
     {
         if (collector == null || _http == null || _unwritable) return SendResult.Nothing;
@@ -340,8 +347,18 @@ public sealed class AnalyticsQueue : IDisposable
                 using var response = _http.Send(request, limit.Token);
                 if (!response.IsSuccessStatusCode)
                 {
-                    OrvLog.Warning(AnalyticsManager.Tag, $"The analytics collector refused a batch: {(int)response.StatusCode}.");
-                    return SendResult.Failed;
+                    var status = (int)response.StatusCode;
+                    if (!IsRefusedForGood(status))
+                    {
+                        OrvLog.Warning(AnalyticsManager.Tag, $"The analytics collector refused a batch: {status}.");
+                        return SendResult.Failed;
+                    }
+                    // The same lines would be refused again at every try: they are let go, and the queue moves on.
+                    OrvLog.Warning(AnalyticsManager.Tag, $"The analytics collector refused the batch {firstSeq}-{lastSeq} as malformed ({status}); its {CountLines(bytes, start, end)} events are dropped.");
+                    droppedLines += CountLines(bytes, start, end);
+                    _inflightFirst = _inflightLast = -1;
+                    if (lastSeq >= 0) WriteAck(lastSeq);
+                    return SendResult.Sent;
                 }
             }
             catch (OperationCanceledException)

@@ -60,7 +60,7 @@ public class JigsawBankTests
         a.GetLength(0) == b.GetLength(0) && a.GetLength(1) == b.GetLength(1) && a.Cast<int>().SequenceEqual(b.Cast<int>());
 
     [Fact]
-    public void The_shipped_bank_has_at_least_80_sound_levels_growing_from_5_to_15_pieces()
+    public void The_shipped_bank_has_at_least_80_sound_levels_growing_from_9_to_15_pieces()
     {
         using var host = new HeadlessHost(assetsFolder: RepoPaths.Assets);
 
@@ -69,8 +69,10 @@ public class JigsawBankTests
         var rows = CSVOperator.GetLevelIdIndexInFile()!;
         Assert.True(rows.Count >= 80, $"the bank has {rows.Count} levels");
         var pieces = rows.Select(r => PuzzleLevelConfig.LoadPuzzleLevelData(r.fileId)!.PiecesInfo.Count).ToList();
-        Assert.Equal(5, pieces[0]);
+        // Every picture fills the board: 100 cells in pieces of at most a 4 x 4 box, 9 on the first level.
+        Assert.Equal(9, pieces[0]);
         Assert.Equal(15, pieces[^1]);
+        Assert.True(pieces.Zip(pieces.Skip(1)).All(p => p.First <= p.Second), "the piece count never falls from one level to the next");
         Assert.Equal(rows.Count, rows.Select(r => r.fileId).Distinct().Count());
     }
 

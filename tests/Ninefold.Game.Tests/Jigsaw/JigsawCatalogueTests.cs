@@ -142,6 +142,49 @@ public class JigsawCatalogueTests
     }
 
     [Fact]
+    public async Task A_locked_card_shows_its_own_picture_blurred_and_darkened_from_a_small_texture()
+    {
+        using var scene = new GameScene();
+        var ui = Open(scene);
+        var card = ui.GetLevel(4)!;
+        Assert.Equal(JigsawLevelState.locked, card.state);
+
+        Assert.True(await JigsawPictures.Instance!.RequestLocked(card.levelFileId));
+        scene.host.RunFor(0.1f);
+
+        Assert.True(card.imgCover!.enabled);
+        var sprite = card.imgCover.sprite!;
+        Assert.Equal(JigsawPictures.LockedName(card.levelFileId), sprite.name);
+        Assert.Equal(JigsawPictures.LockedPixelSize, sprite.texture.width);
+        Assert.Equal(ItemJigsawLevel.ImgFixedSize, card.imgCover.node.sizeDelta);
+        // Not the full pictures: a locked card never asks for them.
+        Assert.Null(scene.world.sprites.Get(JigsawPictures.CoverName(card.levelFileId)));
+
+        // Against the same art rendered plainly: darker, and with far softer edges between neighbours.
+        var svg = scene.world.assets.LoadText(JigsawPictures.FolderName + card.levelFileId + ".svg")!;
+        var plain = Ninefold.Game.Art.SvgRenderer.Render(svg, JigsawPictures.LockedPixelSize, JigsawPictures.LockedPixelSize, out _)!;
+        Assert.True(Brightness(sprite.texture) < Brightness(plain) * 0.75);
+        Assert.True(Edges(sprite.texture) < Edges(plain) * 0.5);
+    }
+
+    private static double Brightness(PixelImage p)
+    {
+        var sum = 0.0;
+        for (var i = 0; i < p.pixels.Length; i += 4) sum += p.pixels[i] + p.pixels[i + 1] + p.pixels[i + 2];
+        return sum / (p.width * p.height);
+    }
+
+    private static double Edges(PixelImage p)
+    {
+        var sum = 0.0;
+        for (var y = 0; y < p.height; y++)
+            for (var x = 1; x < p.width; x++)
+                for (var ch = 0; ch < 3; ch++)
+                    sum += Math.Abs(p.pixels[(y * p.width + x) * 4 + ch] - p.pixels[(y * p.width + x - 1) * 4 + ch]);
+        return sum;
+    }
+
+    [Fact]
     public void The_waiting_card_and_the_lock_dialog_say_the_same_thing_with_the_points_still_missing()
     {
         using var scene = new GameScene();

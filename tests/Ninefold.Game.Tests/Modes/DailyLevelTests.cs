@@ -20,15 +20,47 @@ public class DailyLevelTests
         Assert.Equal(level, LevelManager.LevelOfDay(dayOfYear, offset, limit));
     }
 
+    [Theory]
+    [InlineData(2001, 1, 1, 0, 1)] // the first Monday of the cycle
+    [InlineData(2001, 1, 7, 0, 7)] // its Sunday
+    [InlineData(2001, 1, 8, 0, 8)] // the next Monday starts the next week of levels
+    [InlineData(2001, 1, 8, 56, 1)] // 57 weeks wrap round to the first
+    [InlineData(2002, 2, 4, 0, 1)] // 399 days after the first Monday, the cycle starts again
+    [InlineData(2000, 12, 31, 0, 399)] // the Sunday before the first Monday ends the cycle before it
+    [InlineData(1970, 1, 1, 0, 249)] // a clock far in the past still plays a level of the bank
+    public void A_challenge_day_plays_by_its_week_and_weekday(int year, int month, int day, int offset, int level)
+    {
+        Assert.Equal(level, ChallengeDays.LevelOf(new DateTime(year, month, day), offset));
+    }
+
     [Fact]
-    public void A_date_plays_its_day_of_the_year_plus_the_players_offset()
+    public void Every_day_of_a_week_plays_its_weekday_and_the_offset_moves_whole_weeks()
+    {
+        for (var offset = 0; offset <= DataPlayerDailyInfo.MaxLevelIndexOffset; offset++)
+        {
+            var met = new HashSet<int>();
+            for (var date = new DateTime(2026, 1, 5); date < new DateTime(2026, 1, 5).AddDays(ChallengeDays.Levels); date = date.AddDays(1))
+            {
+                var level = ChallengeDays.LevelOf(date, offset);
+                Assert.Equal(date.DayOfWeek, ChallengeDays.DayOf(level));
+                Assert.Equal((level - 1 + 7) % ChallengeDays.Levels + 1, ChallengeDays.LevelOf(date, offset + 1));
+                met.Add(level);
+            }
+            // Over one cycle a player meets every level from 1 to 399 once; level 400 no day plays.
+            Assert.Equal(Enumerable.Range(1, ChallengeDays.Levels), met.Order());
+        }
+    }
+
+    [Fact]
+    public void The_level_store_plays_a_challenge_by_the_week_rule_and_the_jigsaw_by_the_day_of_the_year()
     {
         using var w = new PlayerWorld();
         var pm = w.StartPlayer();
         pm.playerDailyInfo.levelIndexOffset = 20;
-        var lastDay = new DateTime(2024, 12, 31); // day 366 of a leap year
+        var lastDay = new DateTime(2024, 12, 31); // a Tuesday, day 366 of a leap year
 
-        Assert.Equal(386, LevelManager.Instance!.GetLevelIndex(lastDay));
+        Assert.Equal(ChallengeDays.LevelOf(lastDay, 20), LevelManager.Instance!.GetLevelIndex(lastDay));
+        Assert.Equal(DayOfWeek.Tuesday, ChallengeDays.DayOf(LevelManager.Instance.GetLevelIndex(lastDay)));
         Assert.Equal(67, LevelManager.Instance.GetJigsawLevelIndex(lastDay)); // 386 mod 80 + 1
         Assert.Equal(400, LevelManager.Instance.levelMaxCount);
     }

@@ -28,13 +28,17 @@ public sealed class UITipDailyInformation : UIFloatDialog
 
     private bool _wired;
 
-    /// <summary>The level a mode plays today: day of the year plus the player's offset, wrapped at 400 (80 for the jigsaw).</summary>
+    /// <summary>
+    /// The level a mode plays today: a challenge by today's week and day of the week, the jigsaw by the
+    /// day of the year plus the player's offset, wrapped at 80.
+    /// </summary>
     public static int GetLevelIndex(GameMode mode)
     {
         var today = DailyClock.Now();
         var offset = PlayerManager.Instance?.GetLevelIndexOffset() ?? 0;
-        var limit = mode == GameMode.JigsawLevel ? LevelManager.JigsawLevelLimit : LevelManager.ChallengeLevelLimit;
-        return LevelManager.LevelOfDay(today.DayOfYear, offset, limit);
+        return mode == GameMode.JigsawLevel
+            ? LevelManager.LevelOfDay(today.DayOfYear, offset, LevelManager.JigsawLevelLimit)
+            : ChallengeDays.LevelOf(today, offset);
     }
 
     public override void Show(bool playAnim = true)

@@ -7,8 +7,9 @@ using Orv;
 namespace Ninefold.Game.UI;
 
 /// <summary>
-/// One level card of the jigsaw catalogue: its title and one of four state views ("Locked", "ToUnLock",
-/// "UnSolved" with the unsolved picture, "Solved" with the solved picture and the finish date). A card
+/// One level card of the jigsaw catalogue: its title and one of four state views ("Locked" with the
+/// picture blurred and dark, "ToUnLock", "UnSolved" with the unsolved picture, "Solved" with the solved
+/// picture and the finish date). A card
 /// whose level file or picture cannot be used shows its "Unavailable" note instead of a picture.
 /// </summary>
 public sealed class ItemJigsawLevel : Component
@@ -73,6 +74,9 @@ public sealed class ItemJigsawLevel : Component
         imgCover = view.Find("Img")?.GetComponent<Image>();
         switch (newState)
         {
+            case JigsawLevelState.locked:
+                ShowPicture(JigsawPictures.LockedName(levelFileId));
+                break;
             case JigsawLevelState.toUnLock:
                 UpdateToUnlockMesg();
                 break;

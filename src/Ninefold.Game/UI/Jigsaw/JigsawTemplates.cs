@@ -63,9 +63,10 @@ public static class JigsawTemplates
         card.textLevelId = Text(root, "TextLevel", 0, 225, CardWidth - 40, 80, 54, bold: true);
         card.textLevelId.node.AddComponent(new LocalizedText { key = "JIGSAW_TEXT_LEVEL" }); // the level number is set per card
 
+        // A locked card shows its picture blurred and dark; the panel behind it stands in until it is drawn.
         var locked = Box(root, "Locked", 0, -30, CardWidth - 40, 430);
-        Panel(locked, Palette.cellDark).raycastTarget = false;
-        Icon(locked, "Lock", IconSprites.Puzzle, 0, 0, 160, SoftText);
+        Panel(Box(locked, "Back", 0, 10, 400, 400), Palette.cellDark).raycastTarget = false;
+        CoverImage(locked);
 
         var toUnlock = Box(root, "ToUnLock", 0, -30, CardWidth - 40, 430);
         Panel(toUnlock, RowColor).raycastTarget = false;
