@@ -22,6 +22,9 @@ public sealed partial class GameJigsaw
         movingPiece = piece;
         pieceInHand = true;
         isPress = true;
+        // In hand it lies under the pointer itself, not lifted above a finger: a click lands where it shows.
+        piece.SetYOffset(0);
+        FollowPointer(piece, world.input.pointerPosition);
         world.log.Info($"Jigsaw piece {piece.id} is in hand.");
     }
 

@@ -34,6 +34,8 @@ public abstract partial class GameLevelLogic
         piece.canMove = true;
         piece.canRotate = false;
         pieceInHand = true;
+        // In hand it lies under the pointer itself, not lifted above a finger: a click lands where it shows.
+        piece.yOffset = 0f;
         world.log.Info($"Piece {piece.id} is in hand.");
         if (enableRotation) piece.ShowRotationIcon(false);
         if (!_handOnCell) FollowPointer(piece, world.input.pointerPosition);
@@ -182,7 +184,7 @@ public abstract partial class GameLevelLogic
         if (piece == null || !enableRotation || piece.isSymmetry || mainMap == null || !piece.canMove) return;
         if (piece.rotateTweener != null && piece.rotateTweener.IsPlaying()) return;
         piece.RotateInClockWise();
-        piece.UpdateYOffset();
+        if (!pieceInHand) piece.UpdateYOffset();
         // Turned, it may fit where it did not (or no longer fit): greyed or not as it is now.
         mainMap.CheckContainerCanMatch(piece);
         _handTurning = true;
