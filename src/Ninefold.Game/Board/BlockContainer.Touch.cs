@@ -65,6 +65,7 @@ public partial class BlockContainer
         }
         else
         {
+            ShowAsNotFitting(false);
             node.localScale = new Vector2(RestScale());
             SetChildBlocksImageSize(DataConfig.blockSize);
             SetTriggerAreaSize();
@@ -74,6 +75,19 @@ public partial class BlockContainer
 
     /// <summary>The piece is picked up (drawn at its held size), not at rest in a slot or the box.</summary>
     public bool isHeld { get; private set; }
+
+    /// <summary>Alpha of a piece the keys stand where it does not fit: the board shows through it.</summary>
+    public const float NotFittingAlpha = 0.5f;
+
+    /// <summary>
+    /// Shows the piece see-through (<paramref name="on"/>) while the keys stand it on cells where it does not
+    /// fit, so the cells under it stay in sight; opaque again otherwise.
+    /// </summary>
+    public virtual void ShowAsNotFitting(bool on)
+    {
+        var alpha = on ? NotFittingAlpha : 1f;
+        for (var i = 0; i < blocks.Count; i++) blocks[i].mFaceImg.alpha = alpha;
+    }
 
     public void SetChildBlocksImageSize(float size)
     {

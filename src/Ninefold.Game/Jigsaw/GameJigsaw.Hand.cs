@@ -157,6 +157,7 @@ public sealed partial class GameJigsaw
         if (cell == null) return;
         piece.node.position += cell.node.position - piece.firstBlock.node.position;
         piece.MatchingAt(mainMap, cell);
+        piece.ShowAsNotFitting(!piece.isMatch);
     }
 
     // Where the shape fits on free cells nearest the board's middle; where it lies inside the picture at all; else the middle.

@@ -78,6 +78,7 @@ public sealed partial class GameJigsaw
     private void FollowPointer(PieceContainer piece, System.Numerics.Vector2 screen)
     {
         if (mainMap == null) return;
+        if (_handOnCell) piece.ShowAsNotFitting(false);
         _handOnCell = false;
         if (piece.blockArea == BlockArea.mainMapArea) piece.DragMoveInMapArea(screen);
         else piece.DragMove(screen);

@@ -114,6 +114,7 @@ public sealed class PieceContainer : BlockContainer
     /// <summary>Held: full size, squares 134 (larger) or 129, above the others. In the tray: its tray size.</summary>
     public override void SetScale(bool isClick, bool larger = true)
     {
+        if (!isClick) ShowAsNotFitting(false);
         if (isClick)
         {
             node.localScale = Vector2.One;
@@ -138,6 +139,9 @@ public sealed class PieceContainer : BlockContainer
     }
 
     public override void UpdateYOffset() => yOffset = TrayLift;
+
+    /// <summary>The picture shows see-through while the keys stand the piece where it does not fit.</summary>
+    public override void ShowAsNotFitting(bool on) => imgMask.alpha = on ? NotFittingAlpha : 1f;
 
     public void SetYOffset(int n) => yOffset = n;
 

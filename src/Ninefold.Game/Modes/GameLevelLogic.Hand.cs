@@ -320,6 +320,7 @@ public abstract partial class GameLevelLogic
         world.log.Debug($"Piece {piece.id} in hand on cell ({_handRow}, {_handCol}).");
         piece.LeaveHoldingBox();
         piece.MatchingAt(mainMap, cell);
+        piece.ShowAsNotFitting(!piece.isMatch);
         if (piece.canTip) piece.ShowTipMatchImage();
         MatchLogic();
     }

@@ -73,6 +73,7 @@ public abstract partial class GameLevelLogic
     protected void FollowPointer(BlockContainer piece, System.Numerics.Vector2 screen)
     {
         if (mainMap == null) return;
+        if (_handOnCell) piece.ShowAsNotFitting(false);
         _handOnCell = false;
         piece.DragMove(screen);
         piece.CheckInMoving();

@@ -79,6 +79,16 @@ public sealed class KeyboardPlayTests
         Assert.Equal(new Location(0, 0), game.handCell);
         Assert.False(game.movingContainer!.isMatch);
         Assert.Empty(game.movingContainer.matchingMapBlocks);
+        // See-through where it does not fit, so the cells under it stay in sight; opaque again where it does.
+        Assert.All(game.movingContainer.blocks, b => Assert.Equal(BlockContainer.NotFittingAlpha, b.mFaceImg.alpha));
+        f.host.PressKey(Key.Down);
+        f.host.PressKey(Key.Down);
+        f.host.PressKey(Key.Down);
+        Assert.True(game.movingContainer.isMatch);
+        Assert.All(game.movingContainer.blocks, b => Assert.Equal(1f, b.mFaceImg.alpha));
+        f.host.PressKey(Key.Up);
+        f.host.PressKey(Key.Up);
+        f.host.PressKey(Key.Up);
 
         f.host.PressKey(Key.Enter);
         Assert.True(game.pieceInHand);
