@@ -138,6 +138,7 @@ public sealed class WindowHost
             if (Raylib_cs.Raylib.IsWindowResized())
             {
                 world.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+                world.log.Debug($"Window resized to {Raylib_cs.Raylib.GetScreenWidth()} x {Raylib_cs.Raylib.GetScreenHeight()}.");
                 redraw.Invalidate();
             }
             placement.Update();
