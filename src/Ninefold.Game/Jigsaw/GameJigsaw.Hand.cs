@@ -147,62 +147,38 @@ public sealed partial class GameJigsaw
     private void PlaceOnCell(PieceContainer piece, int row, int col)
     {
         if (mainMap == null || piece.firstBlock == null) return;
-        var matrix = piece.originMatrix;
-        var n = mainMap.maxRowCloumn;
-        _handRow = Math.Clamp(row, 0, Math.Max(0, n - matrix.GetLength(0)));
-        _handCol = Math.Clamp(col, 0, Math.Max(0, n - matrix.GetLength(1)));
+        (_handRow, _handCol, var cell) = mainMap.Stand(piece.originMatrix, piece.firstBlock.location, row, col);
         _handOnCell = true;
-        var anchor = piece.firstBlock.location;
-        var cell = mainMap.GetBlockMap(_handRow + anchor.rowIndex, _handCol + anchor.cloumnIndex);
         if (cell == null) return;
         piece.node.position += cell.node.position - piece.firstBlock.node.position;
         piece.MatchingAt(mainMap, cell);
         piece.ShowAsNotFitting(!piece.isMatch);
     }
 
-    // Where the shape fits on free cells nearest the board's middle; where it lies inside the picture at all; else the middle.
+    // Where the shape lies on free cells of the picture nearest the board's middle; over placed pieces when it must.
     private (int row, int col) StartCell(int[,] matrix)
     {
-        var n = mainMap?.maxRowCloumn ?? 10;
-        var rows = matrix.GetLength(0);
-        var cols = matrix.GetLength(1);
-        var centre = (n - 1) / 2f;
-        var best = ((n - rows) / 2, (n - cols) / 2);
-        var bestScore = float.MaxValue;
-        if (mainMap == null) return best;
-        for (var r = 0; r + rows <= n; r++)
-            for (var c = 0; c + cols <= n; c++)
-            {
-                var free = true;
-                var inside = true;
-                for (var i = 0; i < rows && inside; i++)
-                    for (var j = 0; j < cols; j++)
-                    {
-                        if (matrix[i, j] != 1) continue;
-                        var state = mainMap.GetBlockMap(r + i, c + j)?.blockState ?? BlockState.filled;
-                        if (state == BlockState.filled) inside = false;
-                        else if (state == BlockState.pieceFilled) free = false;
-                    }
-                if (!inside) continue;
-                var dy = r + (rows - 1) / 2f - centre;
-                var dx = c + (cols - 1) / 2f - centre;
-                // A place on free cells always beats one over placed pieces.
-                var score = dx * dx + dy * dy + (free ? 0f : 1000f);
-                if (score >= bestScore) continue;
-                bestScore = score;
-                best = (r, c);
-            }
-        return best;
+        var map = mainMap!;
+        return map.NearestMiddle(matrix.GetLength(0), matrix.GetLength(1), (r, c) =>
+        {
+            var free = true;
+            for (var i = 0; i < matrix.GetLength(0); i++)
+                for (var j = 0; j < matrix.GetLength(1); j++)
+                {
+                    if (matrix[i, j] != 1) continue;
+                    var state = map.GetBlockMap(r + i, c + j)?.blockState ?? BlockState.filled;
+                    if (state == BlockState.filled) return null;
+                    if (state == BlockState.pieceFilled) free = false;
+                }
+            // A place on free cells always beats one over placed pieces.
+            return free ? 0f : 1000f;
+        });
     }
 
     private (int row, int col) NearestTopLeftCell(PieceContainer piece)
     {
-        var origin = mainMap?.GetBlockMap(0, 0);
-        var next = mainMap?.GetBlockMap(1, 1);
-        if (origin == null || next == null || piece.firstBlock == null) return (0, 0);
-        var pitch = next.node.position - origin.node.position;
-        var at = piece.firstBlock.node.position - origin.node.position;
-        var anchor = piece.firstBlock.location;
-        return ((int)MathF.Round(at.Y / pitch.Y) - anchor.rowIndex, (int)MathF.Round(at.X / pitch.X) - anchor.cloumnIndex);
+        if (mainMap == null || piece.firstBlock == null) return (0, 0);
+        var (row, col) = mainMap.CellNearest(piece.firstBlock.node.position);
+        return (row - piece.firstBlock.location.rowIndex, col - piece.firstBlock.location.cloumnIndex);
     }
 }

@@ -308,13 +308,8 @@ public abstract partial class GameLevelLogic
     protected void PlaceOnCell(BlockContainer piece, int row, int col)
     {
         if (mainMap == null || piece.firstBlock == null) return;
-        var matrix = piece.transferMatrix;
-        var n = mainMap.maxRowCloumn;
-        _handRow = Math.Clamp(row, 0, Math.Max(0, n - matrix.GetLength(0)));
-        _handCol = Math.Clamp(col, 0, Math.Max(0, n - matrix.GetLength(1)));
+        (_handRow, _handCol, var cell) = mainMap.Stand(piece.transferMatrix, piece.firstBlock.location, row, col);
         _handOnCell = true;
-        var anchor = piece.firstBlock.location;
-        var cell = mainMap.GetBlockMap(_handRow + anchor.rowIndex, _handCol + anchor.cloumnIndex);
         if (cell == null) return;
         piece.node.position += cell.node.position - piece.AnchorPositionAtRest();
         world.log.Debug($"Piece {piece.id} in hand on cell ({_handRow}, {_handCol}).");
@@ -328,39 +323,17 @@ public abstract partial class GameLevelLogic
     // Where the piece fits nearest the board's middle; the middle itself when it fits nowhere.
     private (int row, int col) StartCell(int[,] matrix)
     {
-        var n = mainMap?.maxRowCloumn ?? 9;
-        var rows = matrix.GetLength(0);
-        var cols = matrix.GetLength(1);
-        var centre = (n - 1) / 2f;
-        var best = ((n - rows) / 2, (n - cols) / 2);
-        var bestDistance = float.MaxValue;
-        if (mainMap == null) return best;
-        for (var r = 0; r + rows <= n; r++)
-            for (var c = 0; c + cols <= n; c++)
-            {
-                if (!mainMap.CheckCanMatchByMatrix(mainMap.GetBlockMap(r, c), matrix)) continue;
-                var dy = r + (rows - 1) / 2f - centre;
-                var dx = c + (cols - 1) / 2f - centre;
-                var d = dx * dx + dy * dy;
-                if (d >= bestDistance) continue;
-                bestDistance = d;
-                best = (r, c);
-            }
-        return best;
+        var map = mainMap!;
+        return map.NearestMiddle(matrix.GetLength(0), matrix.GetLength(1),
+            (r, c) => map.CheckCanMatchByMatrix(map.GetBlockMap(r, c), matrix) ? 0f : null);
     }
 
     // The cell nearest the piece's top-left square as it floats now (off the board: the nearest edge cell).
     private (int row, int col) NearestTopLeftCell(BlockContainer piece)
     {
-        var origin = mainMap?.GetBlockMap(0, 0);
-        var next = mainMap?.GetBlockMap(1, 1);
-        if (origin == null || next == null || piece.firstBlock == null) return (0, 0);
-        var pitch = next.node.position - origin.node.position;
-        var at = piece.AnchorPositionAtRest() - origin.node.position;
-        var anchor = piece.firstBlock.location;
-        var row = (int)MathF.Round(at.Y / pitch.Y) - anchor.rowIndex;
-        var col = (int)MathF.Round(at.X / pitch.X) - anchor.cloumnIndex;
-        return (row, col);
+        if (mainMap == null || piece.firstBlock == null) return (0, 0);
+        var (row, col) = mainMap.CellNearest(piece.AnchorPositionAtRest());
+        return (row - piece.firstBlock.location.rowIndex, col - piece.firstBlock.location.cloumnIndex);
     }
 
     /// <summary>The wheel over the game turns the piece held (in hand or dragged) while the rotate prop is on.</summary>
