@@ -56,7 +56,6 @@ public static class BoardSprites
         Add(sprites, ObstacleBurst, PaintBurst);
         Add(sprites, BlockHighLight, PaintBlockHighLight);
         Add(sprites, RotateTip, PaintRotateTip);
-        HighContrastSprites.Register(sprites);
     }
 
     private static void Add(SpriteRegistry sprites, string name, Func<Sprite> paint) =>

@@ -36,6 +36,8 @@ public static class BoardTheme
     {
         HighContrastOn.AddOrUpdate(world, new StrongBox<bool>(highContrast));
         var sprites = world.sprites;
+        // The variants are painted only for a player who asks for them.
+        if (highContrast && !sprites.Names.Contains(HighContrastSprites.Preview)) HighContrastSprites.Register(sprites);
         var baseOf = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var name in HighContrastSprites.Themed)
         {

@@ -53,6 +53,7 @@ public sealed class ThemeTests(ITestOutputHelper output)
     {
         var sprites = new SpriteRegistry();
         BoardSprites.Register(sprites);
+        HighContrastSprites.Register(sprites);
         Assert.Equal(Color.FromHex(rgb), MostOf(sprites.Get(sprite)!));
     }
 
@@ -61,6 +62,7 @@ public sealed class ThemeTests(ITestOutputHelper output)
     {
         var sprites = new SpriteRegistry();
         BoardSprites.Register(sprites);
+        HighContrastSprites.Register(sprites);
         // Each obstacle layer adds a white ring: a cell showing more layers has more white edge in it.
         static int White(Sprite s)
         {
