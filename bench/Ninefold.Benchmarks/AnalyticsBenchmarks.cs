@@ -6,8 +6,9 @@ namespace Ninefold.Benchmarks;
 
 /// <summary>
 /// The game thread's cost of one analytics event through the fan-out to both back-ends: handed to the
-/// queue's list, written and sent by the queue's own thread. Debug lines off, as in a release build's
-/// settings, and on, for comparison.
+/// queue's list, written and sent by the queue's own thread, with the log kept in a file as the game keeps
+/// it. "shipped" takes the log levels from the settings the game ships (assets/OrvSdk/Settings.json);
+/// "debug" turns the debug lines on, as --debug-log does, for comparison.
 /// </summary>
 [MemoryDiagnoser]
 public class AnalyticsBenchmarks
@@ -15,18 +16,20 @@ public class AnalyticsBenchmarks
     private HeadlessHost _host = null!;
     private AnalyticsManager _analytics = null!;
 
-    [Params(false, true)]
-    public bool debugLines;
+    [Params("shipped", "debug")]
+    public string logLevels = "shipped";
 
     [GlobalSetup]
     public void Setup()
     {
         _host = new HeadlessHost(logToConsole: false);
+        var settings = OrvSdkSettings.Load(_host.world.assets, _host.world.log)
+                       ?? throw new InvalidOperationException("The shipped settings were not found under " + _host.world.assets.root);
         _analytics = AnalyticsManager.Instance!;
         var firebase = new FirebaseAnalytics();
         _analytics.Init([new GaAnalytics(), firebase]);
         firebase.isReady = true;
-        OrvLog.flag = debugLines ? OrvLog.Enable_Debug | OrvLog.Enable_Info | OrvLog.Enable_Warning | OrvLog.Enable_Error : OrvLog.Enable_Warning | OrvLog.Enable_Error;
+        OrvLog.flag = settings.LogMask(debugAsked: logLevels == "debug");
         _host.Step();
     }
 
@@ -38,4 +41,7 @@ public class AnalyticsBenchmarks
 
     [Benchmark]
     public void EventWithNumber() => _analytics.OnEvent("Level_Complete", 1234f);
+
+    [Benchmark]
+    public void LevelStart() => _analytics.StartLevel("Classic", "1");
 }

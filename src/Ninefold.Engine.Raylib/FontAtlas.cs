@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace Ninefold.Engine.Raylib;
 
 /// <summary>
-/// A font's glyphs rasterised into an atlas picture. Rasterising needs no graphics context, so it runs
-/// on a worker thread while the window opens; only the texture upload happens on the main thread.
+/// A font's glyphs rasterised into an atlas picture, or read from the atlas cache made when the game was
+/// built (<see cref="FontCache"/>). Neither needs a graphics context, so it runs on a worker thread while the
+/// window opens; only the texture upload happens on the main thread.
 /// </summary>
 internal sealed unsafe class FontAtlas
 {
@@ -22,14 +23,29 @@ internal sealed unsafe class FontAtlas
     public FontMetrics? metrics { get; private set; }
 
     // A thread of its own: the window's thread starts it and should not wait for the thread pool to start up.
-    public static Task<FontAtlas?> Rasterize(string? path) =>
+    public static Task<FontAtlas?> Load(string? path, string? cacheFolder) =>
         path == null || !File.Exists(path)
             ? Task.FromResult<FontAtlas?>(null)
-            : Task.Factory.StartNew(() => Build(path), TaskCreationOptions.LongRunning);
+            : Task.Factory.StartNew(() => Load(path, File.ReadAllBytes(path), cacheFolder), TaskCreationOptions.LongRunning);
 
-    private static FontAtlas? Build(string path)
+    private static FontAtlas? Load(string path, byte[] data, string? cacheFolder)
+    {
+        if (cacheFolder != null &&
+            FontCache.TryRead(FontCache.PathFor(cacheFolder, path), FontCache.VersionOf(data), out var glyphs, out var recs, out var count, out var atlas))
+            return new FontAtlas { _glyphs = glyphs, _recs = recs, _count = count, _atlas = atlas };
+        return Build(data);
+    }
+
+    /// <summary>Rasterises the font and writes its cache into <paramref name="cacheFolder"/> (run when the game is built).</summary>
+    public static void WriteCache(string path, string cacheFolder)
     {
         var data = File.ReadAllBytes(path);
+        var atlas = Build(data) ?? throw new InvalidDataException($"The font '{path}' could not be rasterised.");
+        FontCache.Write(FontCache.PathFor(cacheFolder, path), FontCache.VersionOf(data), atlas._glyphs, atlas._recs, atlas._count, atlas._atlas);
+    }
+
+    private static FontAtlas? Build(byte[] data)
+    {
         var codepoints = Codepoints();
         var result = new FontAtlas { _count = codepoints.Length };
         try

@@ -23,12 +23,25 @@ internal sealed class FontSet : IDisposable
         _boldMetrics = bold != null ? bold.metrics : _regularMetrics;
     }
 
-    /// <summary>Starts rasterising both fonts on worker threads; <see cref="Finish"/> uploads them.</summary>
-    public static (Task<FontAtlas?> regular, Task<FontAtlas?> bold) Begin(string? path)
+    /// <summary>
+    /// Starts reading both fonts' atlases from <paramref name="cacheFolder"/>, or rasterising them, on worker
+    /// threads; <see cref="Finish"/> uploads them.
+    /// </summary>
+    public static (Task<FontAtlas?> regular, Task<FontAtlas?> bold) Begin(string? path, string? cacheFolder = null)
     {
-        var boldPath = path == null ? null : Path.Combine(Path.GetDirectoryName(path)!, Path.GetFileNameWithoutExtension(path) + "-Bold.ttf");
-        return (FontAtlas.Rasterize(path), FontAtlas.Rasterize(boldPath));
+        var boldPath = BoldOf(path);
+        return (FontAtlas.Load(path, cacheFolder), FontAtlas.Load(boldPath, cacheFolder));
     }
+
+    /// <summary>Writes both fonts' atlas caches into <paramref name="cacheFolder"/>.</summary>
+    public static void WriteCaches(string path, string cacheFolder)
+    {
+        FontAtlas.WriteCache(path, cacheFolder);
+        if (BoldOf(path) is { } bold && File.Exists(bold)) FontAtlas.WriteCache(bold, cacheFolder);
+    }
+
+    private static string? BoldOf(string? path) =>
+        path == null ? null : Path.Combine(Path.GetDirectoryName(path)!, Path.GetFileNameWithoutExtension(path) + "-Bold.ttf");
 
     public static FontSet Finish((Task<FontAtlas?> regular, Task<FontAtlas?> bold) jobs) =>
         new(jobs.regular.Result, jobs.bold.Result);

@@ -28,11 +28,14 @@ internal sealed class FramePacer
     public double FrameMilliseconds => (_watch.Elapsed.TotalSeconds - _frameStart) * 1000.0;
 
     /// <summary>Sleeps until the next frame is due. A frame that ran late moves the schedule instead of hurrying the next ones.</summary>
-    public void WaitForNextFrame()
+    public void WaitForNextFrame() => WaitForNextFrame(_period);
+
+    /// <summary>As <see cref="WaitForNextFrame()"/>, with a longer <paramref name="period"/> for this frame (a minimised window rests).</summary>
+    public void WaitForNextFrame(double period)
     {
-        _due += _period;
+        _due += period;
         var now = _watch.Elapsed.TotalSeconds;
-        if (_due < now - _period) _due = now;
+        if (_due < now - period) _due = now;
         var wait = _due - now;
         // Sleep takes whole milliseconds: the frame may start up to one millisecond early, never busy-waits.
         if (wait >= 0.001) Thread.Sleep((int)(wait * 1000.0));

@@ -16,6 +16,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(FontSet fonts) => _fonts = fonts;
 
+    /// <summary>Frees the textures of pictures not drawn for a while; drawing does it too.</summary>
+    public void TrimTextures() => _textures.Trim();
+
     /// <summary>Clears the window to <paramref name="background"/> and draws the list over it.</summary>
     public void Draw(List<DrawCommand> commands, Camera camera, RlColor background)
     {

@@ -8,11 +8,15 @@ namespace Ninefold.Engine.Raylib;
 /// GPU textures of the engine's pictures, uploaded on first use and again after a change. Sprites are
 /// painted at twice their drawn size, so each texture carries mipmaps; they are made on the CPU (on worker
 /// threads when several pictures arrive at once), which is far quicker than asking the software renderer.
+/// Textures not drawn for a while, or the oldest beyond a budget, are freed (<see cref="TextureResidency"/>),
+/// so pictures a screen showed once (a catalogue's) do not stay in memory for the rest of the run.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<PixelImage, (Texture2D texture, int version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<PixelImage> _missing = new();
+    private readonly TextureResidency _residency = new();
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
 
     // Mipmap chains made ahead on another thread, before the window has a GL context, for the pictures the
     // first frame draws; taken by the first upload of each picture while it is unchanged.
@@ -57,13 +61,31 @@ internal sealed unsafe class TextureCache : IDisposable
     /// </summary>
     public void Preload(List<DrawCommand> commands)
     {
+        _residency.BeginFrame(_clock.Elapsed.TotalSeconds);
         foreach (var cmd in commands)
         {
             var image = cmd.sprite?.texture;
-            if (image == null || _missing.Contains(image, ReferenceEqualityComparer.Instance)) continue;
+            if (image == null) continue;
+            if (!_residency.Draw(image) && _textures.ContainsKey(image)) continue;
+            if (_missing.Contains(image, ReferenceEqualityComparer.Instance)) continue;
             if (!_textures.TryGetValue(image, out var entry) || entry.version != image.version) _missing.Add(image);
         }
-        if (_missing.Count == 0) return;
+        if (_missing.Count > 0) UploadMissing();
+        Trim();
+    }
+
+    /// <summary>Frees the textures of pictures not drawn for a while (the window host calls it while it rests too).</summary>
+    public void Trim()
+    {
+        foreach (var image in _residency.Release(_clock.Elapsed.TotalSeconds))
+            if (_textures.Remove(image, out var entry)) Raylib_cs.Raylib.UnloadTexture(entry.texture);
+    }
+
+    /// <summary>Bytes of the textures kept now.</summary>
+    public long residentBytes => _residency.residentBytes;
+
+    private void UploadMissing()
+    {
         var chains = new Raylib_cs.Image[_missing.Count];
         if (_missing.Count == 1) chains[0] = PreparedOrNew(_missing[0]);
         else Parallel.For(0, _missing.Count, i => chains[i] = PreparedOrNew(_missing[i]));

@@ -15,6 +15,9 @@ public sealed class WindowOptions
     public string title { get; init; } = "Ninefold";
     public string? fontPath { get; init; }
 
+    /// <summary>The folder of the caches made when the game was built (font atlases); null for none.</summary>
+    public string? buildCacheFolder { get; init; }
+
     /// <summary>Save the window as PNG after this many frames (or when F10 is pressed) and stop.</summary>
     public string? screenshotPath { get; init; }
     public int screenshotFrames { get; init; } = 1;
@@ -51,6 +54,10 @@ public sealed class WindowOptions
 /// </summary>
 public sealed class WindowHost
 {
+    // Frames a second while the window is minimised: enough to answer a close or a signal at once.
+    private const int RestingFrameRate = 10;
+    // Frames between two looks for textures to free while nothing is drawn.
+    private const int TrimFrames = 60;
     private readonly WindowOptions _options;
     private readonly List<(double ms, bool pressed, bool drawn)> _frameMs = new();
     // Where the drawn frames' time goes: running the world, issuing the draws, presenting (the renderer's share).
@@ -62,7 +69,7 @@ public sealed class WindowHost
     private WindowHost(WindowOptions options)
     {
         _options = options;
-        _fontJobs = FontSet.Begin(options.fontPath);
+        _fontJobs = FontSet.Begin(options.fontPath, options.buildCacheFolder);
     }
 
     /// <summary>
@@ -75,7 +82,9 @@ public sealed class WindowHost
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: every edge the game draws is smoothed inside its texture (sprites and glyphs),
         // and multisampling would make the software renderer shade each pixel four times.
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Always run: the window library would otherwise stop inside its event wait for as long as the window
+        // is minimised, and neither a signal, the ad library's timers nor a save would be seen to until then.
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib_cs.Raylib.InitWindow(options.width, options.height, options.title);
         DisplayCheck.ReleaseProbe();
         Raylib_cs.Raylib.SetWindowMinSize(270, 480);
@@ -88,6 +97,9 @@ public sealed class WindowHost
     }
 
     public static IAudioDevice CreateAudioDevice(Log log) => new RaylibAudioDevice(log);
+
+    /// <summary>Rasterises the font (and its bold face beside it) into atlas caches in <paramref name="cacheFolder"/>; needs no window.</summary>
+    public static void WriteFontCaches(string fontPath, string cacheFolder) => FontSet.WriteCaches(fontPath, cacheFolder);
 
     /// <summary>
     /// Makes ready what the first frame uploads (the mipmaps of every picture the world draws now), on the
@@ -109,6 +121,7 @@ public sealed class WindowHost
         world.MinimizeRequested += Raylib_cs.Raylib.MinimizeWindow;
         var mouse = new Vector2(float.NaN);
         var paused = false;
+        var resting = false;
         bool cursorInside = Raylib_cs.Raylib.IsCursorOnScreen();
         var frames = 0;
         var firstScreenReported = false;
@@ -142,7 +155,13 @@ public sealed class WindowHost
                 redraw.Invalidate();
             }
             placement.Update();
-            var away = Raylib_cs.Raylib.IsWindowMinimized() || !Raylib_cs.Raylib.IsWindowFocused();
+            var minimised = Raylib_cs.Raylib.IsWindowMinimized() || Raylib_cs.Raylib.IsWindowHidden();
+            if (minimised != resting)
+            {
+                resting = minimised;
+                world.log.Info(resting ? $"The window is minimised; the game runs {RestingFrameRate} frames a second and draws nothing." : "The window is shown again.");
+            }
+            var away = minimised || !Raylib_cs.Raylib.IsWindowFocused();
             if (away != paused && frames > 0)
             {
                 paused = away;
@@ -161,8 +180,18 @@ public sealed class WindowHost
             FeedInput(world, ref mouse);
             _options.beforeFrame?.Invoke(world);
 
-            var step = _options.fixedStep ? WindowOptions.FixedStepSeconds : Math.Min(dt, 0.1f);
+            var step = _options.fixedStep ? WindowOptions.FixedStepSeconds : Math.Min(dt, resting ? 0.25f : 0.1f);
             world.Frame(frames == 0 ? 0f : step * _options.speed);
+            if (resting && frames > 0)
+            {
+                // Nobody sees a minimised window: the world keeps time at a few frames a second and the
+                // window only reads its events, so resting costs next to nothing and a close is still seen.
+                Raylib_cs.Raylib.PollInputEvents();
+                if (frames % RestingFrameRate == 0) renderer.TrimTextures();
+                frames++;
+                pacer.WaitForNextFrame(1.0 / RestingFrameRate);
+                continue;
+            }
             var commands = drawList.Build(world);
             if (frames == 0) _options.startup?.Mark("first update");
 
@@ -193,7 +222,13 @@ public sealed class WindowHost
                 }
                 if (frames == 0) _options.startup?.Mark("presented");
             }
-            else Raylib_cs.Raylib.PollInputEvents();
+            else
+            {
+                Raylib_cs.Raylib.PollInputEvents();
+                // A resting screen draws nothing, so pictures it no longer shows are let go from here.
+                if (frames % TrimFrames == 0) renderer.TrimTextures();
+                if (world.TakeMemoryReturnRequest()) MemoryReturn.Now();
+            }
 
             if (!firstScreenReported && (world.firstScreen != null || !world.startsWithScreen))
             {

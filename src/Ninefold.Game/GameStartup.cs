@@ -54,8 +54,13 @@ public static class GameStartup
         return control;
     }
 
-    // The sprites are painted by this assembly's code with the engine's pictures: a new build of either paints anew.
-    private static string PaintingVersion() =>
+    /// <summary>The caches made when the game is built, beside the program: the painted sprites and the font atlases.</summary>
+    public static string BuildCacheFolder => Path.Combine(AppContext.BaseDirectory, "cache");
+
+    private const string SpriteCacheName = "sprites.bin";
+
+    /// <summary>The sprites are painted by this assembly's code with the engine's pictures: a new build of either paints anew.</summary>
+    public static string PaintingVersion() =>
         typeof(GameStartup).Assembly.ManifestModule.ModuleVersionId + "/" + typeof(PixelImage).Assembly.ManifestModule.ModuleVersionId;
 
     private static void AudioManagerNode(World world)
@@ -69,10 +74,35 @@ public static class GameStartup
     public static void Start(World world)
     {
         DataSaveHelper.WarmUpInBackground();
-        world.sprites.UseCache(new SpriteCache(Path.Combine(world.dataFolder, "cache", "sprites.bin"), PaintingVersion(), world.log));
+        world.sprites.UseCache(new SpriteCache(Path.Combine(world.dataFolder, "cache", SpriteCacheName), PaintingVersion(), world.log),
+            shipped: new SpriteCache(Path.Combine(BuildCacheFolder, SpriteCacheName), PaintingVersion(), world.log));
         Orv.OrvSdkSettings.PreloadInBackground(world.assets, world.log);
         RegisterAssets(world);
         LanguageSettings.Apply(world);
         CreateScene(world);
+    }
+
+    /// <summary>
+    /// Paints every sprite and writes them into <paramref name="folder"/> for every start to read (run when the
+    /// game is built); false when the file could not be written.
+    /// </summary>
+    public static bool WriteSpriteCache(string folder)
+    {
+        var scratch = Path.Combine(Path.GetTempPath(), "ninefold-sprites-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(folder, SpriteCacheName);
+        try
+        {
+            using var world = new World(new WorldOptions { dataFolder = scratch, logToConsole = true, logToFile = false });
+            RegisterAssets(world);
+            world.sprites.LoadAll();
+            Directory.CreateDirectory(folder);
+            File.Delete(path);
+            new SpriteCache(path, PaintingVersion(), world.log).Save(world.sprites.Names.Order(StringComparer.Ordinal).Select(n => world.sprites.Get(n)!).ToList());
+            return File.Exists(path);
+        }
+        finally
+        {
+            if (Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true);
+        }
     }
 }

@@ -27,6 +27,7 @@ internal sealed class CommandLineOptions
     public int? showReminder { get; init; }
     public string? configServer { get; init; }
     public string? collector { get; init; }
+    public bool debugLog { get; init; }
 
     // The full parser, loaded only when the fast path below cannot take the arguments.
     private static class Flags
@@ -46,6 +47,7 @@ internal sealed class CommandLineOptions
         public static readonly Option<string?> ConfigServer = new("--config-server") { Description = "Address (http or https) of the maker's configuration server." };
 
         public static readonly Option<string?> Collector = new("--collector") { Description = "Address (http or https) of the analytics collector; without it no event leaves the machine." };
+        public static readonly Option<bool> DebugLog = new("--debug-log") { Description = "Write the ad and analytics library's debug lines to the log (off in the shipped settings)." };
     }
 
     /// <summary>The flags as given, before their values are checked.</summary>
@@ -54,7 +56,7 @@ internal sealed class CommandLineOptions
         public string? dataDir, screenshot, frameLog, speed, configServer, collector;
         public int frames = 1, width = 540, height = 960, autoplay;
         public int? seed, showReminder;
-        public bool framesGiven, reportStartup, sizeGiven;
+        public bool framesGiven, reportStartup, sizeGiven, debugLog;
     }
 
     /// <summary>Parses and checks the flags; null (after printing why) when they are wrong or help was asked for.</summary>
@@ -80,11 +82,12 @@ internal sealed class CommandLineOptions
         {
             var flag = args[i];
             if (!seen.Add(flag)) return null;
-            if (flag == "--report-startup")
+            if (flag is "--report-startup" or "--debug-log")
             {
                 // "--report-startup false" and the like are the full parser's to read.
                 if (i + 1 < args.Length && !args[i + 1].StartsWith('-')) return null;
-                raw.reportStartup = true;
+                if (flag == "--debug-log") raw.debugLog = true;
+                else raw.reportStartup = true;
                 continue;
             }
             if (i + 1 >= args.Length) return null;
@@ -125,7 +128,7 @@ internal sealed class CommandLineOptions
         var root = new RootCommand("Ninefold: a block-placement puzzle game.")
         {
             Flags.DataDir, Flags.Screenshot, Flags.Frames, Flags.Seed, Flags.Width, Flags.Height, Flags.FrameLog,
-            Flags.ReportStartup, Flags.Speed, Flags.Autoplay, Flags.ConfigServer, Flags.Collector, Flags.ShowReminder,
+            Flags.ReportStartup, Flags.Speed, Flags.Autoplay, Flags.ConfigServer, Flags.Collector, Flags.ShowReminder, Flags.DebugLog,
         };
         foreach (var option in root.Options)
             if (option is VersionOption version) version.Action = new PrintBuild();
@@ -154,6 +157,7 @@ internal sealed class CommandLineOptions
             configServer = result.GetValue(Flags.ConfigServer),
             collector = result.GetValue(Flags.Collector),
             showReminder = result.GetValue(Flags.ShowReminder),
+            debugLog = result.GetValue(Flags.DebugLog),
         };
     }
 
@@ -213,6 +217,7 @@ internal sealed class CommandLineOptions
             configServer = configServer,
             collector = collector,
             showReminder = raw.showReminder,
+            debugLog = raw.debugLog,
         };
     }
 

@@ -6,6 +6,8 @@ using Ninefold.Game.UI;
 
 var startup = new StartupTimeline();
 startup.Mark("main");
+// The build runs the program once to make the caches every start reads.
+if (args.Length == 2 && args[0] == StartCaches.Flag) return StartCaches.Write(args[1]);
 var options = CommandLineOptions.Parse(args, out var exitCode);
 startup.Mark("flags");
 if (options == null) return exitCode;
@@ -60,6 +62,7 @@ var window = new WindowOptions
     height = options.height,
     sizeGiven = options.sizeGiven,
     fontPath = Path.Combine(assetsFolder, "Fonts", "DejaVuSans.ttf"),
+    buildCacheFolder = GameStartup.BuildCacheFolder,
     screenshotPath = options.screenshot,
     screenshotFrames = options.frames,
     frameLogPath = options.frameLog,
@@ -78,6 +81,7 @@ var preparing = Task.Factory.StartNew(() =>
     _ = DataSaveHelper.WarmUpInBackground();
     Orv.AdLogicManager.configServerOverride = options.configServer;
     Orv.AdLogicManager.collectorOverride = options.collector;
+    Orv.AdLogicManager.debugLogOverride = options.debugLog;
     var world = new World(new WorldOptions
     {
         dataFolder = dataFolder,

@@ -59,6 +59,29 @@ public class SafetyTests
     }
 
     [SkippableFact]
+    public void A_minimised_window_still_closes_on_a_signal_and_the_game_is_saved()
+    {
+        var display = RequireDisplay();
+        var data = Repo.NewDataFolder();
+        using (var game = GameProcess.Start(display, "--data-dir", data))
+        {
+            game.WaitForWindow(display, data, Patience);
+            PlayOneMove(game, display, data);
+            WindowMinimiser.Minimise(display, game.WindowId!);
+            game.WaitFor(data, "The window is minimised", Patience);
+            game.Signal(15);
+            Assert.True(game.WaitForExit(Patience), "the minimised game should end on SIGTERM");
+            Assert.Equal(0, game.ExitCode);
+        }
+        Assert.Equal(1, GameProcess.CountInLog(Log(data), "Closing on SIGTERM."));
+        Assert.Equal(0, GameProcess.CountInLog(Log(data), "The window is shown again."));
+        var (state, filled) = StoredGame(data);
+        Assert.Equal(2, state);
+        Assert.True(filled > 0);
+        Directory.Delete(data, true);
+    }
+
+    [SkippableFact]
     public void A_second_copy_on_the_same_folder_says_so_in_a_window_and_writes_nothing()
     {
         var display = RequireDisplay();

@@ -21,7 +21,8 @@ public class SampleCampaignTests
         var sample = Path.Combine(AppContext.BaseDirectory, "content");
         await using var server = await MakerServer.StartAsync(sample, quiet: true);
         var shot = Path.Combine(data, "shot.png");
-        using (var game = GameProcess.Start(display, "--data-dir", data, "--screenshot", shot, "--frames", "100000", "--config-server", server.address.ToString()))
+        // The library's debug lines (off in the shipped settings) trace the campaign's icon.
+        using (var game = GameProcess.Start(display, "--data-dir", data, "--screenshot", shot, "--frames", "100000", "--config-server", server.address.ToString(), "--debug-log"))
         {
             game.WaitForWindow(display, data, Patience);
             // The home screen's gift icon shows an app of the sample campaign once its icon is loaded.

@@ -46,8 +46,7 @@ public class WindowTests
         var data = Repo.NewDataFolder();
         var cache = Path.Combine(data, "cache");
         Directory.CreateDirectory(cache);
-        var noise = new byte[5000];
-        new Random(3).NextBytes(noise);
+        var noise = Noise(5000);
         var profile = Path.Combine(cache, "startup.jitprofile");
         var sprites = Path.Combine(cache, "sprites.bin");
         File.WriteAllBytes(profile, noise);
@@ -58,13 +57,63 @@ public class WindowTests
         Assert.True(game.WaitForExit(Patience), "the game did not finish its frames");
         Assert.Equal(0, game.ExitCode);
         Assert.Equal(1, GameProcess.CountInLog(Path.Combine(data, "ninefold.log"), "First frame presented after"));
-        // The home screen is whole: its play button is blue.
-        var (r, g, b) = PngImage.Load(shot).Pixel(140, 640);
-        Assert.True(b > 200 && r < 120, $"the play button should be blue, was ({r},{g},{b})");
+        AssertHomeScreenWhole(shot);
         // Only the runtime's compiler keeps a start-up profile; a native build has nothing to compile.
         if (Repo.GameRunsOnTheRuntime) Assert.NotEqual(noise, File.ReadAllBytes(profile));
-        Assert.True(new FileInfo(sprites).Length > 1_000_000, "the sprites should be painted and kept again");
+        // The sprites come from the cache made with the build: the data folder's copy is not even read.
+        Assert.Equal(noise[..3000], File.ReadAllBytes(sprites));
         Directory.Delete(data, true);
+    }
+
+    [SkippableFact]
+    public void A_game_whose_build_caches_are_damaged_paints_its_sprites_and_fonts_itself()
+    {
+        var display = RequireDisplay();
+        // A copy of the built game, so its caches can be damaged without touching the build.
+        var copy = Path.Combine(Path.GetTempPath(), "ninefold-e2e-build-" + Guid.NewGuid().ToString("N"));
+        CopyFolder(Path.GetDirectoryName(Repo.GameProgram)!, copy);
+        var buildCache = Path.Combine(copy, "cache");
+        Assert.True(File.Exists(Path.Combine(buildCache, "sprites.bin")), "the build should make its sprite cache");
+        Assert.True(File.Exists(Path.Combine(buildCache, "DejaVuSans.font")), "the build should make its font caches");
+        foreach (var file in Directory.GetFiles(buildCache)) File.WriteAllBytes(file, Noise(4000));
+        var data = Repo.NewDataFolder();
+        var shot = Path.Combine(data, "shot.png");
+
+        using (var game = GameProcess.StartDll(Path.Combine(copy, Path.GetFileName(Repo.GameProgram)), "^Ninefold$", null, display, "--data-dir", data, "--screenshot", shot, "--frames", "3"))
+        {
+            Assert.True(game.WaitForExit(Patience), "the game did not finish its frames");
+            Assert.Equal(0, game.ExitCode);
+        }
+        AssertHomeScreenWhole(shot);
+        // The title is drawn in the rasterised font: dark pixels across the logo's row.
+        var png = PngImage.Load(shot);
+        Assert.True(Enumerable.Range(120, 300).Count(x => png.Pixel(x, 350).r < 150) > 20, "the title should be drawn");
+        Assert.True(new FileInfo(Path.Combine(data, "cache", "sprites.bin")).Length > 1_000_000, "the painted sprites should be kept in the data folder");
+        Directory.Delete(data, true);
+        Directory.Delete(copy, true);
+    }
+
+    // The home screen is whole: its play button is blue.
+    private static void AssertHomeScreenWhole(string shot)
+    {
+        var (r, g, b) = PngImage.Load(shot).Pixel(140, 640);
+        Assert.True(b > 200 && r < 120, $"the play button should be blue, was ({r},{g},{b})");
+    }
+
+    private static byte[] Noise(int length)
+    {
+        var noise = new byte[length];
+        new Random(3).NextBytes(noise);
+        return noise;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file))); // with its mode: a native program stays runnable
     }
 
     [SkippableFact]

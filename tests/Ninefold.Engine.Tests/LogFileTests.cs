@@ -60,4 +60,62 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(5000, new FileInfo(path + ".1").Length);
         Assert.EndsWith("new run", File.ReadAllText(path).Trim());
     }
+
+    [Fact]
+    public void Lines_are_written_by_another_thread_in_order_while_the_caller_goes_on()
+    {
+        var stream = new HeldStream();
+        var caller = Environment.CurrentManagedThreadId;
+        using var log = new Log { WriteToConsole = false, openStream = _ => stream };
+        Assert.True(log.OpenFile(Path.Combine(_folder, World.LogFileName)));
+        // The file's stream takes no byte until it is let go: the caller logs on all the same.
+        for (var i = 0; i < 500; i++) log.Info($"line {i:D4}");
+        Assert.Equal(500, log.Lines.Count);
+        Assert.True(stream.entered.Wait(TimeSpan.FromSeconds(30)), "nothing began writing the file");
+        stream.LetGo();
+        Assert.True(stream.WaitFor("line 0499", TimeSpan.FromSeconds(30)), "the writer did not write every line");
+        var lines = stream.Text().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Enumerable.Range(0, 500).Select(i => $"line {i:D4}"), lines.Select(l => l[^9..]));
+        Assert.DoesNotContain(caller, stream.writers);
+    }
+
+    // A file stream that holds its writes until let go, and notes which threads wrote.
+    private sealed class HeldStream : MemoryStream
+    {
+        private readonly ManualResetEventSlim _go = new(false);
+        public readonly ManualResetEventSlim entered = new(false);
+        public readonly System.Collections.Concurrent.ConcurrentBag<int> writers = new();
+
+        public void LetGo() => _go.Set();
+
+        public string Text()
+        {
+            lock (this) return System.Text.Encoding.UTF8.GetString(ToArray());
+        }
+
+        public bool WaitFor(string text, TimeSpan timeout)
+        {
+            var until = DateTime.UtcNow + timeout;
+            lock (this)
+            {
+                while (!System.Text.Encoding.UTF8.GetString(ToArray()).Contains(text))
+                    if (!Monitor.Wait(this, until - DateTime.UtcNow > TimeSpan.Zero ? until - DateTime.UtcNow : TimeSpan.Zero)) return false;
+                return true;
+            }
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            writers.Add(Environment.CurrentManagedThreadId);
+            entered.Set();
+            _go.Wait(TimeSpan.FromSeconds(30));
+            lock (this)
+            {
+                base.Write(buffer, offset, count);
+                Monitor.PulseAll(this);
+            }
+        }
+    }
 }

@@ -110,6 +110,7 @@ public sealed class StoreFailureTests : IDisposable
             store.SetString("PlayerInfo", new string('x', 64 * 1024));
             store.Flush();
             for (var i = 0; i < 200; i++) log.Info("a line the disk has no room for " + i);
+            log.Flush(); // the file is written by the log's own thread: wait for its writes to fail
 
             Assert.Equal(SaveProblemKind.DiskFull, store.saveProblemKind);
             Assert.Equal(good, File.ReadAllText(store.path));

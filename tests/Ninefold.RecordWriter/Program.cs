@@ -11,6 +11,19 @@ if (ArgValue("--analytics") is { } collector)
     AnalyticsWriter.Run(folder, new Uri(collector));
     return;
 }
+// Logs lines while the one thread that writes log files is stuck on another log's disk, then crashes on an
+// exception nothing catches: the log file must still end with the last line.
+if (ArgValue("--log-then-crash") is { } lines)
+{
+    var stuck = new Log { WriteToConsole = false, openStream = _ => new StuckStream() };
+    stuck.OpenFile(Path.Combine(folder, "stuck.log"));
+    stuck.Info("this line never reaches its disk");
+    var crashing = new Log { WriteToConsole = false };
+    crashing.OpenFile(Path.Combine(folder, World.LogFileName));
+    var count = int.Parse(lines, System.Globalization.CultureInfo.InvariantCulture);
+    for (var i = 1; i <= count; i++) crashing.Info($"line {i} of {count}");
+    throw new InvalidOperationException("crash on purpose");
+}
 var log = new Log { WriteToConsole = false };
 var store = new SettingsStore(folder, log);
 var version = DataSaveHelper.Load<DataPlayerInfo>(store, log, DataConfig.Prefs_PlayerInfo)?.coins ?? 0;
@@ -65,4 +78,11 @@ public static class RecordVersions
         bestScoreThisYear = n,
         logicDate = firstDay.AddDays(n % 365),
     };
+}
+
+/// <summary>A disk that never takes a byte.</summary>
+internal sealed class StuckStream : MemoryStream
+{
+    public override void Write(byte[] buffer, int offset, int count) => Thread.Sleep(Timeout.Infinite);
+    public override void Write(ReadOnlySpan<byte> buffer) => Thread.Sleep(Timeout.Infinite);
 }

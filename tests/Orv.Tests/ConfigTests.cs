@@ -161,6 +161,7 @@ public class ConfigTests
         var warning = Assert.Single(scene.Lines(LogLevel.Warning), l => l.Contains("retry_times", StringComparison.Ordinal));
         Assert.Contains("3\\n07:00:00.000 [ERROR] The save file", warning);
         Assert.DoesNotContain(scene.world.log.Lines, l => l.Level == LogLevel.Error);
+        scene.world.log.Flush(); // the file is written by the log's own thread
         var file = File.ReadAllLines(Path.Combine(scene.world.dataFolder, World.LogFileName));
         Assert.DoesNotContain(file, l => l.StartsWith("07:00:00.000", StringComparison.Ordinal));
         Assert.Single(file, l => l.Contains(forged, StringComparison.Ordinal));

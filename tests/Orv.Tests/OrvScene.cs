@@ -55,6 +55,9 @@ public sealed class OrvScene : IDisposable
 
     public void Dispose()
     {
+        // The analytics queue writes from a thread of its own and the world does not stop it: stopped here,
+        // before the data folder goes, so it cannot warn into the next test's log.
+        world.FindObjectOfType<AnalyticsManager>()?.queue?.Dispose();
         host.Dispose();
         try { Directory.Delete(_assets, recursive: true); }
         catch (IOException) { }

@@ -17,11 +17,15 @@ public sealed class SpriteRegistry
     private int _paintedByFactory;
     private Task? _painting;
 
-    /// <summary>Reads the cache; sprites registered afterwards come from it when it has them.</summary>
-    public void UseCache(SpriteCache cache)
+    /// <summary>
+    /// Reads the cache made when the game was built (<paramref name="shipped"/>) or, when there is none that
+    /// fits this build, <paramref name="cache"/>; sprites registered afterwards come from it when it has them.
+    /// Sprites that had to be painted are written to <paramref name="cache"/>.
+    /// </summary>
+    public void UseCache(SpriteCache cache, SpriteCache? shipped = null)
     {
         _cache = cache;
-        _cached = cache.Load();
+        _cached = shipped?.Load() is { Count: > 0 } built ? built : cache.Load();
     }
 
     public void Register(string spriteName, Func<Sprite> factory)
@@ -40,6 +44,9 @@ public sealed class SpriteRegistry
     }
 
     public void Add(Sprite sprite) => _sprites[sprite.name] = new Lazy<Sprite>(sprite);
+
+    /// <summary>Forgets a sprite added by name (a picture let go); false when none was known.</summary>
+    public bool Remove(string spriteName) => _sprites.TryRemove(spriteName, out _);
 
     /// <summary>The sprite with this name (or the one its alias names), or null when none is known.</summary>
     public Sprite? Get(string spriteName)

@@ -8,15 +8,26 @@ namespace Ninefold.Engine;
 /// Logging never throws: a log file that cannot be opened or written is given up with one line on
 /// standard error, and the log goes on there. The file is rotated when it grows past
 /// <see cref="MaxFileBytes"/>; the last <see cref="KeptFiles"/> old files are kept beside it (".1" newest).
+/// The file is written by a thread of its own (<see cref="LogFileWriter"/>), in order, so a line costs the
+/// caller no disk write; <see cref="Flush"/>, <see cref="Dispose"/>, the process's exit and a crash (an
+/// unhandled exception) write whatever is still waiting.
 /// Tests read <see cref="Lines"/> or subscribe to <see cref="LineWritten"/>.
 /// </summary>
 public sealed class Log : IDisposable
 {
     private readonly object _gate = new();
+    // Held while the file is written, so lines reach it in the order they were logged whoever writes them.
+    private readonly object _fileGate = new();
     private readonly List<LogLine> _lines = new();
+    private List<LogLine> _unwritten = new();
+    private List<LogLine> _writing = new();
+    private bool _hasFile;
     private StreamWriter? _file;
     private string? _filePath;
     private long _fileBytes;
+
+    /// <summary>Opens the file's stream; tests put a stream of their own in its place.</summary>
+    internal Func<string, Stream> openStream = path => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
 
     /// <summary>Lines kept in memory (the newest are kept when there are many).</summary>
     public IReadOnlyList<LogLine> Lines
@@ -42,8 +53,9 @@ public sealed class Log : IDisposable
     /// <summary>Appends to the file at <paramref name="path"/> from now on; false (with one line on standard error) when it cannot be opened.</summary>
     public bool OpenFile(string path)
     {
-        lock (_gate)
+        lock (_fileGate)
         {
+            WriteWaitingLines();
             CloseFile();
             _filePath = path;
             try
@@ -52,6 +64,8 @@ public sealed class Log : IDisposable
                 if (File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes) Rotate(path);
                 OpenWriter(path);
                 fileProblem = null;
+                lock (_gate) _hasFile = true;
+                LogFileWriter.Track(this);
                 return true;
             }
             catch (Exception e) when (IsFileError(e))
@@ -71,15 +85,46 @@ public sealed class Log : IDisposable
     {
         if (!Enabled) return;
         var line = new LogLine(level, LogText.OneLine(message), DateTime.Now);
-        var text = line.ToString();
+        bool schedule;
         lock (_gate)
         {
             _lines.Add(line);
             if (_lines.Count > MemoryLimit) _lines.RemoveRange(0, _lines.Count - MemoryLimit);
-            WriteToFile(text);
+            schedule = _hasFile && _unwritten.Count == 0;
+            if (_hasFile) _unwritten.Add(line);
         }
-        if (WriteToConsole && level >= MinimumConsoleLevel) ToStandardError(text);
+        if (schedule) LogFileWriter.Schedule(this);
+        if (WriteToConsole && level >= MinimumConsoleLevel) ToStandardError(line.ToString());
         LineWritten?.Invoke(line);
+    }
+
+    /// <summary>Writes every line logged so far to the file now, on the calling thread.</summary>
+    public void Flush()
+    {
+        lock (_fileGate) WriteWaitingLines();
+    }
+
+    /// <summary>As <see cref="Flush"/>, unless the file is still being written after <paramref name="timeout"/>.</summary>
+    internal bool TryFlush(TimeSpan timeout)
+    {
+        if (!Monitor.TryEnter(_fileGate, timeout)) return false;
+        try { WriteWaitingLines(); }
+        finally { Monitor.Exit(_fileGate); }
+        return true;
+    }
+
+    // The file writer's thread and Flush: takes the waiting lines and writes them, in order.
+    internal void WriteWaitingLines()
+    {
+        lock (_fileGate)
+        {
+            lock (_gate) (_unwritten, _writing) = (_writing, _unwritten);
+            if (_writing.Count == 0) return;
+            foreach (var line in _writing) WriteToFile(line.ToString());
+            _writing.Clear();
+            try { _file?.Flush(); }
+            catch (Exception e) when (IsFileError(e)) { GiveUpFile(e); }
+        }
     }
 
     public int Count(LogLevel level)
@@ -89,7 +134,13 @@ public sealed class Log : IDisposable
 
     public void Dispose()
     {
-        lock (_gate) CloseFile();
+        lock (_fileGate)
+        {
+            WriteWaitingLines();
+            lock (_gate) _hasFile = false;
+            CloseFile();
+        }
+        LogFileWriter.Untrack(this);
     }
 
     private void WriteToFile(string text)
@@ -114,9 +165,9 @@ public sealed class Log : IDisposable
 
     private void OpenWriter(string path)
     {
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _fileBytes = stream.Length;
-        _file = new StreamWriter(stream) { AutoFlush = true };
+        var stream = openStream(path);
+        _fileBytes = stream.CanSeek ? stream.Length : 0;
+        _file = new StreamWriter(stream);
     }
 
     // ninefold.log -> .1 -> .2 ...; the oldest beyond the kept count goes.
@@ -134,6 +185,11 @@ public sealed class Log : IDisposable
         try { _file?.Dispose(); }
         catch (Exception inner) when (IsFileError(inner)) { }
         _file = null;
+        lock (_gate)
+        {
+            _hasFile = false;
+            _unwritten.Clear();
+        }
         fileProblem = e.Message;
         WriteToConsole = true;
         ToStandardError(LogText.OneLine($"The log file '{_filePath}' cannot be written ({e.Message}); the log goes to standard error only."));

@@ -195,6 +195,22 @@ public sealed class World : IDisposable
 
     public void RequestMinimize() => MinimizeRequested?.Invoke();
 
+    /// <summary>
+    /// The game let go of many pictures at once (a screen full of them closed): the window host hands the
+    /// memory back to the system on its next frame that draws nothing, where the pause is not seen.
+    /// </summary>
+    public void RequestMemoryReturn() => memoryReturnRequested = true;
+
+    /// <summary>Whether memory was asked back since the last call; the host's to take.</summary>
+    public bool TakeMemoryReturnRequest()
+    {
+        var requested = memoryReturnRequested;
+        memoryReturnRequested = false;
+        return requested;
+    }
+
+    private bool memoryReturnRequested;
+
     /// <summary>Every live component of type T in the scene, active or not, in creation order.</summary>
     public List<T> FindObjectsOfType<T>() where T : class
     {

@@ -13,6 +13,9 @@ namespace Ninefold.Game.Jigsaw;
 /// when ready, so start-up never waits for a picture, and a screen polls until its picture is there.
 /// A locked level's card shows "jigsaw_img_l{id}": the art rendered small, blurred and darkened, made
 /// on its own so the catalogue's locked cards cost a small texture each and never the full pictures.
+/// Only the last <see cref="KeptLevels"/> levels' pictures are kept there. The catalogue's cards show
+/// thumbnails instead (<see cref="TryGetThumbnail"/>), drawn at the size they are shown and kept on a
+/// shelf of <see cref="KeptThumbnails"/>, so paging through every level holds a few small pictures at a time.
 /// </summary>
 public sealed class JigsawPictures : Singleton<JigsawPictures>
 {
@@ -26,8 +29,27 @@ public sealed class JigsawPictures : Singleton<JigsawPictures>
 
     private const string LockedNameFormat = "jigsaw_img_l{0}";
 
+    /// <summary>Levels whose full pictures stay in the world's sprites: the one played and the one before.</summary>
+    public const int KeptLevels = 2;
+
+    /// <summary>Card pictures kept: the cards of the three pages that exist at a time, twice over.</summary>
+    public const int KeptThumbnails = 24;
+
+    /// <summary>A thumbnail's side is the size it is shown at, rounded up to this step.</summary>
+    public const int ThumbnailStep = 32;
+
     private readonly ConcurrentDictionary<int, Task<bool>> _renders = new();
     private readonly ConcurrentDictionary<int, Task<bool>> _lockedRenders = new();
+    private readonly ConcurrentDictionary<string, Task<bool>> _thumbnailRenders = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<int, bool> _failed = new();
+    private readonly PictureShelf<string> _levels = new(KeptLevels);
+    private readonly PictureShelf<Sprite> _thumbnails = new(KeptThumbnails);
+
+    /// <summary>The card pictures kept now (for tests and the memory figures).</summary>
+    public int thumbnailCount => _thumbnails.Count;
+
+    /// <summary>The levels whose full pictures are kept now.</summary>
+    public int levelCount => _levels.Count;
 
     public static string CoverName(int fileId) => string.Format(CultureInfo.InvariantCulture, DataConfig.Img_CoverName, fileId);
 
@@ -39,10 +61,22 @@ public sealed class JigsawPictures : Singleton<JigsawPictures>
     public Task<bool> Request(int fileId)
     {
         var sprites = world.sprites;
-        if (sprites.Get(CoverName(fileId)) != null && sprites.Get(MaskName(fileId)) != null) return Task.FromResult(true);
+        var key = fileId.ToString(CultureInfo.InvariantCulture);
+        if (sprites.Get(CoverName(fileId)) != null && sprites.Get(MaskName(fileId)) != null)
+        {
+            _levels.Get(key);
+            return Task.FromResult(true);
+        }
         var assets = world.assets;
         var log = world.log;
-        return _renders.GetOrAdd(fileId, id => Task.Run(() => RenderLevel(id, assets, log, sprites)));
+        while (true)
+        {
+            var task = _renders.GetOrAdd(fileId, id => Task.Run(() => RenderAndKeep(id, assets, log, sprites)));
+            if (!task.IsCompleted || task.IsFaulted || !task.Result) return task;
+            if (sprites.Get(CoverName(fileId)) != null) return task;
+            // Drawn before and let go since: drawn again.
+            _renders.TryRemove(new KeyValuePair<int, Task<bool>>(fileId, task));
+        }
     }
 
     /// <summary>Starts rendering a locked level's preview unless done or under way; returns at once.</summary>
@@ -58,9 +92,14 @@ public sealed class JigsawPictures : Singleton<JigsawPictures>
     /// <summary>The sprite when it is ready; otherwise starts its level's rendering and returns null.</summary>
     public Sprite? TryGet(string spriteName)
     {
+        var known = TryFileId(spriteName, out var id, out var locked);
         var sprite = world.sprites.Get(spriteName);
-        if (sprite != null) return sprite;
-        if (TryFileId(spriteName, out var id, out var locked))
+        if (sprite != null)
+        {
+            if (known && !locked) _levels.Get(id.ToString(CultureInfo.InvariantCulture)); // used now: kept longest
+            return sprite;
+        }
+        if (known)
         {
             if (locked) RequestLocked(id);
             else Request(id);
@@ -68,11 +107,72 @@ public sealed class JigsawPictures : Singleton<JigsawPictures>
         return null;
     }
 
+    /// <summary>
+    /// A card's picture (<see cref="MaskName"/> or <see cref="CoverName"/>) drawn for a box of
+    /// <paramref name="shownPixels"/> screen pixels, when it is ready; otherwise starts drawing it and returns null.
+    /// A locked card's preview (<see cref="LockedName"/>) is small and blurred at any size: it comes from <see cref="TryGet"/>.
+    /// </summary>
+    public Sprite? TryGetThumbnail(string spriteName, int shownPixels)
+    {
+        if (!TryFileId(spriteName, out var id, out var locked)) return null;
+        if (locked) return TryGet(spriteName);
+        var side = ThumbnailSide(shownPixels);
+        var key = spriteName + "@" + side.ToString(CultureInfo.InvariantCulture);
+        var sprite = _thumbnails.Get(key);
+        if (sprite != null) return sprite;
+        if (_failed.ContainsKey(id)) return null;
+        var assets = world.assets;
+        var log = world.log;
+        var unsolved = spriteName == MaskName(id);
+        _thumbnailRenders.GetOrAdd(key, k => Task.Run(() => RenderThumbnail(k, id, spriteName, unsolved, side, assets, log)));
+        return _thumbnails.Get(key);
+    }
+
+    /// <summary>The side in pixels a thumbnail shown in a box of <paramref name="shownPixels"/> is drawn at.</summary>
+    public static int ThumbnailSide(int shownPixels) =>
+        Math.Clamp((Math.Max(1, shownPixels) + ThumbnailStep - 1) / ThumbnailStep * ThumbnailStep, 2 * ThumbnailStep, PixelSize);
+
     /// <summary>A rendering of this level's art is over and failed (missing or unreadable art).</summary>
-    public bool HasFailed(int fileId) => Failed(_renders, fileId) || Failed(_lockedRenders, fileId);
+    public bool HasFailed(int fileId) => _failed.ContainsKey(fileId) || Failed(_lockedRenders, fileId);
 
     private static bool Failed(ConcurrentDictionary<int, Task<bool>> renders, int fileId) =>
         renders.TryGetValue(fileId, out var t) && t.IsCompleted && (t.IsFaulted || !t.Result);
+
+    /// <summary>Lets go of the card pictures (the catalogue closed); cards still showing one keep theirs.</summary>
+    public void LetGoThumbnails() => _thumbnails.Clear();
+
+    /// <summary>Ends when every picture asked for so far is drawn (or has failed).</summary>
+    public Task WhenDrawn() => Task.WhenAll(_renders.Values.Concat(_lockedRenders.Values).Concat(_thumbnailRenders.Values).ToArray());
+
+    private bool RenderAndKeep(int id, AssetStore assets, Log log, SpriteRegistry sprites)
+    {
+        if (!RenderLevel(id, assets, log, sprites))
+        {
+            _failed[id] = true;
+            return false;
+        }
+        foreach (var dropped in _levels.Put(id.ToString(CultureInfo.InvariantCulture), ""))
+        {
+            var old = int.Parse(dropped, CultureInfo.InvariantCulture);
+            sprites.Remove(MaskName(old));
+            sprites.Remove(CoverName(old));
+            _renders.TryRemove(old, out _);
+        }
+        return true;
+    }
+
+    private bool RenderThumbnail(string key, int id, string spriteName, bool unsolved, int side, AssetStore assets, Log log)
+    {
+        var picture = RenderArt(id, side, assets, log);
+        if (picture == null)
+        {
+            _failed[id] = true;
+            return false;
+        }
+        _thumbnails.Put(key, new Sprite(spriteName, unsolved ? Unsolved(picture) : picture));
+        _thumbnailRenders.TryRemove(key, out _);
+        return true;
+    }
 
     /// <summary>The level file id in a picture name of any of its forms, or false.</summary>
     public static bool TryFileId(string spriteName, out int id) => TryFileId(spriteName, out id, out _);
@@ -121,7 +221,6 @@ public sealed class JigsawPictures : Singleton<JigsawPictures>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            text = null;
             log.Error($"The jigsaw picture '{name}' cannot be read ({e.Message}).");
             return null;
         }

@@ -91,25 +91,25 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
 
     public void StartLevel(string level01, string level02 = "")
     {
-        OrvLog.Debug(Tag, "StartLevel level01: " + level01 + " ,level02: " + level02);
+        if (DebugOn) OrvLog.Debug(Tag, "StartLevel level01: " + level01 + " ,level02: " + level02);
         foreach (var item in analyticsList) item.StartLevel(level01, level02);
     }
 
     public void FinishLevel(string level01, string level02 = "")
     {
-        OrvLog.Debug(Tag, "FinishLevel level01: " + level01 + " ,level02: " + level02);
+        if (DebugOn) OrvLog.Debug(Tag, "FinishLevel level01: " + level01 + " ,level02: " + level02);
         foreach (var item in analyticsList) item.FinishLevel(level01, level02);
     }
 
     public void FinishLevel(string level01, string level02, int score)
     {
-        OrvLog.Debug(Tag, "FinishLevel level01: " + level01 + " ,level02: " + level02 + ",score: " + score);
+        if (DebugOn) OrvLog.Debug(Tag, "FinishLevel level01: " + level01 + " ,level02: " + level02 + ",score: " + score);
         foreach (var item in analyticsList) item.FinishLevel(level01, level02, score);
     }
 
     public void FailLevel(string level01, string level02 = "")
     {
-        OrvLog.Debug(Tag, "FailLevel level01: " + level01 + " ,level02: " + level02);
+        if (DebugOn) OrvLog.Debug(Tag, "FailLevel level01: " + level01 + " ,level02: " + level02);
         foreach (var item in analyticsList) item.FailLevel(level01, level02);
     }
 
@@ -125,11 +125,11 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
 
     public void OnAdEvent(AdBase ad, AdBase.AdEvent adEvent)
     {
-        OrvLog.Debug(Tag, "OnAdEvent : " + adEvent);
+        if (DebugOn) OrvLog.Debug(Tag, "OnAdEvent : " + adEvent);
         var (form, action) = Translate(adEvent);
         if (form == null || action == null) return;
         var type = ad?.ToString() ?? "";
-        OrvLog.Debug(Tag, "OnAdEvent adForm: " + form + ",adAction:" + action + ",adType:" + type);
+        if (DebugOn) OrvLog.Debug(Tag, "OnAdEvent adForm: " + form + ",adAction:" + action + ",adType:" + type);
         foreach (var item in analyticsList) item.OnAdEvent(form, action, type);
     }
 

@@ -41,7 +41,7 @@ public static class OrvPictures
                 if (pixels != null)
                 {
                     image.sprite = new Sprite(name, pixels, pixelsPerUnit: 1f);
-                    OrvLog.Debug($"OrvPictures: loaded {Path.GetFileName(path)} ({pixels.width} x {pixels.height}).");
+                    OrvLog.Info($"OrvPictures: loaded {Path.GetFileName(path)} ({pixels.width} x {pixels.height}).");
                 }
                 else OrvLog.Debug("OrvPictures: could not load " + Path.GetFileName(path) + ": " + outcome.fault);
                 done?.Invoke(pixels != null);

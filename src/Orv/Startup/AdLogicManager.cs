@@ -23,6 +23,9 @@ public sealed partial class AdLogicManager : Singleton<AdLogicManager>
     /// <summary>The analytics collector given on the command line; it wins over the settings' address.</summary>
     public static string? collectorOverride;
 
+    /// <summary>Debug lines asked for on the command line, whatever the settings say (they ship with them off).</summary>
+    public static bool debugLogOverride;
+
     public Node? canvasGo;
     public bool inited;
     public OrvView? uiQuitDialog;
@@ -74,11 +77,7 @@ public sealed partial class AdLogicManager : Singleton<AdLogicManager>
         {
             OrvLog.Info($"Setting, isDebugLogEnable : {settings.isDebugLogEnable} , isInfoLogEnable : {settings.isInfoLogEnable} , isWarringLogEnable : {settings.isWarringLogEnable} , isExceptionLogEnable : {settings.isExceptionLogEnable} , remoteConfigMode : {settings.remoteConfigMode} , isAdmobOpenbidding : {settings.isAdmobOpenbidding}");
             AdSdk.REMOTECONFIG_MODE = settings.remoteConfigMode;
-            OrvLog.SetLogType(OrvLog.Enable_None
-                | (settings.isDebugLogEnable ? OrvLog.Enable_Debug : 0)
-                | (settings.isInfoLogEnable ? OrvLog.Enable_Info : 0)
-                | (settings.isWarringLogEnable ? OrvLog.Enable_Warning : 0)
-                | (settings.isExceptionLogEnable ? OrvLog.Enable_Error : 0));
+            OrvLog.SetLogType(settings.LogMask(debugAsked: debugLogOverride));
         }
         ApplyConfigServer();
         ApplyCollector();

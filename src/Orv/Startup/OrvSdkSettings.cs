@@ -35,6 +35,13 @@ public sealed class OrvSdkSettings
     /// <summary>Seconds one configuration fetch may take.</summary>
     public float configTimeoutSeconds = 5f;
 
+    /// <summary>The library logger's level mask these settings ask for (<see cref="OrvLog.SetLogType"/>).</summary>
+    public int LogMask(bool debugAsked = false) => OrvLog.Enable_None
+        | (isDebugLogEnable || debugAsked ? OrvLog.Enable_Debug : 0)
+        | (isInfoLogEnable ? OrvLog.Enable_Info : 0)
+        | (isWarringLogEnable ? OrvLog.Enable_Warning : 0)
+        | (isExceptionLogEnable ? OrvLog.Enable_Error : 0);
+
     private static (string root, Task<OrvSdkSettings?> task)? _preload;
 
     /// <summary>

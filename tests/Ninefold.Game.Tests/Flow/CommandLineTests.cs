@@ -14,6 +14,7 @@ public class CommandLineTests
         new[] { "--autoplay", "2", "--frames", "7", "--frame-log", "f.txt", "--speed", "2.5" },
         new[] { "--config-server", "http://127.0.0.1:5080/", "--collector", "https://example.org/c" },
         new[] { "--show-reminder", "7", "--data-dir", "d" },
+        new[] { "--debug-log", "--data-dir", "d", "--report-startup" },
         new[] { "--width", "50", "--frames", "0" }, // read alike, refused alike by the checks after
     };
 
@@ -39,6 +40,7 @@ public class CommandLineTests
         new[] { "--seed", "99999999999" },
         new[] { "--width", "600", "--width", "700" },
         new[] { "--report-startup", "false" },
+        new[] { "--debug-log", "true" },
         new[] { "--frames" },
         new[] { "--screenshot", "" },
         new[] { "@arguments.rsp" },

@@ -119,11 +119,12 @@ public sealed class ItemJigsawLevel : Component
         callback?.Invoke(levelId);
     }
 
-    // Pictures are drawn on a worker thread on first use; the card fills in when its picture is ready.
+    // Pictures are drawn on a worker thread on first use, at the size the card shows them; the card fills in
+    // when its picture is ready.
     private void ShowPicture(string spriteName)
     {
         if (imgCover == null) return;
-        var sprite = JigsawPictures.Instance?.TryGet(spriteName);
+        var sprite = JigsawPictures.Instance?.TryGetThumbnail(spriteName, ShownPixels());
         imgCover.enabled = sprite != null;
         if (sprite == null)
         {
@@ -144,9 +145,16 @@ public sealed class ItemJigsawLevel : Component
             return;
         }
         var name = _pendingPicture;
-        if (JigsawPictures.Instance?.TryGet(name) == null) return;
+        if (JigsawPictures.Instance?.TryGetThumbnail(name, ShownPixels()) == null) return;
         _pendingPicture = null;
         ShowPicture(name);
+    }
+
+    // The picture's box in screen pixels: the card's canvas gives the pixels of one canvas unit.
+    private int ShownPixels()
+    {
+        var scale = node.GetComponentInParent<Canvas>()?.scaleFactor ?? 1f;
+        return (int)MathF.Ceiling(ImgFixedSize.X * scale);
     }
 
     // A level that cannot be played: no level file that reads, or no picture.

@@ -359,6 +359,14 @@ public sealed class UIJigsaw : UIDialog, IScrollHandler
         if (floatSonDialog.Count == 0) OnBtnClose();
     }
 
+    // The cards' pictures are only for the catalogue: let them go, and the memory they took with them.
+    public override void AfterClose()
+    {
+        base.AfterClose();
+        JigsawPictures.Instance?.LetGoThumbnails();
+        world.RequestMemoryReturn();
+    }
+
     public bool IsPlayingAnim() => selectedLevelId > 0 && GetSelectedJigsawLevel() is { } card && card.IsPlayingAnim();
 
     /// <summary>Leaves for the classic game: the stored one when it is in play, a new one otherwise.</summary>
