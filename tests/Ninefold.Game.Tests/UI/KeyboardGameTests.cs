@@ -21,6 +21,7 @@ public sealed class KeyboardGameTests
     {
         using var scene = new GameScene(seed: 4);
         var host = scene.host;
+        var refreshProps = PlayerManager.Instance!.GetProp(PropType.refresh);
         var keys = 0;
         void Press(Key key)
         {
@@ -53,12 +54,19 @@ public sealed class KeyboardGameTests
 
         var placements = 0;
         var parkings = 0;
+        var answered = new List<string>();
         for (var turn = 0; turn < 200 && !OrvView.Exists(scene.control.uiWin); turn++)
         {
             if (TopView.Current(scene.world) is { } top && top != game)
             {
                 // Something over the game (the refresh offer, an ad): the player answers it by the keys.
-                if (top is UITipRefreshOffer) Press(Key.Down); // from "Refresh" to "End game"
+                answered.Add(top.GetType().Name);
+                if (top is UITipRefreshOffer offer)
+                {
+                    // The offer opens on "Refresh"; this player ends the game instead.
+                    for (var i = 0; i < 3 && Ring(scene).focused != offer.btnEndGame; i++) Press(Key.Down);
+                    Assert.Same(offer.btnEndGame, Ring(scene).focused);
+                }
                 Press(Key.Enter);
                 host.RunFor(0.6f);
                 continue;
@@ -88,6 +96,8 @@ public sealed class KeyboardGameTests
         Assert.True(OrvView.Exists(scene.control.uiWin), $"the game never ended ({placements} placements, {parkings} parkings)");
         Assert.True(placements >= 2, $"{placements} placements");
         Assert.True(parkings >= 1, $"{parkings} parkings");
+        Assert.Contains("UITipRefreshOffer", answered); // nothing fitted while refresh props were held
+        Assert.Equal(refreshProps, PlayerManager.Instance.GetProp(PropType.refresh));
         host.RunFor(1.5f);
 
         // The result opens on its main action; down to Home, and Enter leaves for the home screen.
