@@ -55,6 +55,21 @@ public sealed class GameProcess : IDisposable
         return StartWith(info, windowName, display);
     }
 
+    /// <summary>
+    /// Starts the game with SIGINT at its default action, as a terminal hands it to a program it starts: a
+    /// test run started as a background job passes SIGINT on as ignored, and the game would never see it.
+    /// </summary>
+    public static GameProcess StartWithInterruptAtDefault(string? display, params string[] args)
+    {
+        var program = Repo.GameProgram;
+        var info = new ProcessStartInfo("env");
+        info.ArgumentList.Add("--default-signal=INT");
+        if (program.EndsWith(".dll", StringComparison.Ordinal)) info.ArgumentList.Add("dotnet");
+        info.ArgumentList.Add(program);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return StartWith(info, "^Ninefold$", display);
+    }
+
     /// <summary>Starts a program as <paramref name="info"/> describes it (its own environment and working folder), on <paramref name="display"/>.</summary>
     public static GameProcess StartWith(ProcessStartInfo info, string windowName, string? display)
     {

@@ -32,7 +32,8 @@ public class SafetyTests
     {
         var display = RequireDisplay();
         var data = Repo.NewDataFolder();
-        using (var game = GameProcess.Start(display, "--data-dir", data))
+        // Ctrl+C as a terminal delivers it, however this test run itself was started.
+        using (var game = GameProcess.StartWithInterruptAtDefault(display, "--data-dir", data))
         {
             game.WaitForWindow(display, data, Patience);
             PlayOneMove(game, display, data);

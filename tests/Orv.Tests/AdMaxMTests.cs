@@ -234,4 +234,24 @@ public class AdMaxMTests
         Assert.True(max.network.consentAnswer);
         Assert.Null(max.canvas.FindDeep("LocalConsentDialog"));
     }
+
+    [Fact]
+    public void The_back_key_on_the_consent_dialog_declines_and_reaches_no_screen_under_it()
+    {
+        using var max = new MaxScene("maxm", "full_on=1", "init_delay=0;load_delay=1;consent=1", new() { ["max_gdpr"] = "1" });
+        max.RunFor(0.2f);
+        Assert.NotNull(max.network.consentView);
+        var screen = BackKeyWitness.Under(max.world);
+        max.RunFor(0.1f);
+
+        max.scene.host.PressBack();
+        max.RunFor(0.1f);
+
+        Assert.Equal(0, screen.pressesSeen);
+        Assert.Null(max.network.consentView);
+        Assert.False(max.network.consentAnswer);
+        // With the dialog gone the key is the screen's again.
+        max.scene.host.PressBack();
+        Assert.Equal(1, screen.pressesSeen);
+    }
 }

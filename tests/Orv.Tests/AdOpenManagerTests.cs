@@ -123,6 +123,25 @@ public sealed class AdOpenManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_closes_the_app_open_ad_and_reaches_no_screen_under_it()
+    {
+        var (manager, _) = Ready("admob=unit-1;delay=0");
+        var screen = BackKeyWitness.Under(_scene.world);
+        manager.AdOpenShowCallback();
+        _scene.host.Step();
+        Assert.True(manager.isShowingAd);
+
+        _scene.host.PressBack();
+        _scene.host.Step();
+
+        Assert.Equal(0, screen.pressesSeen);
+        Assert.False(manager.isShowingAd);
+        Assert.Null(AdSdk.Instance!.canvasGo!.FindDeep("LocalAppOpenAd"));
+        _scene.host.PressBack();
+        Assert.Equal(1, screen.pressesSeen);
+    }
+
+    [Fact]
     public void Without_a_canvas_to_draw_on_the_app_open_ad_fails_to_present()
     {
         var (manager, _) = Ready("admob=unit-1;delay=0");

@@ -117,6 +117,21 @@ public static class ViewTour
         return opened.First(n => n.name == template || n.GetComponent<UIFloatDialog>() != null);
     }
 
+    /// <summary>
+    /// The chest page once its chests are dealt and the first one is opened for free: the other two now offer
+    /// a video, with the video's icon beside their caption. Returns the chest dialog's root.
+    /// </summary>
+    public static Node OpenChestsAfterAPick(DialogScene s)
+    {
+        var root = OpenDialog(s, "UIDailyChest");
+        var page = s.control.uiTipDailyChest!.chestPage!;
+        Assert.True(TestAds.RunUntil(s.host, s.ads, () => page.btnGet[0].node.activeSelf, 600), "the chests were never dealt");
+        s.host.Click(page.btnGet[0].node);
+        Assert.True(TestAds.RunUntil(s.host, s.ads, () => page.btnAdGet[1].node.activeSelf, 200), "the video buttons never showed");
+        s.host.RunFor(0.5f);
+        return root;
+    }
+
     /// <summary>Closes every pop-up dialog at once, so the next one opens over the screen alone.</summary>
     public static void CloseDialogs(DialogScene s)
     {

@@ -46,12 +46,14 @@ public static class ResultTemplates
             page.animChests[i] = anim;
             page.chestEvents[i] = events;
             // The prize: the rotate prop's picture and its count, shown while the chest is open.
-            var prize = UIKit.Box(root, "Prize" + i, x, -70, 260, 90);
+            // It sits clear of the chest as the open chest swells, and its count clear of the icon.
+            var prize = UIKit.Box(root, "Prize" + i, x, -80, 260, 90);
             UIKit.Picture(prize, "Icon", RewardType.RotateIcon, -65, 0, 80, 80);
-            page.textCoins[i] = UIKit.Text(prize, "TextPrize", 45, 0, 150, 80, 64, color: Color.white, bold: true, align: TextAlign.Left);
+            page.textCoins[i] = UIKit.Text(prize, "TextPrize", 60, 0, 150, 80, 64, color: Color.white, bold: true, align: TextAlign.Left);
             prize.SetActive(false);
             page.btnGet[i] = UIKit.Button(root, "BtnGet" + i, x, -190, 260, 120, "RESULT_TEXT_OPEN", textSize: 48);
-            page.btnAdGet[i] = UIKit.IconButton(root, "BtnAdGet" + i, x, -190, 280, 120, IconSprites.Video, "RESULT_TEXT_OPEN", textSize: 44);
+            // As wide as the chests' spacing allows: the video icon takes room from the caption.
+            page.btnAdGet[i] = UIKit.IconButton(root, "BtnAdGet" + i, x, -190, 300, 120, IconSprites.Video, "RESULT_TEXT_OPEN", textSize: 44);
         }
         page.btnContinue = UIKit.Button(root, "BtnContinue", 0, -420, 560, 140, "HOME_TEXT_CONTINUE", primary: false);
         return root;

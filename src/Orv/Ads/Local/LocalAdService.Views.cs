@@ -124,6 +124,8 @@ public sealed partial class LocalAdService
         decline.onClick += () => view.Answer(false);
         card.SetParent(adParent);
         card.SetAsLastSibling();
+        // While the dialog is up the back key is its own: it declines, as "Not now" does.
+        world.input.backKeyOverlay = view;
         _consent = card;
     }
 
@@ -287,6 +289,12 @@ public sealed class LocalConsentView : Component
 
     protected override void Update()
     {
+        if (world.input.BackKeyDown(this))
+        {
+            world.input.TakeBackKey();
+            Answer(false);
+            return;
+        }
         _elapsed += world.clock.deltaTime;
         if (autoCloseAfter >= 0 && _elapsed + 1e-4f >= autoCloseAfter) Answer(false);
     }
@@ -295,6 +303,7 @@ public sealed class LocalConsentView : Component
     {
         if (_answered) return;
         _answered = true;
+        if (world.input.backKeyOverlay == this) world.input.backKeyOverlay = null;
         service.OnConsentAnswered(agreed);
         node.Destroy();
     }

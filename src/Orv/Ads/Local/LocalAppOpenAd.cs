@@ -92,8 +92,29 @@ public sealed class LocalAppOpenAd
         LocalAdService.AddLabel(card, "Title", "Welcome back", 90, 0, 250, 1000, 140);
         LocalAdService.AddLabel(card, "Subtitle", "A test app-open ad", 46, 0, 130, 1000, 80);
         LocalAdService.AddButton(card, "BtnClose", "Continue", new System.Numerics.Vector2(0, -200)).onClick += Close;
+        var view = card.AddComponent(new LocalAppOpenView { ad = this });
         card.SetParent(parent);
         card.SetAsLastSibling();
+        // While the ad is up the back key is its own: it closes the ad, as its button does.
+        parent.world!.input.backKeyOverlay = view;
         return card;
+    }
+}
+
+/// <summary>The app-open ad on screen: the back key closes it and reaches no screen under it.</summary>
+public sealed class LocalAppOpenView : Component
+{
+    public LocalAppOpenAd ad = null!;
+
+    protected override void Update()
+    {
+        if (!world.input.BackKeyDown(this)) return;
+        world.input.TakeBackKey();
+        ad.Close();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (node.world?.input is { } input && input.backKeyOverlay == this) input.backKeyOverlay = null;
     }
 }
