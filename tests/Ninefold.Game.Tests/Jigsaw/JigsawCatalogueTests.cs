@@ -167,6 +167,36 @@ public class JigsawCatalogueTests
         Assert.True(Edges(sprite.texture) < Edges(plain) * 0.5);
     }
 
+    [Fact]
+    public async Task A_solved_card_writes_its_finish_date_on_the_card_below_the_picture_where_it_can_be_read()
+    {
+        using var scene = new GameScene();
+        var pm = PlayerManager.Instance!;
+        pm.jigsawLevelData.currentLevel = 2;
+        pm.jigsawLevelData.AddLevelFinishDate(1, new DateTime(2027, 1, 3));
+        var card = Open(scene).GetLevel(1)!;
+        // The card's picture is drawn on a worker at the size it is shown.
+        await JigsawPictures.Instance!.WhenDrawn();
+        scene.host.RunFor(0.1f);
+        Assert.True(card.imgCover!.enabled);
+        Assert.Equal(JigsawLevelState.sovled, card.state);
+
+        // The pictures fill their square to the edges: a date laid over one is lost in its colours.
+        var date = WorldRect(card.textFinishDate.node);
+        var picture = WorldRect(card.imgCover!.node);
+        var whole = WorldRect(card.node);
+        Assert.Equal("2027.01.03", card.textFinishDate.text);
+        Assert.False(date.min.Y < picture.max.Y && picture.min.Y < date.max.Y, $"the date {date} overlaps the picture {picture}");
+        Assert.True(date.min.Y >= whole.min.Y - 0.5f && date.max.Y <= whole.max.Y + 0.5f, $"the date {date} leaves the card {whole}");
+    }
+
+    private static (System.Numerics.Vector2 min, System.Numerics.Vector2 max) WorldRect(Node node)
+    {
+        var a = node.TransformPoint(node.rectMin);
+        var b = node.TransformPoint(node.rectMin + node.size);
+        return (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
+
     private static double Brightness(PixelImage p)
     {
         var sum = 0.0;

@@ -81,7 +81,8 @@ public static class JigsawTemplates
         var solved = Box(root, "Solved", 0, -30, CardWidth - 40, 430);
         CoverImage(solved);
         Icon(solved, "Check", IconSprites.Check, 160, 170, 80, Palette.accent);
-        card.textFinishDate = Text(solved, "TextDate", 0, -190, CardWidth - 60, 60, 40, color: SoftText);
+        // Under the picture, on the card: the pictures fill their square, and a date over one is lost in its colours.
+        card.textFinishDate = Text(solved, "TextDate", 0, -229, CardWidth - 60, 40, 36, color: SoftText);
 
         card.goStateList = new List<Node> { locked, toUnlock, unsolved, solved };
         var unavailable = Box(root, "Unavailable", 0, -30, CardWidth - 40, 200);
