@@ -11,19 +11,36 @@ using Ninefold.JigsawCutter;
 // Makes the jigsaw levels from their pictures: for level file id n it reads assets/Pictures/jigsaw_n.svg,
 // takes the board cells the picture covers, cuts them into connected pieces and writes
 // assets/Config/PuzzleLevels/P_leveln.json; then it writes the level table JigsawLevelConfig.csv.
-// Usage: dotnet run --project tools/Ninefold.JigsawCutter [-- --assets PATH] [--levels N] [--seed S]
-// (the README gives the command that made the shipped bank)
+// Without arguments it makes the shipped bank again (80 levels from seed 20, as the README says).
+const string usage = "usage: Ninefold.JigsawCutter [--assets PATH] [--levels N] [--seed S]\n" +
+                     "       cuts the pictures PATH/Pictures/jigsaw_1.svg to jigsaw_N.svg (default: the game's assets, N 80, S 20)\n" +
+                     "       into PATH/Config/PuzzleLevels and writes PATH/JigsawLevelConfig.csv";
 var assets = AssetStore.FindDefaultRoot();
-var levels = 12;
-var seed = 19;
-for (var i = 0; i + 1 < args.Length; i += 2)
+var levels = 80;
+var seed = 20;
+// Every flag takes a value; anything else stops before a file is touched, since the run rewrites the bank.
+for (var i = 0; i < args.Length; i += 2)
 {
-    switch (args[i])
+    if (args[i] is "--help" or "-h")
     {
-        case "--assets": assets = Path.GetFullPath(args[i + 1]); break;
-        case "--levels": levels = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-        case "--seed": seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-        default: Console.Error.WriteLine($"Unknown option {args[i]}"); return 2;
+        Console.WriteLine(usage);
+        return 0;
+    }
+    var flag = args[i];
+    var value = i + 1 < args.Length ? args[i + 1] : null;
+    string? fault = null;
+    if (flag is not ("--assets" or "--levels" or "--seed")) fault = $"Unknown option {flag}.";
+    else if (value == null) fault = $"{flag} needs a value.";
+    else if (flag == "--assets") assets = Path.GetFullPath(value);
+    else if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) || (flag == "--levels" && number < 1))
+        fault = $"{flag} needs a whole number{(flag == "--levels" ? " from 1" : "")}, not '{value}'.";
+    else if (flag == "--levels") levels = number;
+    else seed = number;
+    if (fault != null)
+    {
+        Console.Error.WriteLine(fault);
+        Console.Error.WriteLine(usage);
+        return 2;
     }
 }
 

@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.StaticFiles;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -81,8 +82,12 @@ public sealed class MakerServer : IAsyncDisposable
         });
         builder.Logging.ClearProviders();
         if (!options.quiet) builder.Logging.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Warning);
+        // A start that fails is told in one line by the caller, without the host's stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
         var app = builder.Build();
 
+        // Behind a TLS proxy on this machine the request came in over https: the dashboard's cookie is then Secure.
+        app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedProto });
         app.Use(async (context, next) =>
         {
             await next();
@@ -110,10 +115,13 @@ public sealed class MakerServer : IAsyncDisposable
         {
             await app.StartAsync();
         }
-        catch
+        catch (Exception e)
         {
             await writer.DisposeAsync();
             await store.DisposeAsync();
+            // A port already taken or an address this machine does not have: say so, not a stack.
+            if (e is IOException or System.Net.Sockets.SocketException or InvalidOperationException)
+                throw new MakerServerException($"Cannot listen on {options.urls}: {LogText.Escape(e.Message)}");
             throw;
         }
 

@@ -10,6 +10,9 @@ public static class ServerCommandLine
 {
     public const string TokenVariable = "NINEFOLD_MAKER_TOKEN";
 
+    /// <summary>The largest cap in megabytes (a pebibyte): its size in bytes must not overflow.</summary>
+    public const long MaxDatabaseMbLimit = 1L << 30;
+
     private static readonly Option<string?> Folder = new("--folder") { Description = "Folder of the documents served to the game (default: the sample next to the server)." };
     private static readonly Option<string> Urls = new("--urls") { Description = "Where to listen, such as http://127.0.0.1:5080 (several separated by ';'). Without a token only loopback addresses.", DefaultValueFactory = _ => "http://127.0.0.1:5080" };
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "The server's own folder, holding the SQLite event database (default: ninefold-maker in the user's data folder)." };
@@ -41,6 +44,7 @@ public static class ServerCommandLine
         if (retention < 1) problems.Add($"--retention-days must be at least 1 (got {retention}).");
         var maxMb = result.GetValue(MaxDatabaseMb);
         if (maxMb < 1) problems.Add($"--max-database-mb must be at least 1 (got {maxMb}).");
+        else if (maxMb > MaxDatabaseMbLimit) problems.Add($"--max-database-mb must be at most {MaxDatabaseMbLimit} (got {maxMb}).");
         var database = result.GetValue(Database);
         if (database != null && string.IsNullOrWhiteSpace(database)) problems.Add("--database must be a PostgreSQL connection string (it is empty).");
         var token = ReadToken(result.GetValue(TokenFile), environment, problems);

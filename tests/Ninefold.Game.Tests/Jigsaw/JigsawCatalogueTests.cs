@@ -167,6 +167,36 @@ public class JigsawCatalogueTests
         Assert.True(Edges(sprite.texture) < Edges(plain) * 0.5);
     }
 
+    [Fact]
+    public async Task A_solved_card_writes_its_finish_date_on_the_card_below_the_picture_where_it_can_be_read()
+    {
+        using var scene = new GameScene();
+        var pm = PlayerManager.Instance!;
+        pm.jigsawLevelData.currentLevel = 2;
+        pm.jigsawLevelData.AddLevelFinishDate(1, new DateTime(2027, 1, 3));
+        var card = Open(scene).GetLevel(1)!;
+        // The card's picture is drawn on a worker at the size it is shown.
+        await JigsawPictures.Instance!.WhenDrawn();
+        scene.host.RunFor(0.1f);
+        Assert.True(card.imgCover!.enabled);
+        Assert.Equal(JigsawLevelState.sovled, card.state);
+
+        // The pictures fill their square to the edges: a date laid over one is lost in its colours.
+        var date = WorldRect(card.textFinishDate.node);
+        var picture = WorldRect(card.imgCover!.node);
+        var whole = WorldRect(card.node);
+        Assert.Equal("2027.01.03", card.textFinishDate.text);
+        Assert.False(date.min.Y < picture.max.Y && picture.min.Y < date.max.Y, $"the date {date} overlaps the picture {picture}");
+        Assert.True(date.min.Y >= whole.min.Y - 0.5f && date.max.Y <= whole.max.Y + 0.5f, $"the date {date} leaves the card {whole}");
+    }
+
+    private static (System.Numerics.Vector2 min, System.Numerics.Vector2 max) WorldRect(Node node)
+    {
+        var a = node.TransformPoint(node.rectMin);
+        var b = node.TransformPoint(node.rectMin + node.size);
+        return (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
+
     private static double Brightness(PixelImage p)
     {
         var sum = 0.0;
@@ -220,11 +250,11 @@ public class JigsawCatalogueTests
         Assert.Equal("Niveau 12", ui.GetLevel(12)!.textLevelId.text);
     }
 
-    public static TheoryData<string> PageTurns() => new() { "number", "wheel", "keys" };
+    public static TheoryData<string> PageTurns() => new() { "number", "arrow buttons", "wheel", "arrow keys", "page keys" };
 
     [Theory]
     [MemberData(nameof(PageTurns))]
-    public void Pages_turn_by_a_click_on_a_page_number_the_mouse_wheel_and_the_arrow_keys(string how)
+    public void Pages_turn_by_a_click_on_a_page_number_or_an_arrow_button_the_mouse_wheel_and_the_keys(string how)
     {
         using var scene = new GameScene(screenWidth: 540, screenHeight: 960);
         var ui = Open(scene);
@@ -235,7 +265,9 @@ public class JigsawCatalogueTests
             switch (how)
             {
                 case "number": host.Click(ui.pageFooterDic[3].node); break; // the number right of the current one
+                case "arrow buttons": host.Click(ui.btnNextPage!.node); break;
                 case "wheel": host.Scroll(overCards, -1f); break;
+                case "page keys": host.PressKey(Key.PageDown); break;
                 default: host.PressKey(Key.Right); break;
             }
             host.RunFor(0.5f);
@@ -245,7 +277,9 @@ public class JigsawCatalogueTests
             switch (how)
             {
                 case "number": host.Click(ui.pageFooterDic[1].node); break;
+                case "arrow buttons": host.Click(ui.btnPrevPage!.node); break;
                 case "wheel": host.Scroll(overCards, 1f); break;
+                case "page keys": host.PressKey(Key.PageUp); break;
                 default: host.PressKey(Key.Left); break;
             }
             host.RunFor(0.5f);
@@ -263,6 +297,9 @@ public class JigsawCatalogueTests
         Previous();
         Previous(); // no page before the first
         Assert.Equal(0, ui.currentPage);
+        // The previous-page arrow is greyed on the first page, the next-page arrow is not.
+        Assert.False(ui.btnPrevPage!.interactable);
+        Assert.True(ui.btnNextPage!.interactable);
     }
 
     [Fact]

@@ -47,6 +47,12 @@ public static class CollectorEndpoint
             {
                 length = MaxBodyBytes + 1;
             }
+            catch (BadHttpRequestException e)
+            {
+                // A broken chunk, a body cut short or sent too slowly: the connection is closed after this answer.
+                context.Response.StatusCode = e.StatusCode;
+                return;
+            }
             if (length > MaxBodyBytes)
             {
                 await Answer(context, StatusCodes.Status413PayloadTooLarge, $"a batch is at most {MaxBodyBytes} bytes");

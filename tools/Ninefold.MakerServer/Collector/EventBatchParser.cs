@@ -102,24 +102,34 @@ public static class EventBatchParser
         }
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            try { return ReadEvent(doc.RootElement, receivedAt, out why); }
+            catch (InvalidOperationException)
             {
-                why = "not a JSON object";
+                // A string that is not valid UTF-8, or an escaped half of a surrogate pair: no text to store.
+                why = "holds text that is not valid Unicode";
                 return null;
             }
-            if (!WholeNumber(root, "seq", out var seq, out why) || !WholeNumber(root, "t", out var time, out why)) return null;
-            if (!Text(root, "svc", MaxShortLength, true, out var service, out why)
-                || !Text(root, "kind", MaxShortLength, true, out var kind, out why)
-                || !Text(root, "name", MaxNameLength, true, out var name, out why)
-                || !Text(root, "value", MaxTextLength, false, out var value, out why, names: false)
-                || !Text(root, "level01", MaxShortLength, false, out var level01, out why)
-                || !Text(root, "level02", MaxShortLength, false, out var level02, out why)
-                || !Number(root, out var number, out why)
-                || !Params(root, out var parameters, out why))
-                return null;
-            return new IncomingEvent(seq, time, DayOf(time, receivedAt), service!, kind!, name!, value, number, level01, level02, parameters);
         }
+    }
+
+    private static IncomingEvent? ReadEvent(JsonElement root, long receivedAt, out string? why)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            why = "not a JSON object";
+            return null;
+        }
+        if (!WholeNumber(root, "seq", out var seq, out why) || !WholeNumber(root, "t", out var time, out why)) return null;
+        if (!Text(root, "svc", MaxShortLength, true, out var service, out why)
+            || !Text(root, "kind", MaxShortLength, true, out var kind, out why)
+            || !Text(root, "name", MaxNameLength, true, out var name, out why)
+            || !Text(root, "value", MaxTextLength, false, out var value, out why, names: false)
+            || !Text(root, "level01", MaxShortLength, false, out var level01, out why)
+            || !Text(root, "level02", MaxShortLength, false, out var level02, out why)
+            || !Number(root, out var number, out why)
+            || !Params(root, out var parameters, out why))
+            return null;
+        return new IncomingEvent(seq, time, DayOf(time, receivedAt), service!, kind!, name!, value, number, level01, level02, parameters);
     }
 
     /// <summary>The day an event counts on: its own time, kept between <see cref="MaxDaysLate"/> days before its arrival and one day after.</summary>
@@ -164,6 +174,7 @@ public static class EventBatchParser
         }
         value = element.GetString()!;
         why = TextProblem(field, value, maxLength, required, names);
+        if (why == null && !names) value = WithoutNul(value);
         return why == null;
     }
 
@@ -176,6 +187,9 @@ public static class EventBatchParser
                 if (char.IsControl(c) || c is '\u2028' or '\u2029') return $"\"{field}\" holds a control character";
         return null;
     }
+
+    // PostgreSQL's text cannot hold U+0000, so both stores keep it as U+FFFD; a value is otherwise kept as sent.
+    private static string WithoutNul(string value) => value.Contains('\0') ? value.Replace('\0', '\uFFFD') : value;
 
     private static bool Number(JsonElement root, out double? number, out string? why)
     {

@@ -31,14 +31,20 @@ public static class DashboardEndpoints
         app.MapGet("/dashboard", (HttpContext context) =>
         {
             Secure(context);
-            if (!guard.IsAllowed(context)) return SignIn(StatusCodes.Status401Unauthorized, null);
+            if (!guard.IsAllowed(context)) return guard.guarded ? SignIn(StatusCodes.Status401Unauthorized, null) : ForeignHost();
             return Asset("dashboard.html");
         });
         app.MapPost("/dashboard/login", async (HttpContext context) =>
         {
             Secure(context);
             if (!context.Request.HasFormContentType) return SignIn(StatusCodes.Status400BadRequest, "Type the server's token.");
-            var form = await context.Request.ReadFormAsync(context.RequestAborted);
+            IFormCollection form;
+            try { form = await context.Request.ReadFormAsync(context.RequestAborted); }
+            catch (Exception e) when (e is InvalidDataException or BadHttpRequestException)
+            {
+                // Too large, too many fields or cut short: not a sign-in.
+                return SignIn(e is BadHttpRequestException bad ? bad.StatusCode : StatusCodes.Status400BadRequest, "Type the server's token.");
+            }
             var token = form["token"].ToString().Trim();
             if (!guard.guarded) return Results.Redirect("/dashboard", permanent: false);
             if (!guard.Matches(token)) return SignIn(StatusCodes.Status401Unauthorized, "That is not the server's token.");
@@ -48,12 +54,12 @@ public static class DashboardEndpoints
         app.MapGet("/dashboard/assets/{name}", (HttpContext context, string name) =>
         {
             Secure(context);
-            return guard.IsAllowed(context) ? Asset(name) : Results.Unauthorized();
+            return guard.IsAllowed(context) ? Asset(name) : Refused(guard);
         });
         app.MapGet("/dashboard/data", async (HttpContext context) =>
         {
             Secure(context);
-            if (!guard.IsAllowed(context)) return Results.Unauthorized();
+            if (!guard.IsAllowed(context)) return Refused(guard);
             context.Response.Headers.CacheControl = "no-store";
             var today = (int)(clock.GetUtcNow().ToUnixTimeMilliseconds() / DayMs);
             if (!Window(context.Request.Query["from"], context.Request.Query["to"], today, out var from, out var to, out var problem))
@@ -71,7 +77,8 @@ public static class DashboardEndpoints
         from = today - DefaultDays + 1;
         if (!string.IsNullOrEmpty(toText) && !Day(toText, out to)) problem = "'to' must be a date written yyyy-MM-dd";
         else if (!string.IsNullOrEmpty(fromText) && !Day(fromText, out from)) problem = "'from' must be a date written yyyy-MM-dd";
-        else if (string.IsNullOrEmpty(fromText)) from = to - DefaultDays + 1;
+        // The first days a date can name (0001-01-01) have no 30 days before them.
+        else if (string.IsNullOrEmpty(fromText)) from = Math.Max(to - DefaultDays + 1, -DashboardReport.EpochDayNumber);
         if (problem == null && from > to) problem = "'from' must not be after 'to'";
         if (problem == null && to - from + 1 > MaxDays) problem = $"the dashboard shows at most {MaxDays} days at once";
         return problem == null;
@@ -88,9 +95,18 @@ public static class DashboardEndpoints
     private static IResult Guarded(HttpContext context, AccessGuard guard, Func<IResult> answer)
     {
         if (guard.IsAllowed(context)) return answer();
+        if (!guard.guarded) return ForeignHost();
         context.Response.Headers.WWWAuthenticate = "Bearer";
         return Results.Unauthorized();
     }
+
+    private static IResult Refused(AccessGuard guard) => guard.guarded ? Results.Unauthorized() : ForeignHost();
+
+    // Without a token only this machine may read the maker's pages, and a web page whose own name was made to
+    // lead to 127.0.0.1 is not this machine.
+    private static IResult ForeignHost() => Results.Text(
+        "Without a token this server shows its pages only to addresses of this machine: open http://127.0.0.1:PORT/ or http://localhost:PORT/.\n",
+        "text/plain; charset=utf-8", statusCode: StatusCodes.Status403Forbidden);
 
     private static void Secure(HttpContext context)
     {

@@ -7,7 +7,7 @@ namespace Ninefold.Maker;
 /// <summary>
 /// Who may use the maker's own pages: a request that carries the token as "Authorization: Bearer TOKEN",
 /// or the dashboard's cookie, which holds a keyed digest of the token rather than the token itself.
-/// Without a token every request passes (the server then listens on the loopback address only).
+/// Without a token every request from this machine passes (the server then listens on the loopback address only).
 /// </summary>
 public sealed class AccessGuard
 {
@@ -39,9 +39,13 @@ public sealed class AccessGuard
         return null;
     }
 
+    /// <summary>
+    /// With a token: the request carries it. Without one: the request names this machine in its Host header, so a
+    /// page elsewhere whose own host name was pointed at 127.0.0.1 (DNS rebinding) cannot read the maker's pages.
+    /// </summary>
     public bool IsAllowed(HttpContext context)
     {
-        if (!guarded) return true;
+        if (!guarded) return ListenAddresses.IsLoopbackHost(context.Request.Host.Host);
         var header = context.Request.Headers.Authorization.ToString();
         if (header.StartsWith("Bearer ", StringComparison.OrdinalIgnoreCase) && Matches(header["Bearer ".Length..].Trim())) return true;
         return context.Request.Cookies.TryGetValue(CookieName, out var cookie) && cookie != null &&

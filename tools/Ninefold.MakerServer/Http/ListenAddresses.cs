@@ -20,10 +20,23 @@ public static class ListenAddresses
                 problem = $"'{LogText.Escape(text)}' is not an address to listen on: use http://HOST:PORT, such as http://127.0.0.1:5080.";
                 return null;
             }
+            // The server holds no certificate: TLS is a proxy's work in front of it.
+            if (uri.Scheme == Uri.UriSchemeHttps)
+            {
+                problem = $"'{LogText.Escape(text)}': the server speaks plain http; for https put a TLS proxy in front of it and listen on http://127.0.0.1:PORT.";
+                return null;
+            }
             result.Add(uri);
         }
         if (result.Count == 0) problem = "No address to listen on: use http://HOST:PORT, such as http://127.0.0.1:5080.";
         return result.Count == 0 ? null : result;
+    }
+
+    /// <summary>A request's host name that means this machine: "localhost", 127.0.0.0/8 or ::1.</summary>
+    public static bool IsLoopbackHost(string host)
+    {
+        if (string.Equals(host, "localhost", StringComparison.OrdinalIgnoreCase)) return true;
+        return IPAddress.TryParse(host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip);
     }
 
     /// <summary>Only this machine can reach the address: 127.0.0.0/8, ::1 or "localhost".</summary>

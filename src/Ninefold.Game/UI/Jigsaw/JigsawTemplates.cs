@@ -39,6 +39,10 @@ public static class JigsawTemplates
         screen.scrollViewController = list.AddComponent<ScrollViewController>();
         // The page numbers sit on the banner strip's top edge, clear of it.
         screen.tfPageFooterList = Anchored(root, "PageFooter", new Vector2(0.5f, 0f), 0, Orv.AdBannerLayout.bannerHeight + 24f + 60f, 700, 120);
+        // The previous and next page, on either side of the page numbers.
+        var arrows = Anchored(root, "PageArrows", new Vector2(0.5f, 0f), 0, Orv.AdBannerLayout.bannerHeight + 24f + 60f, 1080, 120);
+        screen.btnPrevPage = PictureButton(arrows, "BtnPrevPage", -430, 0, 120, 120, DailySprites.ArrowLeft, sprite: UISprites.ButtonLight, textColor: Palette.accent);
+        screen.btnNextPage = PictureButton(arrows, "BtnNextPage", 430, 0, 120, 120, DailySprites.ArrowRight, sprite: UISprites.ButtonLight, textColor: Palette.accent);
         return root;
     }
 
@@ -77,7 +81,8 @@ public static class JigsawTemplates
         var solved = Box(root, "Solved", 0, -30, CardWidth - 40, 430);
         CoverImage(solved);
         Icon(solved, "Check", IconSprites.Check, 160, 170, 80, Palette.accent);
-        card.textFinishDate = Text(solved, "TextDate", 0, -190, CardWidth - 60, 60, 40, color: SoftText);
+        // Under the picture, on the card: the pictures fill their square, and a date over one is lost in its colours.
+        card.textFinishDate = Text(solved, "TextDate", 0, -229, CardWidth - 60, 40, 36, color: SoftText);
 
         card.goStateList = new List<Node> { locked, toUnlock, unsolved, solved };
         var unavailable = Box(root, "Unavailable", 0, -30, CardWidth - 40, 200);
