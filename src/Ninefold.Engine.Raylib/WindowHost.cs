@@ -9,6 +9,9 @@ public sealed class WindowOptions
 {
     public int width { get; init; } = 540;
     public int height { get; init; } = 960;
+
+    /// <summary>The size was chosen for this run: the window does not take the size and place it had when last closed.</summary>
+    public bool sizeGiven { get; init; }
     public string title { get; init; } = "Ninefold";
     public string? fontPath { get; init; }
 
@@ -114,6 +117,8 @@ public sealed class WindowHost
         var drawList = new DrawListBuilder();
         var redraw = new RedrawTracker();
         var pacer = new FramePacer(world.targetFrameRate);
+        var placement = new WindowPlacement(world);
+        placement.Restore(_options.sizeGiven);
         world.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         world.MinimizeRequested += Raylib_cs.Raylib.MinimizeWindow;
         var mouse = new Vector2(float.NaN);
@@ -148,8 +153,10 @@ public sealed class WindowHost
             if (Raylib_cs.Raylib.IsWindowResized())
             {
                 world.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+                world.log.Debug($"Window resized to {Raylib_cs.Raylib.GetScreenWidth()} x {Raylib_cs.Raylib.GetScreenHeight()}.");
                 redraw.Invalidate();
             }
+            placement.Update();
             var minimised = Raylib_cs.Raylib.IsWindowMinimized() || Raylib_cs.Raylib.IsWindowHidden();
             if (minimised != resting)
             {
@@ -160,6 +167,7 @@ public sealed class WindowHost
             if (away != paused && frames > 0)
             {
                 paused = away;
+                world.log.Info(paused ? "Window unfocused: the game pauses." : "Window focused: the game goes on.");
                 world.SetApplicationPaused(paused);
                 redraw.Invalidate();
             }
@@ -239,6 +247,7 @@ public sealed class WindowHost
             // Kept only for the frame log: at 60 frames a second the list would otherwise grow by 3 MB an hour.
             if (_options.frameLogPath != null) _frameMs.Add((pacer.FrameMilliseconds, world.input.isPressed, drawn));
         }
+        placement.Save();
         if (!WriteFrameLog(redraw, world.log)) exitCode = 1;
         // GPU resources go before the window that owns the GL context.
         renderer.Dispose();
@@ -264,19 +273,15 @@ public sealed class WindowHost
     private static void FeedInput(World world, ref Vector2 last)
     {
         var p = Raylib_cs.Raylib.GetMousePosition();
+        // Moves without the button count too: a piece picked up by a click follows the pointer.
         if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) world.input.PointerDown(p);
-        else if (p != last && Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left)) world.input.PointerMove(p);
+        else if (p != last && !float.IsNaN(last.X)) world.input.PointerMove(p);
         if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) world.input.PointerUp(p);
+        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Right)) world.input.SecondaryClick(p);
         var wheel = Raylib_cs.Raylib.GetMouseWheelMove();
         if (wheel != 0f) world.input.Scroll(p, wheel);
         last = p;
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape)) world.input.PressKey(Key.Escape);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)) world.input.PressKey(Key.Enter);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Space)) world.input.PressKey(Key.Space);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Left)) world.input.PressKey(Key.Left);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Right)) world.input.PressKey(Key.Right);
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib_cs.Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
-            world.input.PressKey(Key.Backspace);
+        KeyboardFeed.Feed(world.input);
         for (var ch = Raylib_cs.Raylib.GetCharPressed(); ch > 0; ch = Raylib_cs.Raylib.GetCharPressed())
             world.input.TypeText(char.ConvertFromUtf32(ch));
     }

@@ -34,6 +34,11 @@ public sealed class ClassicBoardRig
         panel.SetParent(parent);
         panel.localScale = new Vector2(PanelScale, PanelScale);
         animator = panel.AddComponent<Animator>();
+        // Under everything, as a screen's background: a click anywhere over the rig reaches its pointer host.
+        var touchArea = new Node("TouchArea");
+        touchArea.SetParent(panel);
+        touchArea.SetRect(0f, 0f, 4000f, 6000f);
+        touchArea.AddComponent(new Image { color = Color.white.WithAlpha(0f) });
 
         var boardNode = new Node("ItemBoard");
         boardNode.SetParent(panel);

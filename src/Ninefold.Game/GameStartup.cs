@@ -35,6 +35,8 @@ public static class GameStartup
     public static UIControl CreateScene(World world)
     {
         world.startsWithScreen = true; // start-up ends when the home screen has opened
+        // The stored theme first, so every picture the screens ask for by name is already the theme's.
+        BoardTheme.Apply(world, BoardTheme.IsStoredHighContrast(world));
         var canvas = world.CreateCanvas("canvas", sortingOrder: 0);
         var floatCanvas = world.CreateCanvas("floatCanvas", sortingOrder: 10);
         var adCanvas = world.CreateCanvas("adCanvas", sortingOrder: 20);
@@ -48,6 +50,7 @@ public static class GameStartup
         control.CreateScreens();
         control.Init();
         SaveProblemNotice.Attach(floatCanvas);
+        FocusRing.Create(world);
         return control;
     }
 

@@ -17,6 +17,9 @@ internal sealed class CommandLineOptions
     public int? seed { get; init; }
     public int width { get; init; } = 540;
     public int height { get; init; } = 960;
+
+    /// <summary>--width or --height was given: the window takes that size, not the one it had when last closed.</summary>
+    public bool sizeGiven { get; init; }
     public string? frameLog { get; init; }
     public bool reportStartup { get; init; }
     public float speed { get; init; } = 1f;
@@ -53,7 +56,7 @@ internal sealed class CommandLineOptions
         public string? dataDir, screenshot, frameLog, speed, configServer, collector;
         public int frames = 1, width = 540, height = 960, autoplay;
         public int? seed, showReminder;
-        public bool framesGiven, reportStartup, debugLog;
+        public bool framesGiven, reportStartup, sizeGiven, debugLog;
     }
 
     /// <summary>Parses and checks the flags; null (after printing why) when they are wrong or help was asked for.</summary>
@@ -99,8 +102,8 @@ internal sealed class CommandLineOptions
                 case "--config-server": raw.configServer = value; break;
                 case "--collector": raw.collector = value; break;
                 case "--frames" when PlainNumber(value) is { } n: raw.frames = n; raw.framesGiven = true; break;
-                case "--width" when PlainNumber(value) is { } n: raw.width = n; break;
-                case "--height" when PlainNumber(value) is { } n: raw.height = n; break;
+                case "--width" when PlainNumber(value) is { } n: raw.width = n; raw.sizeGiven = true; break;
+                case "--height" when PlainNumber(value) is { } n: raw.height = n; raw.sizeGiven = true; break;
                 case "--autoplay" when PlainNumber(value) is { } n: raw.autoplay = n; break;
                 case "--seed" when PlainNumber(value) is { } n: raw.seed = n; break;
                 case "--show-reminder" when PlainNumber(value) is { } n: raw.showReminder = n; break;
@@ -146,6 +149,7 @@ internal sealed class CommandLineOptions
             seed = result.GetValue(Flags.Seed),
             width = result.GetValue(Flags.Width),
             height = result.GetValue(Flags.Height),
+            sizeGiven = result.GetResult(Flags.Width) is { Implicit: false } || result.GetResult(Flags.Height) is { Implicit: false },
             frameLog = result.GetValue(Flags.FrameLog),
             reportStartup = result.GetValue(Flags.ReportStartup),
             speed = result.GetValue(Flags.Speed),
@@ -205,6 +209,7 @@ internal sealed class CommandLineOptions
             seed = raw.seed,
             width = width,
             height = height,
+            sizeGiven = raw.sizeGiven,
             frameLog = frameLog,
             reportStartup = raw.reportStartup,
             speed = speed,

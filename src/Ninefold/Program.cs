@@ -60,6 +60,7 @@ var window = new WindowOptions
 {
     width = options.width,
     height = options.height,
+    sizeGiven = options.sizeGiven,
     fontPath = Path.Combine(assetsFolder, "Fonts", "DejaVuSans.ttf"),
     buildCacheFolder = GameStartup.BuildCacheFolder,
     screenshotPath = options.screenshot,

@@ -206,7 +206,7 @@ public sealed class GameProcess : IDisposable
         }
     }
 
-    private static void WaitForLog(string log, string text, int before, TimeSpan timeout)
+    public static void WaitForLog(string log, string text, int before, TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;
         while (CountInLog(log, text) <= before)

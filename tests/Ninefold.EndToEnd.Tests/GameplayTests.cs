@@ -64,27 +64,7 @@ public class GameplayTests
         Directory.Delete(freshData, true);
     }
 
-    private static PngImage Run(string display, string data, Action<GameProcess> act)
-    {
-        var shot = Path.Combine(data, $"shot-{Guid.NewGuid():N}.png");
-        using var game = GameProcess.Start(display, "--data-dir", data, "--screenshot", shot, "--frames", "100000");
-        game.WaitForWindow(display, data, Patience);
-        act(game);
-        Assert.True(game.TakeScreenshotAndWait(display, Patience), "the game did not save its screenshot");
-        Assert.Equal(0, game.ExitCode);
-        return PngImage.Load(shot);
-    }
+    private static PngImage Run(string display, string data, Action<GameProcess> act) => WindowShot.Take(display, data, act, Patience);
 
-    private static int Changed(PngImage a, PngImage b, (int x, int y, int w, int h) r)
-    {
-        var count = 0;
-        for (var y = r.y; y < r.y + r.h; y++)
-            for (var x = r.x; x < r.x + r.w; x++)
-            {
-                var p = a.Pixel(x, y);
-                var q = b.Pixel(x, y);
-                if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 90) count++;
-            }
-        return count;
-    }
+    private static int Changed(PngImage a, PngImage b, (int x, int y, int w, int h) r) => WindowShot.Changed(a, b, r);
 }

@@ -24,7 +24,7 @@ public class LanguageTests
         {
             game.WaitForWindow(display, data, Patience);
             game.ClickAndWaitFor(display, data, 480, 55, "View 'UIOptions' shown.", Patience);    // settings
-            game.ClickAndWaitFor(display, data, 270, 610, "View 'UILanguage' shown.", Patience);  // language
+            game.ClickAndWaitFor(display, data, 175, 677, "View 'UILanguage' shown.", Patience);  // language
             game.ClickAndWaitFor(display, data, 270, 602, "Language set to 'de'.", Patience);     // Deutsch
             game.ClickAndWaitFor(display, data, 455, 170, "View 'UILanguage' closed.", Patience); // close the list
             game.ClickAndWaitFor(display, data, 455, 290, "View 'UIOptions' closed.", Patience);  // close the settings

@@ -39,8 +39,11 @@ public class RedrawTests
         using var s = new Scene();
         for (var i = 0; i < 30; i++) Assert.False(s.Frame());
 
-        // One input event draws its frame, even when it changes nothing; the next frame rests again.
+        // One input event draws its frame, even when it changes nothing; the next frame rests again. The pointer
+        // moving with no button held is not input: it draws only what it moves.
         s.host.world.input.PointerMove(new Vector2(10, 10));
+        Assert.False(s.Frame());
+        s.host.world.input.PressKey(Key.Space);
         Assert.True(s.Frame());
         Assert.False(s.Frame());
 

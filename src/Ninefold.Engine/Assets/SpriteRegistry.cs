@@ -48,8 +48,24 @@ public sealed class SpriteRegistry
     /// <summary>Forgets a sprite added by name (a picture let go); false when none was known.</summary>
     public bool Remove(string spriteName) => _sprites.TryRemove(spriteName, out _);
 
-    /// <summary>The sprite with this name, or null when none is known.</summary>
-    public Sprite? Get(string spriteName) => _sprites.TryGetValue(spriteName, out var s) ? s.Value : null;
+    /// <summary>The sprite with this name (or the one its alias names), or null when none is known.</summary>
+    public Sprite? Get(string spriteName)
+    {
+        if (_aliases.TryGetValue(spriteName, out var target)) spriteName = target;
+        return _sprites.TryGetValue(spriteName, out var s) ? s.Value : null;
+    }
+
+    private readonly ConcurrentDictionary<string, string> _aliases = new();
+
+    /// <summary>
+    /// From now on <see cref="Get"/> of <paramref name="spriteName"/> answers the sprite named <paramref name="target"/>
+    /// (a theme's variant of a picture); with no target it answers its own sprite again.
+    /// </summary>
+    public void SetAlias(string spriteName, string? target)
+    {
+        if (target == null || target == spriteName) _aliases.TryRemove(spriteName, out _);
+        else _aliases[spriteName] = target;
+    }
 
     public IEnumerable<string> Names => _sprites.Keys;
 

@@ -69,6 +69,7 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Moves the pointer (a drag step while pressed; otherwise it only follows the mouse) and runs a frame.</summary>
     public void PointerMove(Vector2 screen)
     {
         world.input.PointerMove(screen);
@@ -100,6 +101,13 @@ public sealed class HeadlessHost : IDisposable
         world.camera.WorldToScreen(node.TransformPoint(node.rectMin + node.size / 2f));
 
     public void Click(Node node) => Click(ScreenPointOf(node));
+
+    /// <summary>Clicks the secondary (right) button at a screen point and runs the frame that sees it.</summary>
+    public void SecondaryClick(Vector2 screen)
+    {
+        world.input.SecondaryClick(screen);
+        Step();
+    }
 
     /// <summary>Turns the mouse wheel over a screen point and runs the frame that sees it.</summary>
     public void Scroll(Vector2 screen, float notches)

@@ -16,8 +16,10 @@ public sealed class PointerSystem
     private readonly HashSet<Key> _pendingKeys = new();
     private readonly System.Text.StringBuilder _pendingText = new();
     private readonly PointerEventData _data = new();
+    private readonly HashSet<Key> _keysTaken = new();
     private bool _pressed;
     private Node? _clickTarget;
+    private bool _secondaryPending;
 
     internal PointerSystem(World world) => _world = world;
 
@@ -28,6 +30,7 @@ public sealed class PointerSystem
     public Vector2 pointerPosition { get; private set; }
 
     public void PointerDown(Vector2 screen) => _queue.Enqueue(new RawPointer(RawKind.Down, screen));
+    /// <summary>The pointer moved, with the button held (a drag step) or not (it only follows the mouse).</summary>
     public void PointerMove(Vector2 screen) => _queue.Enqueue(new RawPointer(RawKind.Move, screen));
     public void PointerUp(Vector2 screen) => _queue.Enqueue(new RawPointer(RawKind.Up, screen));
 
@@ -35,7 +38,29 @@ public sealed class PointerSystem
     public void Scroll(Vector2 screen, float notches) => _queue.Enqueue(new RawPointer(RawKind.Scroll, screen, notches));
     public void PressKey(Key key) => _pendingKeys.Add(key);
 
-    /// <summary>True during a frame that handled a pointer event or a key press.</summary>
+    /// <summary>The secondary (right) button was clicked; the press does nothing else.</summary>
+    public void SecondaryClick(Vector2 screen)
+    {
+        _secondaryPending = true;
+        _queue.Enqueue(new RawPointer(RawKind.Hover, screen));
+    }
+
+    /// <summary>True during the frame in which the secondary button was clicked.</summary>
+    public bool secondaryClicked { get; private set; }
+
+    /// <summary>True during a frame in which the pointer moved, pressed or not.</summary>
+    public bool pointerMoved { get; private set; }
+
+    /// <summary>
+    /// Raised when a press begins, before any handler hears of it, with <see cref="PointerEventData.hovered"/>
+    /// set: something that holds state between presses (a piece in hand) can let go before a button acts.
+    /// </summary>
+    public event Action<PointerEventData>? pressStarting;
+
+    /// <summary>
+    /// True during a frame that handled a press, a release, a drag step, a wheel turn or a key. A pointer
+    /// that only moves over the window is not input: what it moves is drawn because it looks different.
+    /// </summary>
     public bool hadInput { get; private set; }
 
     /// <summary>Characters typed on the keyboard; they are read during the next frame.</summary>
@@ -46,6 +71,18 @@ public sealed class PointerSystem
 
     /// <summary>True during the frame in which the key went down.</summary>
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+
+    /// <summary>The key went down this frame and nobody has used it yet (see <see cref="TakeKey"/>).</summary>
+    public bool GetKeyDownUntaken(Key key) => _keysDown.Contains(key) && !_keysTaken.Contains(key);
+
+    /// <summary>The key did its job this frame: the focus ring and other late listeners leave it alone.</summary>
+    public void TakeKey(Key key) => _keysTaken.Add(key);
+
+    /// <summary>True when a key went down this frame.</summary>
+    public bool anyKeyDown => _keysDown.Count > 0;
+
+    /// <summary>True when someone has used a key this frame (<see cref="TakeKey"/>).</summary>
+    public bool anyKeyTaken => _keysTaken.Count > 0;
 
     /// <summary>
     /// A full-screen overlay (an ad) that takes the back key from every view under it while it is on screen.
@@ -75,8 +112,14 @@ public sealed class PointerSystem
 
     internal void Process()
     {
-        hadInput = _queue.Count > 0 || _pendingKeys.Count > 0 || _pendingText.Length > 0;
+        hadInput = _pendingKeys.Count > 0 || _pendingText.Length > 0 || _secondaryPending;
+        foreach (var raw in _queue)
+            if (raw.kind != RawKind.Hover && (raw.kind != RawKind.Move || _pressed)) hadInput = true;
+        secondaryClicked = _secondaryPending;
+        _secondaryPending = false;
+        pointerMoved = false;
         _keysDown.Clear();
+        _keysTaken.Clear();
         _backKeyTaken = false;
         foreach (var k in _pendingKeys) _keysDown.Add(k);
         _pendingKeys.Clear();
@@ -101,6 +144,7 @@ public sealed class PointerSystem
     {
         var d = _data;
         d.delta = raw.position - pointerPosition;
+        if (raw.position != pointerPosition) pointerMoved = true;
         pointerPosition = raw.position;
         d.position = raw.position;
         d.used = false;
@@ -114,6 +158,7 @@ public sealed class PointerSystem
                 d.hovered = _world.hitTester.RaycastUI(raw.position);
                 d.dragging = false;
                 d.eligibleForClick = true;
+                pressStarting?.Invoke(d);
                 d.pointerPress = Send<IPointerDownHandler>(d.hovered, h => h.OnPointerDown(d));
                 _clickTarget = FindHandler<IPointerClickHandler>(d.hovered);
                 d.pointerPress ??= _clickTarget;
@@ -133,6 +178,8 @@ public sealed class PointerSystem
                 break;
             case RawKind.Up:
                 if (_pressed) Release(raw.position);
+                break;
+            case RawKind.Hover:
                 break;
             case RawKind.Scroll:
                 d.scrollDelta = raw.notches;
@@ -182,6 +229,9 @@ public sealed class PointerSystem
         Move,
         Up,
         Scroll,
+
+        // The pointer is somewhere without a press (a secondary click's place).
+        Hover,
     }
 
     private readonly record struct RawPointer(RawKind kind, Vector2 position, float notches = 0f);

@@ -107,7 +107,7 @@ public static class BoardSprites
         var img = SpritePainter.Canvas(S, S);
         const float inset = 4f, radius = 44f;
         var w = S - 2 * inset;
-        SpritePainter.FillRoundedRect(img, inset, inset, w, w, radius, Color.white.WithAlpha(0.42f));
+        SpritePainter.FillRoundedRect(img, inset, inset, w, w, radius, Color.white.WithAlpha(Palette.clearWashAlpha));
         SpritePainter.InnerGlow(img, inset, inset, w, w, radius, 40f, Palette.glow);
         SpritePainter.StrokeRoundedRect(img, inset, inset, w, w, radius, 8f, Palette.glow);
         return SpritePainter.ToSprite(CellHighLight, img);

@@ -16,6 +16,15 @@ public static class Palette
     public static readonly Color accentLight = Color.FromHex(0x5C9DF0);
     public static readonly Color accentDark = Color.FromHex(0x1D56A8);
 
+    /// <summary>The middle of a block's face, which runs from <see cref="accentLight"/> at the top to <see cref="accent"/>.</summary>
+    public static readonly Color blockFace = Color.Lerp(accentLight, accent, 0.5f);
+
+    /// <summary>The drop preview: the piece's block at this alpha over the empty cell.</summary>
+    public const float previewAlpha = 0.3f;
+
+    /// <summary>A cell on a line about to clear lights up under a white wash of this alpha.</summary>
+    public const float clearWashAlpha = 0.42f;
+
     public static readonly Color glow = Color.FromHex(0xFFE07A);
     public static readonly Color hint = Color.FromHex(0xFFFFFF);
 

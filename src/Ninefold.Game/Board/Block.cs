@@ -76,6 +76,14 @@ public sealed class Block : Component
 
     public void SetColor(Color color) => mFaceImg.color = color;
 
+    /// <summary>Shows <paramref name="sprite"/> when the square shows a plain block (either theme's, or the hatched one), leaving other faces alone.</summary>
+    public void SetPlainSprite(Sprite sprite)
+    {
+        var name = mFaceImg.sprite?.name;
+        if (name == null || name.StartsWith(BoardSprites.BlockBase, StringComparison.Ordinal) || name == HighContrastSprites.Disabled)
+            mFaceImg.sprite = sprite;
+    }
+
     /// <summary>The square's sprite, which the board copies into the cell it lands on.</summary>
     public Sprite? sprite => mFaceImg.sprite;
 

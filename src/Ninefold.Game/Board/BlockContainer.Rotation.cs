@@ -114,13 +114,23 @@ public partial class BlockContainer
         _resetRotateTween?.Kill(complete: true);
         _resetRotateTween = null;
         for (var i = 0; i < blocks.Count; i++) blocks[i].Rotate90();
-        var tween = node.RotateTo(node.localRotation - 90f, RotateSeconds);
+        _restingRotation = node.localRotation - 90f;
+        var tween = node.RotateTo(_restingRotation.Value, RotateSeconds);
         tween.OnComplete(() =>
         {
             if (rotateTweener == tween) rotateTweener = null;
         });
         rotateTweener = tween;
     }
+
+    // The angle the piece turns to, while a turn (or the turn back) is under way.
+    private float? _restingRotation;
+
+    /// <summary>The piece's angle once its running turn ends: its own angle when it is not turning.</summary>
+    public float restingRotation =>
+        _restingRotation is { } target && ((rotateTweener?.IsActive() ?? false) || (_resetRotateTween?.IsActive() ?? false))
+            ? target
+            : node.localRotation;
 
     /// <summary>The clockwise quarter turn of a matrix.</summary>
     public int[,] MatrixTransfer(int[,] oldMatrix) => ShapeMatrix.RotateClockwise(oldMatrix);
@@ -191,6 +201,7 @@ public partial class BlockContainer
         node.localRotation = angle;
         _resetRotateTween?.Kill();
         _resetRotateTween = angle != originRotation ? node.RotateTo(originRotation, ResetRotateSeconds) : null;
+        _restingRotation = originRotation;
         for (var i = 0; i < blocks.Count; i++) blocks[i].ResetRotation();
         var k = 0;
         var rows = originMatrix.GetLength(0);

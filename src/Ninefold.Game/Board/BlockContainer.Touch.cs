@@ -25,11 +25,20 @@ public partial class BlockContainer
     /// </summary>
     public void CheckIsMoveOrRotate()
     {
-        var moved = endTouchPos - beginTouchPos;
-        var threshold = TapThreshold * (node.GetComponentInParent<Canvas>()?.scaleFactor ?? 1f);
-        canMove = MathF.Abs(moved.X) > threshold || MathF.Abs(moved.Y) > threshold;
+        canMove = MovedPastTapLimit();
         canRotate = !canMove;
     }
+
+    /// <summary>The touch has moved more than the tap limit (35 canvas units along x or along y) from its start.</summary>
+    public bool MovedPastTapLimit()
+    {
+        var moved = endTouchPos - beginTouchPos;
+        var threshold = TapLimitPixels();
+        return MathF.Abs(moved.X) > threshold || MathF.Abs(moved.Y) > threshold;
+    }
+
+    /// <summary>The tap limit in window pixels: 35 canvas units at the canvas's scale.</summary>
+    public float TapLimitPixels() => TapThreshold * (node.GetComponentInParent<Canvas>()?.scaleFactor ?? 1f);
 
     /// <summary>Brings the holding box or the tray slot to the front of its siblings, then picks the piece up.</summary>
     public void ClickScale(bool larger = true)
@@ -56,6 +65,7 @@ public partial class BlockContainer
         }
         else
         {
+            ShowAsNotFitting(false);
             node.localScale = new Vector2(RestScale());
             SetChildBlocksImageSize(DataConfig.blockSize);
             SetTriggerAreaSize();
@@ -65,6 +75,19 @@ public partial class BlockContainer
 
     /// <summary>The piece is picked up (drawn at its held size), not at rest in a slot or the box.</summary>
     public bool isHeld { get; private set; }
+
+    /// <summary>Alpha of a piece the keys stand where it does not fit: the board shows through it.</summary>
+    public const float NotFittingAlpha = 0.5f;
+
+    /// <summary>
+    /// Shows the piece see-through (<paramref name="on"/>) while the keys stand it on cells where it does not
+    /// fit, so the cells under it stay in sight; opaque again otherwise.
+    /// </summary>
+    public virtual void ShowAsNotFitting(bool on)
+    {
+        var alpha = on ? NotFittingAlpha : 1f;
+        for (var i = 0; i < blocks.Count; i++) blocks[i].mFaceImg.alpha = alpha;
+    }
 
     public void SetChildBlocksImageSize(float size)
     {
@@ -125,6 +148,13 @@ public partial class BlockContainer
         TargetBox(canPlaceinExtraArea ? box : null);
     }
 
+    /// <summary>The piece is not over the holding box (it was moved onto the board by the keys): the box stops glowing.</summary>
+    public void LeaveHoldingBox()
+    {
+        canPlaceinExtraArea = false;
+        TargetBox(null);
+    }
+
     private SaveBox? BoxAt(Vector2 point)
     {
         var hit = node.world?.hitTester.OverlapPoint(point);
@@ -147,10 +177,20 @@ public partial class BlockContainer
     /// </summary>
     public virtual void MatchingByFirstBlock(MainMap mainMap)
     {
+        firstBlock?.MatchingByRay();
+        MatchingAt(mainMap, firstBlock?.matchingMapBlock);
+    }
+
+    /// <summary>
+    /// The preview step with the anchor square on <paramref name="anchorCell"/> (found by its hit test while
+    /// dragging, or named by the keys): the board's fit test, then the preview moves to the cells found.
+    /// </summary>
+    public virtual void MatchingAt(MainMap mainMap, BlockMap? anchorCell)
+    {
         isMatch = false;
         if (firstBlock != null)
         {
-            firstBlock.MatchingByRay();
+            firstBlock.matchingMapBlock = anchorCell is { blockState: not BlockState.filled } ? anchorCell : null;
             if (firstBlock.matchingMapBlock != null) isMatch = mainMap.CheckContainerCanMatchedAll(this);
         }
         HideShadowImage();
@@ -159,6 +199,20 @@ public partial class BlockContainer
             matchingMapBlocks.AddRange(mainMap.tempMatchingBlocks);
             ShowMatchShadowImage();
         }
+    }
+
+    /// <summary>
+    /// Where the anchor square lies in the world once a running quarter turn (or the turn back) has ended:
+    /// the keys place a piece by it, so it lands on its cell however far the turn has got.
+    /// </summary>
+    public Vector2 AnchorPositionAtRest()
+    {
+        if (firstBlock == null) return node.position;
+        var now = node.localRotation;
+        node.localRotation = restingRotation;
+        var at = firstBlock.node.position;
+        node.localRotation = now;
+        return at;
     }
 
     /// <summary>Cell i of the preview shows square i's sprite at 30 % alpha.</summary>

@@ -277,14 +277,26 @@ public partial class BlockContainer : Component
     public virtual void InDisableState()
     {
         canPlace = false;
-        for (var i = 0; i < blocks.Count; i++) blocks[i].SetColor(Palette.disabledTint);
+        var tint = BoardTheme.DisabledTint(node.world);
+        // In high contrast a greyed piece is hatched as well, so it is told by its pattern, not its shade alone.
+        var look = BoardTheme.IsHighContrast(node.world) ? node.world!.sprites.Get(HighContrastSprites.Disabled) : null;
+        for (var i = 0; i < blocks.Count; i++)
+        {
+            blocks[i].SetColor(tint);
+            if (look != null) blocks[i].SetPlainSprite(look);
+        }
     }
 
     /// <summary>Fits somewhere: <c>canPlace</c> true, squares opaque white.</summary>
     public virtual void InEnableState()
     {
         canPlace = true;
-        for (var i = 0; i < blocks.Count; i++) blocks[i].SetColor(Color.white);
+        var plain = node.world?.sprites.Get(BoardSprites.BlockBase);
+        for (var i = 0; i < blocks.Count; i++)
+        {
+            blocks[i].SetColor(Color.white);
+            if (plain != null) blocks[i].SetPlainSprite(plain);
+        }
     }
 
     public void SetCanTip(bool can) => canTip = can;

@@ -23,7 +23,7 @@ public class BlockMap : Component, IComparable
     public const string UntaggedTag = "Untagged";
 
     /// <summary>Alpha of the preview of a dragged piece.</summary>
-    public const float ShadowAlpha = 0.3f;
+    public const float ShadowAlpha = Art.Palette.previewAlpha;
 
     /// <summary>Resting alpha of the hint overlay; its pulse adds 0.4 to it and back.</summary>
     public const float HintBaseAlpha = 0.45f;
@@ -225,11 +225,17 @@ public class BlockMap : Component, IComparable
     /// <summary>Preview: the face shows <paramref name="sprite"/> in white at alpha 0.3; state <c>halfFilled</c>.</summary>
     public void ShowMatchShadowImage(Sprite? sprite)
     {
-        mFaceImg.sprite = sprite;
-        mFaceImg.color = Color.white.WithAlpha(ShadowAlpha);
+        previewOf = sprite;
+        // In high contrast the preview is a grey block of its own, opaque, so it stands apart from empty and filled.
+        var high = BoardTheme.IsHighContrast(node.world);
+        mFaceImg.sprite = high ? node.world!.sprites.Get(HighContrastSprites.Preview) : sprite;
+        mFaceImg.color = Color.white.WithAlpha(high ? 1f : ShadowAlpha);
         mFaceImg.enabled = true;
         blockState = BlockState.halfFilled;
     }
+
+    /// <summary>The sprite the preview on this cell stands for (the held piece's square).</summary>
+    public Sprite? previewOf { get; private set; }
 
     /// <summary>Placement: the face shows <paramref name="sprite"/> opaque, scaling from 0.8 to 1 over 0.2 s; state <c>filled</c>.</summary>
     public void ShowMatchImage(Sprite? sprite)

@@ -44,6 +44,7 @@ public static partial class DataConfig
     public const string Prefs_MonthlyChallengeRecord = "Prefs_MonthlyChallengeRecord";
     public const string Prefs_JigsawLevelData = "Prefs_JigsawLevel";
     public const string Prefs_ScoreHistory = "PlayerScoreHistory";
+    public const string Prefs_TrustedDays = "RecordsTrustedDays";
 
     // Declared by earlier versions of the game; nothing is stored under them.
     public const string Prefs_SudokuStartTimes = "PlayTimes";

@@ -31,6 +31,7 @@ public static class DataSaveHelper
         () => new DataPlayerInfo(), () => new DataLevelSudokuInfo(), () => new DataPlayerDailyInfo(), () => new DataDailyTaskInfo(),
         () => new DataGuidenceInfo(), () => new DataPlayerRank(), () => new DataPlayerProps(), () => new DataPlayerRewardInfo(),
         () => new DataPlayerScoreRecord(), () => new DataChallengeMonthlyRecord(), () => new DataJigsawLevel(), () => new DataGameSettingInfo(),
+        () => new DataTrustedDays(),
     };
 
     /// <summary>

@@ -22,6 +22,13 @@ public partial class PlayerManager : Singleton<PlayerManager>
     public DataChallengeMonthlyRecord playerChallengeMonthlyRecord = new();
     public DataJigsawLevel jigsawLevelData = new();
     public DataScoreHistory scoreHistory = new();
+    public DataTrustedDays trustedDays = new();
+
+    /// <summary>
+    /// False when this run's clock reads far behind the days the records trust (see <see cref="DataTrustedDays"/>):
+    /// the game plays on, but the records keep their days and nothing dated is cleared or given a year.
+    /// </summary>
+    public bool clockBelieved { get; private set; } = true;
 
     /// <summary>The device's local date and time (the world's wall clock); tests put another day in its place.</summary>
     public Func<DateTime> localNow;
@@ -33,6 +40,9 @@ public partial class PlayerManager : Singleton<PlayerManager>
 
     private DateTime Today => localNow().Date;
 
+    // The day the records go by: today, or under a doubted clock the day they last went by.
+    private DateTime RecordsDay => clockBelieved ? Today : trustedDays.lastDay;
+
     private Log? log => node.world?.log;
 
     /// <summary>Loads or creates every record; runs once, early at start-up.</summary>
@@ -40,6 +50,7 @@ public partial class PlayerManager : Singleton<PlayerManager>
     {
         var created = false;
         InitRankScoreList();
+        created |= JudgeTheClock();
 
         var info = DataSaveHelper.Load<DataPlayerInfo>(DataConfig.Prefs_PlayerInfo);
         if (info != null)
@@ -57,15 +68,15 @@ public partial class PlayerManager : Singleton<PlayerManager>
         created |= LoadOrCreate(DataConfig.Prefs_SudokuLevel, DataLevelSudokuInfo.Default, out sudokuLevelInfo);
         created |= LoadOrCreate(DataConfig.Prefs_DailyLevelInfo, () => DataPlayerDailyInfo.Default(world.random),
             out playerDailyInfo);
-        if (GiveDailyEntriesTheirYear()) SaveDailyInfo();
+        if (clockBelieved && GiveDailyEntriesTheirYear()) SaveDailyInfo();
 
         var task = DataSaveHelper.Load<DataDailyTaskInfo>(DataConfig.Prefs_DailyTaskInfo);
         // The record belongs to its day: a later day starts afresh, while a clock put back (or a time-zone
-        // swing) keeps that day's marks until the day comes again.
-        var taskDay = task?.Day(Today) ?? DateTime.MinValue;
-        if (task == null || RecordDay.Compare(taskDay, Today) is RecordDay.Order.Passed or RecordDay.Order.Unbelievable)
+        // swing) keeps that day's marks until the day comes again. A doubted clock starts nothing afresh.
+        var taskDay = task?.Day(RecordsDay) ?? DateTime.MinValue;
+        if (task == null || (clockBelieved && RecordDay.Compare(taskDay, Today) is RecordDay.Order.Passed or RecordDay.Order.Unbelievable))
         {
-            task = DataDailyTaskInfo.Default(Today);
+            task = DataDailyTaskInfo.Default(RecordsDay);
             created = true;
         }
         var taskChanged = false;
@@ -94,11 +105,11 @@ public partial class PlayerManager : Singleton<PlayerManager>
         if (scores != null)
         {
             playerScoreRecord = scores;
-            if (playerScoreRecord.RefreshRecord(Today)) SaveDataPlayerScoreRcord();
+            if (clockBelieved && playerScoreRecord.RefreshRecord(Today)) SaveDataPlayerScoreRcord();
         }
         else
         {
-            playerScoreRecord = DataPlayerScoreRecord.Default(Today);
+            playerScoreRecord = DataPlayerScoreRecord.Default(RecordsDay);
             created = true;
         }
 
@@ -129,6 +140,22 @@ public partial class PlayerManager : Singleton<PlayerManager>
         }
 
         if (created || tableReplaced) Save();
+    }
+
+    // Holds today's clock against the days the records trust; true when the record had to be created.
+    private bool JudgeTheClock()
+    {
+        var stored = DataSaveHelper.Load<DataTrustedDays>(DataConfig.Prefs_TrustedDays);
+        trustedDays = stored ?? new DataTrustedDays();
+        var wasDoubted = trustedDays.doubtedSince != default;
+        clockBelieved = trustedDays.Believes(Today, out var changed);
+        if (!clockBelieved)
+            log?.Info($"The clock reads {Today:yyyy-MM-dd}, far behind {trustedDays.trustedDay:yyyy-MM-dd}, the day the records trust; " +
+                      $"they keep their days (last {trustedDays.lastDay:yyyy-MM-dd}) until the clock agrees.");
+        else if (wasDoubted)
+            log?.Info($"The records go by the clock again ({Today:yyyy-MM-dd}).");
+        if (changed && stored != null) SaveTrustedDays();
+        return stored == null;
     }
 
     private static bool LoadOrCreate<T>(string key, Func<T> firstRun, out T record) where T : class
@@ -184,6 +211,7 @@ public partial class PlayerManager : Singleton<PlayerManager>
         SaveDataPlayerYearlyChallengeRecord();
         SaveDataJigsawLevel();
         SaveScoreHistory();
+        SaveTrustedDays();
     }
 
     public void SavePlayerInfo() => Write(DataConfig.Prefs_PlayerInfo, playerInfo);
@@ -198,6 +226,7 @@ public partial class PlayerManager : Singleton<PlayerManager>
     public void SaveDataPlayerYearlyChallengeRecord() => Write(DataConfig.Prefs_MonthlyChallengeRecord, playerChallengeMonthlyRecord);
     public void SaveDataJigsawLevel() => Write(DataConfig.Prefs_JigsawLevelData, jigsawLevelData);
     public void SaveScoreHistory() => Write(DataConfig.Prefs_ScoreHistory, scoreHistory);
+    public void SaveTrustedDays() => Write(DataConfig.Prefs_TrustedDays, trustedDays);
 
     private static void Write<T>(string key, T? record) where T : class
     {

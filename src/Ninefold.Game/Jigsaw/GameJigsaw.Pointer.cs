@@ -11,13 +11,34 @@ public sealed partial class GameJigsaw
     {
         if (pause || gameState == GameState.complete || hasQuit)
         {
+            ReturnHandPiece();
             OnPointerUp(e);
             return;
         }
+        _pressPastTapLimit = false;
+        if (pieceInHand && movingPiece != null)
+        {
+            movingPiece.UpdateTouchPos(e.position, true);
+            return;
+        }
         if (e.hovered == null || movingPiece != null || mainMap == null) return;
-        var piece = e.hovered.GetComponentInParent<PieceContainer>()
-            ?? e.hovered.GetComponentInParent<Block>()?.node.GetComponentInParent<PieceContainer>();
+        var piece = PieceUnder(e.hovered);
         if (piece == null || piece.isMoving) return;
+        piece.UpdateTouchPos(e.position, true);
+        Lift(piece, e.position);
+    }
+
+    // The press in progress has gone past the tap limit: its release drops the piece.
+    private bool _pressPastTapLimit;
+
+    private static PieceContainer? PieceUnder(Node? hovered) =>
+        hovered?.GetComponentInParent<PieceContainer>()
+        ?? hovered?.GetComponentInParent<Block>()?.node.GetComponentInParent<PieceContainer>();
+
+    // Picks the piece up at the pointer: from the tray it floats over the pointer; from the board it frees its cells and keeps its place under the pointer.
+    private void Lift(PieceContainer piece, System.Numerics.Vector2 screen)
+    {
+        if (mainMap == null) return;
         movingPiece = piece;
         piece.canMove = true;
         if (piece.blockArea == BlockArea.mainMapArea)
@@ -28,7 +49,7 @@ public sealed partial class GameJigsaw
             SetFullyMatch(piece.id, false);
             ClearMatchedBlocks(piece.id);
             piece.SetYOffset(0);
-            piece.UpdateTouchOffset(e.position);
+            piece.UpdateTouchOffset(screen);
             piece.SetScale(true, false);
             piece.MatchingByFirstBlock(mainMap);
         }
@@ -36,7 +57,7 @@ public sealed partial class GameJigsaw
         {
             piece.UpdateYOffset();
             piece.SetScale(true, true);
-            piece.DragMove(e.position);
+            piece.DragMove(screen);
         }
         isPress = true;
     }
@@ -46,11 +67,22 @@ public sealed partial class GameJigsaw
         var piece = movingPiece;
         if (piece != null && piece.canMove && mainMap != null)
         {
-            if (piece.blockArea == BlockArea.mainMapArea) piece.DragMoveInMapArea(e.position);
-            else piece.DragMove(e.position);
-            piece.MatchingByFirstBlock(mainMap);
+            piece.UpdateTouchPos(e.position, false);
+            if (piece.MovedPastTapLimit()) _pressPastTapLimit = true;
+            FollowPointer(piece, e.position);
         }
         if (pause || gameState == GameState.complete) OnPointerUp(e);
+    }
+
+    // The held piece follows the pointer: a piece taken from the board keeps where the pointer took it.
+    private void FollowPointer(PieceContainer piece, System.Numerics.Vector2 screen)
+    {
+        if (mainMap == null) return;
+        if (_handOnCell) piece.ShowAsNotFitting(false);
+        _handOnCell = false;
+        if (piece.blockArea == BlockArea.mainMapArea) piece.DragMoveInMapArea(screen);
+        else piece.DragMove(screen);
+        piece.MatchingByFirstBlock(mainMap);
     }
 
     public override void OnPointerUp(PointerEventData e)
@@ -59,31 +91,59 @@ public sealed partial class GameJigsaw
         if (piece == null || piece.isMoving) return;
         if (piece.canMove)
         {
-            beforeMatchGameCB?.Invoke();
-            if (SnapTarget(piece) is { } target)
+            piece.UpdateTouchPos(e.position, false);
+            var click = !_pressPastTapLimit && !piece.MovedPastTapLimit();
+            if (click && !pause && gameState != GameState.complete && !hasQuit)
             {
-                // Let go within a cell of its place: it glides there, like a hint, and the move ends on arrival.
-                isPress = false;
-                PlaceOnTarget(piece, target, SnapSeconds);
-                world.log.Info($"Jigsaw piece {piece.id} let go near its target snaps onto it.");
-                return;
+                // A click on a tray piece takes it in hand; a click on a placed piece leaves it where it lies.
+                if (!pieceInHand && piece.blockArea != BlockArea.mainMapArea)
+                {
+                    TakeJigsawPieceInHand(piece);
+                    return;
+                }
+                if (pieceInHand && ClickWithPieceInHand(piece, e)) return;
             }
-            if (piece.isMatch)
-            {
-                piece.SetScale(true, true);
-                piece.Match();
-                AfterMatchLogic();
-            }
-            else
-            {
-                refusedMarks?.Show(piece);
-                piece.GoBackOriginPosition();
-                piece.SetScale(false, true);
-            }
+            if (Drop(piece, refuseMarks: true)) return;
         }
+        ReleaseHeld(piece);
+    }
+
+    /// <summary>Lets go of the held piece: near its target it glides there (true: the move ends on arrival), where it fits it is placed, otherwise it goes back to its slot.</summary>
+    private bool Drop(PieceContainer piece, bool refuseMarks)
+    {
+        pieceInHand = false;
+        _handOnCell = false;
+        beforeMatchGameCB?.Invoke();
+        if (SnapTarget(piece) is { } target)
+        {
+            // Let go within a cell of its place: it glides there, like a hint, and the move ends on arrival.
+            isPress = false;
+            PlaceOnTarget(piece, target, SnapSeconds);
+            world.log.Info($"Jigsaw piece {piece.id} let go near its target snaps onto it.");
+            return true;
+        }
+        if (piece.isMatch)
+        {
+            piece.SetScale(true, true);
+            piece.Match();
+            AfterMatchLogic();
+        }
+        else
+        {
+            if (refuseMarks) refusedMarks?.Show(piece);
+            piece.GoBackOriginPosition();
+            piece.SetScale(false, true);
+        }
+        return false;
+    }
+
+    private void ReleaseHeld(PieceContainer piece)
+    {
         piece.ResetMovingState();
-        movingPiece = null;
+        if (movingPiece == piece) movingPiece = null;
         isPress = false;
+        pieceInHand = false;
+        _handOnCell = false;
     }
 
     /// <summary>Seconds a piece let go near its target takes to glide onto it.</summary>

@@ -114,6 +114,7 @@ public sealed class PieceContainer : BlockContainer
     /// <summary>Held: full size, squares 134 (larger) or 129, above the others. In the tray: its tray size.</summary>
     public override void SetScale(bool isClick, bool larger = true)
     {
+        if (!isClick) ShowAsNotFitting(false);
         if (isClick)
         {
             node.localScale = Vector2.One;
@@ -139,6 +140,9 @@ public sealed class PieceContainer : BlockContainer
 
     public override void UpdateYOffset() => yOffset = TrayLift;
 
+    /// <summary>The picture shows see-through while the keys stand the piece where it does not fit.</summary>
+    public override void ShowAsNotFitting(bool on) => imgMask.alpha = on ? NotFittingAlpha : 1f;
+
     public void SetYOffset(int n) => yOffset = n;
 
     public void UpdateTouchOffset(Vector2 screenPoint)
@@ -153,13 +157,13 @@ public sealed class PieceContainer : BlockContainer
         if (w != null) node.position = w.camera.ScreenToWorld(screenPoint) + touchOffset + new Vector2(0f, yOffset);
     }
 
-    /// <summary>The anchor square's cell, then the board's test: every square on the board on a cell that is not <c>filled</c>.</summary>
-    public override void MatchingByFirstBlock(MainMap mainMap)
+    /// <summary>With the anchor square on the cell, the board's test: every square on the board on a cell that is not <c>filled</c>.</summary>
+    public override void MatchingAt(MainMap mainMap, BlockMap? anchorCell)
     {
         isMatch = false;
         matchingMapBlocks.Clear();
         if (firstBlock == null) return;
-        firstBlock.MatchingByRay();
+        firstBlock.matchingMapBlock = anchorCell is { blockState: not BlockState.filled } ? anchorCell : null;
         if (firstBlock.matchingMapBlock == null) return;
         isMatch = mainMap.CheckContainerCanMatchedAll(this);
         if (isMatch) matchingMapBlocks.AddRange(mainMap.tempMatchingBlocks);

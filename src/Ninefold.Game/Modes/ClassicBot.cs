@@ -151,13 +151,15 @@ public sealed class ClassicBot
             target = centre - (anchor.node.position - piece.node.position) - lift;
         }
         var finger = _worldToScreen(target);
-        var threshold = _world.input.dragThreshold;
-        if (!_detoured && Vector2.DistanceSquared(finger, _pressedAt) <= 4f * threshold * threshold)
+        // A release within the tap limit of the press is a click, which keeps the piece in hand.
+        var limit = MathF.Max(2f * _world.input.dragThreshold, piece.TapLimitPixels()) + 1f;
+        var offset = finger - _pressedAt;
+        if (!_detoured && MathF.Abs(offset.X) <= limit && MathF.Abs(offset.Y) <= limit)
         {
             // The target is where the press already holds the piece: a move that small is not a drag, so the
             // finger first steps aside, then comes back.
             _detoured = true;
-            _world.input.PointerMove(_pressedAt + new Vector2(0f, 4f * threshold));
+            _world.input.PointerMove(_pressedAt + new Vector2(0f, 2f * limit));
             return BotAction.Move;
         }
         _finger = finger;

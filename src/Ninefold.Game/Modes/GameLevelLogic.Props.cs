@@ -13,6 +13,7 @@ public abstract partial class GameLevelLogic
     /// </summary>
     public void SetRotationOn(bool isOn, Callback? cb = null)
     {
+        ReturnHandPiece();
         var list = containerManager.GetExistContainers();
         enableRotation = isOn;
         if (isOn)
@@ -51,6 +52,7 @@ public abstract partial class GameLevelLogic
     public bool ReloadContainerList(Callback? cb = null, int spawnPlanIndex = 2)
     {
         if (_quit) return false;
+        ReturnHandPiece();
         // A refresh taken while one is on offer answers the offer; the new tray is tested afresh when it is in.
         var offered = awaitingRefreshChoice;
         awaitingRefreshChoice = false;

@@ -118,7 +118,9 @@ public abstract partial class GameLevelLogic
     public virtual void Update()
     {
         if (gameState != GameState.playing) return;
-        // The streak's five seconds do not run while the game is paused (pause dialog, shop).
+        // The streak's five seconds do not run while the game is paused (pause dialog, shop), nor while its
+        // window is unfocused or minimised: the player is away.
+        if (world.isPaused) return;
         if (inStriking && !pause) Timer();
         if (Orv.AnalyticsManager.HasInstance) Orv.AnalyticsManager.Instance!.LogGameTimeSpan();
     }
@@ -150,7 +152,7 @@ public abstract partial class GameLevelLogic
         reviveSequence = null;
         spawnLocationList = new List<Node>();
         DelLevelLogic = null;
-        movingContainer = null;
+        ForgetHeldPiece();
         mainMap = null;
         extraArea = null;
         beforeMatchGameCB = null;

@@ -9,6 +9,12 @@ public interface ILocalNotifications
     /// <summary>Prepares delivery; false when reminders cannot be shown here (the reason is logged once).</summary>
     bool Initialize();
 
+    /// <summary>
+    /// Whether reminders can be shown here as far as the package has found out since <see cref="Initialize"/>:
+    /// null while it is still finding out (a desktop service being asked), false once it knows they cannot.
+    /// </summary>
+    bool? canShow => true;
+
     void SetBadge(int count);
 
     /// <summary>Replaces the whole schedule with <paramref name="reminders"/>.</summary>

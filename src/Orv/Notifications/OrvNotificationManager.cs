@@ -41,8 +41,13 @@ public sealed class OrvNotificationManager : Singleton<OrvNotificationManager>
     public ILocalNotifications? package;
     public bool inited;
 
-    /// <summary>Whether reminders can be shown here: unknown (null) until the package has been initialised.</summary>
-    public bool? available { get; private set; }
+    /// <summary>
+    /// Whether reminders can be shown here: unknown (null) until the package has been initialised and has found
+    /// out (a desktop asks its notification service once, in the background).
+    /// </summary>
+    public bool? available => _initFailed ? false : package?.canShow;
+
+    private bool _initFailed;
 
     private NotificationSettingCallback? _settings;
     private TimedTask? _scheduling;
@@ -60,10 +65,9 @@ public sealed class OrvNotificationManager : Singleton<OrvNotificationManager>
         {
             Record("Notification:InitFailed");
             package = null;
-            available = false;
+            _initFailed = true;
             return;
         }
-        available = true;
         package.SetBadge(0);
         Apply(settingCallback?.Invoke());
     }

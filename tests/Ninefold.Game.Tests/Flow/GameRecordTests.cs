@@ -87,8 +87,10 @@ public sealed class GameRecordTests
 
 public sealed class StreakPauseTests
 {
-    [Fact]
-    public void The_streak_timer_stops_while_the_game_is_paused()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the window unfocused or minimised
+    public void The_streak_timer_stops_while_the_game_is_paused(bool windowAway)
     {
         using var f = new FlowFixture();
         var game = f.NewGame();
@@ -100,11 +102,13 @@ public sealed class StreakPauseTests
         f.host.Step(0.1f);
         Assert.True(game.inStriking);
 
-        game.SetPause(true);
+        if (windowAway) f.world.SetApplicationPaused(true);
+        else game.SetPause(true);
         for (var i = 0; i < 60; i++) f.host.Step(0.1f); // six seconds paused
         Assert.True(game.inStriking);
 
-        game.SetPause(false);
+        if (windowAway) f.world.SetApplicationPaused(false);
+        else game.SetPause(false);
         for (var i = 0; i < 40; i++) f.host.Step(0.1f);
         Assert.True(game.inStriking, "four seconds of play: the streak still runs");
         for (var i = 0; i < 15; i++) f.host.Step(0.1f);

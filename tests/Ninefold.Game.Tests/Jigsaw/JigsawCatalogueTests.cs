@@ -250,11 +250,11 @@ public class JigsawCatalogueTests
         Assert.Equal("Niveau 12", ui.GetLevel(12)!.textLevelId.text);
     }
 
-    public static TheoryData<string> PageTurns() => new() { "number", "wheel", "keys" };
+    public static TheoryData<string> PageTurns() => new() { "number", "arrow buttons", "wheel", "arrow keys", "page keys" };
 
     [Theory]
     [MemberData(nameof(PageTurns))]
-    public void Pages_turn_by_a_click_on_a_page_number_the_mouse_wheel_and_the_arrow_keys(string how)
+    public void Pages_turn_by_a_click_on_a_page_number_or_an_arrow_button_the_mouse_wheel_and_the_keys(string how)
     {
         using var scene = new GameScene(screenWidth: 540, screenHeight: 960);
         var ui = Open(scene);
@@ -265,7 +265,9 @@ public class JigsawCatalogueTests
             switch (how)
             {
                 case "number": host.Click(ui.pageFooterDic[3].node); break; // the number right of the current one
+                case "arrow buttons": host.Click(ui.btnNextPage!.node); break;
                 case "wheel": host.Scroll(overCards, -1f); break;
+                case "page keys": host.PressKey(Key.PageDown); break;
                 default: host.PressKey(Key.Right); break;
             }
             host.RunFor(0.5f);
@@ -275,7 +277,9 @@ public class JigsawCatalogueTests
             switch (how)
             {
                 case "number": host.Click(ui.pageFooterDic[1].node); break;
+                case "arrow buttons": host.Click(ui.btnPrevPage!.node); break;
                 case "wheel": host.Scroll(overCards, 1f); break;
+                case "page keys": host.PressKey(Key.PageUp); break;
                 default: host.PressKey(Key.Left); break;
             }
             host.RunFor(0.5f);
@@ -293,6 +297,9 @@ public class JigsawCatalogueTests
         Previous();
         Previous(); // no page before the first
         Assert.Equal(0, ui.currentPage);
+        // The previous-page arrow is greyed on the first page, the next-page arrow is not.
+        Assert.False(ui.btnPrevPage!.interactable);
+        Assert.True(ui.btnNextPage!.interactable);
     }
 
     [Fact]

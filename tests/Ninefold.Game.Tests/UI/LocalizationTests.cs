@@ -77,6 +77,21 @@ public class LocalizationTests
         Assert.Empty(scene.world.log.Lines.Where(l => l.Level == LogLevel.Warning && l.Message.StartsWith("No translation")).Select(l => l.Message));
     }
 
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void The_ad_networks_consent_dialog_and_app_open_ad_speak_the_players_language(string code)
+    {
+        using var scene = new DialogScene(540, 960);
+        Assert.True(scene.world.localization.SetLanguage(code));
+        var table = Table(code);
+        static IEnumerable<string> Shown(Node view) => view.GetComponentsInChildren<Label>().Select(l => l.text);
+
+        Assert.Equal(new[] { "ORV_TEXT_CONSENTTITLE", "ORV_TEXT_CONSENTBODY", "ORV_TEXT_CONSENTAGREE", "ORV_TEXT_CONSENTDECLINE" }.Select(k => table[k]),
+            Shown(ViewTour.OpenConsentDialog(scene)));
+        Assert.Equal(new[] { "ORV_TEXT_APPOPENTITLE", "ORV_TEXT_APPOPENTEXT", "ORV_TEXT_APPOPENCLOSE" }.Select(k => table[k]),
+            Shown(ViewTour.OpenAppOpenAd(scene)));
+    }
+
     private static string Places(string text) =>
         string.Join(",", System.Text.RegularExpressions.Regex.Matches(text, @"\{\d+\}").Select(m => m.Value).OrderBy(v => v));
 }

@@ -80,3 +80,31 @@ public sealed class ReminderSwitchUnavailableTests
         Assert.True(ReminderSettings.IsOn(scene.world));
     }
 }
+
+/// <summary>
+/// The switch on a desktop with a session bus, found out at start by asking its notification service: shown
+/// as the stored choice where a service answers, unavailable (with the no-service note) where none does.
+/// </summary>
+public sealed class ReminderSwitchServiceTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_switch_is_available_only_where_the_notification_service_answers(bool answers)
+    {
+        using var scene = new GameScene(library: o => o.notifications = w => new DesktopNotifications(
+            new ReminderStore(w.dataFolder, w.log), new RecordingService { answers = answers }, null,
+            new LinkOpener(new RecordingRunner(), w.log), w.log, null, CommandWorker.Inline));
+        scene.host.RunFor(0.5f);
+        Assert.Equal(answers, OrvNotificationManager.Instance!.available);
+
+        scene.control.ShowUITipOption();
+        scene.host.RunFor(0.5f);
+        var options = scene.control.uiTipOption!;
+        Assert.Equal(answers, options.ToggleReminders!.interactable);
+        Assert.Equal(answers, options.ToggleReminders.isOn);
+        Assert.Equal(!answers, options.textRemindersUnavailable!.node.activeInHierarchy);
+        if (!answers) Assert.Equal(scene.world.localization.Translate("OPTION_TEXT_REMINDERSOFF"), options.textRemindersUnavailable.text);
+        Assert.True(ReminderSettings.IsOn(scene.world));
+    }
+}

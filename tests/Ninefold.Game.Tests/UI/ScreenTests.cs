@@ -58,7 +58,10 @@ public class ScreenTests
         for (var i = 0; i < 3; i++) Frame();
         for (var i = 0; i < 60; i++) Assert.False(Frame());
 
+        // A key is input; the pointer only moving over the window is not (it wakes nothing).
         scene.world.input.PointerMove(new System.Numerics.Vector2(5, 5));
+        Assert.False(Frame());
+        scene.world.input.PressKey(Key.PageDown);
         Assert.True(Frame());
         Assert.True(Frame());
         var logo = scene.control.uiHome!.node.FindDeep("Logo")!;

@@ -56,6 +56,12 @@ public class TextFitTests
             ViewTour.Screens.Single(s => s.name == "UIGame clear challenge").open(scene);
             Check(scene, ViewTour.OpenChestsAfterAPick(scene), "UIDailyChest after a pick", problems, smallest);
         }
+        using (var scene = Scene(language))
+            Check(scene, ViewTour.OpenJigsawRestartQuestion(scene), "UITipConfirm jigsaw restart", problems, smallest);
+        using (var scene = Scene(language))
+            Check(scene, ViewTour.OpenConsentDialog(scene), "LocalConsentDialog", problems, smallest);
+        using (var scene = Scene(language))
+            Check(scene, ViewTour.OpenAppOpenAd(scene), "LocalAppOpenAd", problems, smallest);
         var table = new StringBuilder($"Smallest label size in {language} at {Width} x {Height} (px):\n");
         foreach (var (view, px) in smallest) table.AppendLine(string.Format(CultureInfo.InvariantCulture, "{0}\t{1:0.0}", view, px));
         _output.WriteLine(table.ToString());

@@ -138,6 +138,36 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void The_hands_ghost_piece_covers_its_target_cells_while_the_hand_presses_at_the_end_of_the_drag()
+    {
+        using var scene = new GameScene(newPlayer: true);
+        WaitForStep(scene, 0);
+        var help = Guide(scene);
+        var hand = help.containerTutoAnims[UITipHelp.HandDrag];
+        // The hand presses (scaled down) for the whole drag and rests at its end for a moment.
+        Assert.True(scene.host.RunUntil(() => Vector2.Distance(hand.node.position, hand.to) < 0.001f && hand.node.localScale.X < 0.9f, 400));
+
+        var cells = help.levelTutorial!.solution!.Value.Cells();
+        var squares = hand.ghost.children.Where(n => n.activeSelf).ToList();
+        Assert.Equal(cells.Count, squares.Count);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var cell = help.mainMap.GetBlockMap(cells[i])!.node;
+            var (square, target) = (WorldRect(squares[i]), WorldRect(cell));
+            Assert.True(Vector2.Distance(square.centre, target.centre) < 0.02f * target.size.X,
+                $"ghost square {i} at {square.centre}, its cell at {target.centre}");
+            Assert.Equal(target.size.X, square.size.X, 0.02f * target.size.X);
+        }
+    }
+
+    private static (Vector2 centre, Vector2 size) WorldRect(Node node)
+    {
+        var min = node.TransformPoint(node.rectMin);
+        var max = node.TransformPoint(node.rectMin + node.size);
+        return ((min + max) / 2f, Vector2.Abs(max - min));
+    }
+
+    [Fact]
     public void The_right_drop_clears_the_board_and_the_next_step_follows_with_its_mark()
     {
         using var scene = new GameScene(newPlayer: true);

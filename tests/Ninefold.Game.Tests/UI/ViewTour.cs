@@ -82,7 +82,6 @@ public static class ViewTour
     public static Node OpenDialog(DialogScene s, string template)
     {
         var c = s.control;
-        var before = c.floatCanvas.node.children.ToHashSet();
         Action? show = template switch
         {
             Ninefold.Game.UI.DialogTemplates.Options => c.ShowUITipOption,
@@ -108,8 +107,39 @@ public static class ViewTour
             "UIGuide" => c.ShowUITipHelp,
             _ => null,
         };
-        if (show != null) show();
-        else s.world.templates.Instantiate(template, c.floatCanvas.node);
+        return OpenWith(s, show ?? (() => s.world.templates.Instantiate(template, c.floatCanvas.node)), template);
+    }
+
+    /// <summary>The jigsaw's restart question (the confirm dialog with the jigsaw's own text).</summary>
+    public static Node OpenJigsawRestartQuestion(DialogScene s) =>
+        OpenWith(s, () => s.control.ShowUITipConfirm("JIGSAW_TEXT_RESTARTCONFIRM", "GAME_TEXT_RESTART", () => { }),
+            Ninefold.Game.UI.DialogTemplates.Confirm);
+
+    /// <summary>The local ad network's consent dialog, held on screen (no automatic answer).</summary>
+    public static Node OpenConsentDialog(DialogScene s)
+    {
+        s.ads.autoWatch = false;
+        s.ads.ShowConsentDialog();
+        s.host.RunFor(0.2f);
+        return s.ads.consentView ?? throw new InvalidOperationException("the consent dialog did not open");
+    }
+
+    /// <summary>An app-open ad of the stand-in, on the ad canvas while it shows.</summary>
+    public static Node OpenAppOpenAd(DialogScene s)
+    {
+        Orv.LocalAppOpenAd? ad = null;
+        Orv.LocalAppOpenAd.Load(s.control, "tour-app-open", false, (loaded, _) => ad = loaded);
+        Assert.True(s.host.RunUntil(() => ad != null, 200), "the app-open ad never loaded");
+        ad!.Show(s.control, s.ads.adParent);
+        s.host.RunFor(0.2f);
+        return ad.view ?? throw new InvalidOperationException("the app-open ad did not show");
+    }
+
+    private static Node OpenWith(DialogScene s, Action show, string template)
+    {
+        var c = s.control;
+        var before = c.floatCanvas.node.children.ToHashSet();
+        show();
         s.Settle();
         s.host.RunFor(0.6f);
         var opened = c.floatCanvas.node.children.Where(n => !before.Contains(n) && !n.destroyed).ToList();

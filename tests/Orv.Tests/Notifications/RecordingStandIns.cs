@@ -27,7 +27,12 @@ public sealed class RecordingService : INotificationService
     public readonly List<Reminder> shown = new();
     public bool isAvailable { get; set; } = true;
 
+    /// <summary>Whether a notification server answers on the bus.</summary>
+    public bool answers = true;
+
     public event Action<int>? Clicked;
+
+    public Task<bool> AnswersAsync() => Task.FromResult(isAvailable && answers);
 
     public bool Notify(Reminder reminder, bool withLink)
     {

@@ -30,6 +30,13 @@ public sealed class SessionBusTests : IDisposable
         public ValueTask HandleMethodAsync(MethodContext context)
         {
             var request = context.Request;
+            if (request.MemberAsString == "GetServerInformation")
+            {
+                using var info = context.CreateReplyWriter("ssss");
+                foreach (var text in new[] { "recording-server", "Ninefold tests", "1.0", "1.2" }) info.WriteString(text);
+                context.Reply(info.CreateMessage());
+                return ValueTask.CompletedTask;
+            }
             if (request.MemberAsString != "Notify")
             {
                 context.ReplyUnknownMethodError();
@@ -114,6 +121,37 @@ public sealed class SessionBusTests : IDisposable
         Assert.True(bus.connections >= 1);
         var line = Assert.Single(log.Lines);
         Assert.Equal(Ninefold.Engine.LogLevel.Warning, line.Level);
+        Assert.Contains("did not answer within 0.3 s", line.Message);
+    }
+
+    [SkippableFact]
+    public async Task A_bus_without_a_notification_server_is_told_from_one_with_it()
+    {
+        var address = StartBus();
+        Skip.If(string.IsNullOrEmpty(address), "dbus-daemon is not installed");
+        var log = new Ninefold.Engine.Log { WriteToConsole = false };
+        using var service = new FreedesktopNotificationService("Ninefold", log, address);
+
+        Assert.False(await service.AnswersAsync().WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.Contains(log.Lines, l => l.Message.StartsWith("Notification: no notification service answers on the session bus", StringComparison.Ordinal));
+
+        using var server = new DBusConnection(address!);
+        await server.ConnectAsync();
+        server.AddMethodHandler(new RecordingServer());
+        await server.RequestNameAsync(Service);
+        Assert.True(await service.AnswersAsync().WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.Contains(log.Lines, l => l.Message == "Notification: the desktop's notification service answers (recording-server).");
+    }
+
+    [Fact]
+    public async Task A_bus_that_never_answers_counts_as_no_notification_service_within_the_limit()
+    {
+        using var bus = new SilentBus();
+        var log = new Ninefold.Engine.Log { WriteToConsole = false };
+        using var service = new FreedesktopNotificationService("Ninefold", log, bus.address) { answerLimit = TimeSpan.FromMilliseconds(300) };
+
+        Assert.False(await service.AnswersAsync().WaitAsync(TimeSpan.FromSeconds(30)));
+        var line = Assert.Single(log.Lines);
         Assert.Contains("did not answer within 0.3 s", line.Message);
     }
 

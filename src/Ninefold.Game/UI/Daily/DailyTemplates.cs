@@ -131,17 +131,22 @@ public static partial class DailyTemplates
         var root = new Node(UIDayItem.TemplateName).SetRect(0, 0, 128, 116);
         root.AddComponent(new Image { color = Palette.cellLight, type = ImageType.Sliced });
         root.AddComponent(new SpriteByName { spriteName = UISprites.Panel });
+        // In high contrast the days take plain greys, black for the chosen one, with dark numbers on light.
+        Themed(root, Palette.cellLight, HighContrastDay);
         var item = root.AddComponent<UIDayItem>();
         item.mToggle = root.AddComponent(new UIToggle { style = ToggleStyle.Radio });
 
         var done = Look(root, "Done", Gold.WithAlpha(0.45f));
+        Themed(done, Gold.WithAlpha(0.45f), HighContrastPalette.hint);
         item.flagsCrown[2] = done;
         var unlock = new Node("Unlock").Stretch();
         unlock.SetParent(root);
         var lockLook = Look(root, "Lock", Palette.cellDark);
+        Themed(lockLook, Palette.cellDark, HighContrastLocked);
         // The lock and the crown keep to the far corners, clear of a two-digit day.
-        Icon(lockLook, "LockIcon", DailySprites.Lock, 49, -42, 26, UIKit.SoftText);
+        Themed(Icon(lockLook, "LockIcon", DailySprites.Lock, 49, -42, 26, UIKit.SoftText).node, UIKit.SoftText, Color.black);
         var select = Look(root, "Select", Palette.accent);
+        Themed(select, Palette.accent, Color.black);
         var crown = Box(root, "Crown", 49, 42, 30, 30);
         crown.AddComponent(new Image { raycastTarget = false });
         crown.AddComponent(new SpriteByName { spriteName = DailySprites.Crown });
@@ -152,6 +157,8 @@ public static partial class DailyTemplates
             Text(lockLook, "TextDay", 0, 0, 100, 70, DayTextSize, color: UIKit.SoftText, bold: true),
             Text(select, "TextDay", 0, 0, 100, 70, DayTextSize, color: Color.white, bold: true),
         };
+        Themed(item.textsDay[0].node, Palette.textDark, Color.black);
+        Themed(item.textsDay[1].node, UIKit.SoftText, HighContrastLockedText);
         item.stateUnlock = unlock;
         item.stateLock = lockLook;
         item.stateSelect = select;
@@ -169,6 +176,13 @@ public static partial class DailyTemplates
         item.selectAnimator = pop;
         return root;
     }
+
+    private static readonly Color HighContrastDay = Color.FromHex(0xE6E6E6);
+    private static readonly Color HighContrastLocked = Color.FromHex(0xBDBDBD);
+    private static readonly Color HighContrastLockedText = Color.FromHex(0x1F1F1F);
+
+    private static void Themed(Node node, Color normal, Color highContrast) =>
+        node.AddComponent(new ThemedTint { normal = normal, highContrast = highContrast });
 
     private static Node Look(Node parent, string name, Color color)
     {

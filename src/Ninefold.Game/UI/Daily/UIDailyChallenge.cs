@@ -37,6 +37,9 @@ public sealed class UIDailyChallenge : UIDialog
 
     public CalendarManager? calendarManager;
 
+    /// <summary>Start the chosen day's challenge.</summary>
+    public override Component? MainAction() => startButton;
+
     public override void Show(bool playAnim = true)
     {
         base.Show(playAnim);

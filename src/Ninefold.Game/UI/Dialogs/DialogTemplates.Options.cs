@@ -8,9 +8,9 @@ public static partial class DialogTemplates
 
     private static Node BuildOptions()
     {
-        // The panel reaches lower than the others to hold the reminders switch and the tutorial entry; its
-        // centre moves down by Lower, and every part moves up by as much, so the title, the switches above
-        // and the close button stay where they were; the entries below the reminders row move down by a row.
+        // The panel reaches lower than the others to hold the reminders and high-contrast switches and the
+        // tutorial entry; its centre moves down by Lower, and every part moves up by as much, so the title, the
+        // switches above and the close button stay where they were.
         const float Lower = 130f;
         const float Row = 140f;
         var root = UIKit.Dialog(Options, PanelWidth, 920f + 2 * Lower, out var panel);
@@ -25,9 +25,11 @@ public static partial class DialogTemplates
         dialog.textRemindersUnavailable = UIKit.Text(remindersRow, "TextUnavailable", -90f, -32f, 500f, 46f, 30f,
             "OPTION_TEXT_REMINDERSOFF", UIKit.SoftText, align: TextAlign.Left);
         dialog.textRemindersUnavailable.node.SetActive(false);
-        dialog.btnSetLanguage = UIKit.Button(panel, "BtnLanguage", 0, -120f - Row + Lower, 700f, 140f, "OPTION_TEXT_LANGUAGE", primary: false);
-        dialog.btnScoreRecord = UIKit.Button(panel, "BtnStatistics", 0, -290f - Row + Lower, 700f, 140f, "OPTION_TEXT_STATISTICS", primary: false);
-        dialog.btnTutorial = UIKit.Button(panel, "BtnTutorial", 0, -460f - Row + Lower, 700f, 140f, "OPTION_TEXT_TUTORIAL", primary: false);
+        dialog.ToggleHighContrast = SettingRow(panel, "HighContrast", "OPTION_TEXT_HIGHCONTRAST", 50f - 2 * Row + Lower);
+        // The language and statistics entries share a row, as in the pause dialog, to make room for the theme's switch.
+        dialog.btnSetLanguage = UIKit.Button(panel, "BtnLanguage", -190f, -400f + Lower, 360f, 130f, "OPTION_TEXT_LANGUAGE", primary: false, textSize: 52f);
+        dialog.btnScoreRecord = UIKit.Button(panel, "BtnStatistics", 190f, -400f + Lower, 360f, 130f, "OPTION_TEXT_STATISTICS", primary: false, textSize: 52f);
+        dialog.btnTutorial = UIKit.Button(panel, "BtnTutorial", 0, -570f + Lower, 700f, 140f, "OPTION_TEXT_TUTORIAL", primary: false);
         root.AddComponent(dialog);
         return root;
     }

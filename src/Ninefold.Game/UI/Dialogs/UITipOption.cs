@@ -3,8 +3,8 @@ using Ninefold.Engine;
 namespace Ninefold.Game.UI;
 
 /// <summary>
-/// The settings dialog: music and sound switches, saved at once, and the ways to the language list
-/// and the score statistics. The switches show the stored settings before their handlers are attached,
+/// The settings dialog: music, sound, reminders and high-contrast switches, saved at once, and the ways to
+/// the language list, the score statistics and the tutorial. The switches show the stored settings before their handlers are attached,
 /// so opening the dialog changes nothing.
 /// </summary>
 public class UITipOption : PopupDialog
@@ -18,6 +18,9 @@ public class UITipOption : PopupDialog
     /// <summary>The reminders row's caption, and the note under it where reminders cannot be shown.</summary>
     public Label? textReminders;
     public Label? textRemindersUnavailable;
+
+    /// <summary>The board's high-contrast theme (the settings dialog only).</summary>
+    public UIToggle? ToggleHighContrast;
 
     private bool? _remindersShownAvailable;
     public Button? btnClose;
@@ -51,6 +54,11 @@ public class UITipOption : PopupDialog
                 ShowMessage("OPTION_TEXT_REMINDERSNOTE");
             };
             ShowReminders();
+        }
+        if (ToggleHighContrast != null)
+        {
+            ToggleHighContrast.SetIsOnWithoutNotify(Board.BoardTheme.IsHighContrast(world));
+            ToggleHighContrast.onValueChanged += SetHighContrast;
         }
         SetBtnOnClick(btnClose, OnBtnClose);
         SetBtnOnClick(btnSetLanguage, () =>
@@ -97,6 +105,13 @@ public class UITipOption : PopupDialog
         audio?.PlayInButtonClick();
         audio?.SetGameMusic(on);
         DataGameSettingSaver.Instance?.SetGameMusic(on);
+    }
+
+    /// <summary>Switches the board's theme, stored at once and shown at once.</summary>
+    public void SetHighContrast(bool on)
+    {
+        audio?.PlayInButtonClick();
+        Board.BoardTheme.Set(world, on);
     }
 
     public void SetGameSound(bool on)

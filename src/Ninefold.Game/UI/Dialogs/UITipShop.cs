@@ -14,6 +14,9 @@ public sealed class UITipShop : PopupDialog
     public const int propGetCount = 1;
 
     public Button? btnClose;
+
+    /// <summary>The offers each cost a video or coins: the focus starts on closing.</summary>
+    public override Component? MainAction() => btnClose;
     public Label? textPlayerCoins;
     public List<UIShopItem> mFreeItems = new();
     public List<UIShopItem> mPurchaseItems = new();

@@ -27,6 +27,10 @@ public class UIDialog : OrvView
     }
 
     public Animator? anim;
+
+    /// <summary>The control the keyboard's focus starts on when the view opens (its main action), or none.</summary>
+    public Component? mainAction;
+
     public ReadyState state = ReadyState.IDLE;
     public bool isPlayAnim;
     public Callback? beforeCloseCallback;
@@ -77,6 +81,30 @@ public class UIDialog : OrvView
         if (anim != null) anim.enabled = false;
         isPlayAnim = playAnim;
         if (state != ReadyState.WILL_CLOSE) ChangeReadyState(ReadyState.WILL_CLOSE);
+    }
+
+    /// <summary>
+    /// The control the keyboard's focus starts on (Enter alone presses it): <see cref="mainAction"/> when set,
+    /// else the top-most button in the primary colour that is shown, else the close button; none leaves it unset.
+    /// </summary>
+    public virtual Component? MainAction() => mainAction ?? PrimaryButton();
+
+    private Button? PrimaryButton()
+    {
+        Button? best = null;
+        var bestY = float.MinValue;
+        Button? close = null;
+        foreach (var b in node.GetComponentsInChildren<Button>())
+        {
+            if (!b.isActiveAndEnabled || !b.interactable) continue;
+            if (b.node.name == "BtnClose") close ??= b;
+            if (b.node.GetComponent<SpriteByName>()?.spriteName != Art.UISprites.Button) continue;
+            var y = b.node.TransformPoint(b.node.rectMin + b.node.size / 2f).Y;
+            if (y <= bestY) continue;
+            bestY = y;
+            best = b;
+        }
+        return best ?? close;
     }
 
     public virtual void BeforeClose() { }

@@ -39,6 +39,10 @@ public static class JigsawTemplates
         screen.scrollViewController = list.AddComponent<ScrollViewController>();
         // The page numbers sit on the banner strip's top edge, clear of it.
         screen.tfPageFooterList = Anchored(root, "PageFooter", new Vector2(0.5f, 0f), 0, Orv.AdBannerLayout.bannerHeight + 24f + 60f, 700, 120);
+        // The previous and next page, on either side of the page numbers.
+        var arrows = Anchored(root, "PageArrows", new Vector2(0.5f, 0f), 0, Orv.AdBannerLayout.bannerHeight + 24f + 60f, 1080, 120);
+        screen.btnPrevPage = PictureButton(arrows, "BtnPrevPage", -430, 0, 120, 120, DailySprites.ArrowLeft, sprite: UISprites.ButtonLight, textColor: Palette.accent);
+        screen.btnNextPage = PictureButton(arrows, "BtnNextPage", 430, 0, 120, 120, DailySprites.ArrowRight, sprite: UISprites.ButtonLight, textColor: Palette.accent);
         return root;
     }
 

@@ -9,7 +9,8 @@ namespace Ninefold.Game.UI;
 /// The jigsaw catalogue: pages of four level cards side by side on the page scroller, five page numbers
 /// below. Cards exist only on the current page and its two neighbours and are recycled through the pool.
 /// Tapping an open level plays it; the next level tells how many points it still needs; later ones are locked.
-/// Pages turn by a sideways drag, a click on a page number, the mouse wheel and the arrow keys.
+/// Pages turn by a sideways drag, the arrow buttons beside the page numbers, a click on a page number, the
+/// mouse wheel, and the Left/Right and Page Up/Page Down keys.
 /// </summary>
 public sealed class UIJigsaw : UIDialog, IScrollHandler
 {
@@ -24,6 +25,13 @@ public sealed class UIJigsaw : UIDialog, IScrollHandler
     public int reachedLevel;
     public int selectedLevelId;
     public Button btnClose = null!;
+
+    /// <summary>The previous and next page; greyed on the first and the last page.</summary>
+    public Button? btnPrevPage;
+    public Button? btnNextPage;
+
+    /// <summary>The card of the level reached, when it is on the page shown.</summary>
+    public override Component? MainAction() => GetLevel(reachedLevel)?.btnTrigger;
     public Node tflevelList = null!;
     public Node tfPageFooterList = null!;
     public ScrollViewController scrollViewController = null!;
@@ -76,6 +84,16 @@ public sealed class UIJigsaw : UIDialog, IScrollHandler
         currentPage = Math.Clamp((reachedLevel - 1) / LevelsPerPage, 0, Math.Max(0, pageCount - 1));
         btnClose.onClick -= OnBtnClose;
         btnClose.onClick += OnBtnClose;
+        if (btnPrevPage != null)
+        {
+            btnPrevPage.onClick -= TurnToPreviousPage;
+            btnPrevPage.onClick += TurnToPreviousPage;
+        }
+        if (btnNextPage != null)
+        {
+            btnNextPage.onClick -= TurnToNextPage;
+            btnNextPage.onClick += TurnToNextPage;
+        }
         InitPageFooter();
         foreach (var grid in gridsTransform) grid.Destroy();
         gridsTransform.Clear();
@@ -243,7 +261,22 @@ public sealed class UIJigsaw : UIDialog, IScrollHandler
             var page = currentPage + k - 1;
             item.Init(page > pageCount ? 0 : page, k == 2);
         }
+        SetArrow(btnPrevPage, currentPage > 0);
+        SetArrow(btnNextPage, currentPage < pageCount - 1);
     }
+
+    // An arrow with no page that way is greyed and takes no clicks.
+    private static void SetArrow(Button? arrow, bool usable)
+    {
+        if (arrow == null) return;
+        arrow.interactable = usable;
+        var look = arrow.node.GetComponent<AlphaGroup>() ?? arrow.node.AddComponent(new AlphaGroup());
+        look.alpha = usable ? 1f : 0.35f;
+    }
+
+    public void TurnToPreviousPage() => TurnToPage(currentPage - 1);
+
+    public void TurnToNextPage() => TurnToPage(currentPage + 1);
 
     /// <summary>Glides to page <paramref name="index"/> (0-based), unless the catalogue is busy or already there.</summary>
     public void TurnToPage(int index)
@@ -270,8 +303,17 @@ public sealed class UIJigsaw : UIDialog, IScrollHandler
     {
         base.Update();
         if (state != ReadyState.IDLE || !node.activeInHierarchy || floatSonDialog.Count > 0) return;
-        if (world.input.GetKeyDown(Key.Left)) TurnToPage(currentPage - 1);
-        else if (world.input.GetKeyDown(Key.Right)) TurnToPage(currentPage + 1);
+        // These keys turn pages here, so the focus ring leaves them alone.
+        var input = world.input;
+        if (TakeKey(input, Key.Left) | TakeKey(input, Key.PageUp)) TurnToPreviousPage();
+        else if (TakeKey(input, Key.Right) | TakeKey(input, Key.PageDown)) TurnToNextPage();
+    }
+
+    private static bool TakeKey(PointerSystem input, Key key)
+    {
+        if (!input.GetKeyDownUntaken(key)) return false;
+        input.TakeKey(key);
+        return true;
     }
 
     public void CallbackMoved(int index)

@@ -119,6 +119,7 @@ public static class GameScreenTemplate
         var boardCentre = new Vector2(0, 40 / BoardScale);
         var backing = Box(panel, "BoardBacking", boardCentre.X, boardCentre.Y, 9 * Pitch + 40, 9 * Pitch + 40);
         Panel(backing, Palette.boardPanel);
+        backing.AddComponent(new ThemedTint { normal = Palette.boardPanel, highContrast = HighContrastPalette.panel });
 
         var map = AddItemBoard(panel, boardCentre);
 
@@ -130,6 +131,9 @@ public static class GameScreenTemplate
         for (var i = 0; i < 3; i++)
         {
             var slot = Box(panel, "SpawnLocation" + i, (i - 1) * 490f, -857f, 450f, 330f);
+            // Bare in the warm theme; in high contrast a black panel, so white pieces stand out in the tray.
+            Panel(slot, Color.clear).raycastTarget = false;
+            slot.AddComponent(new ThemedTint { normal = Color.clear, highContrast = HighContrastPalette.panel });
             map.spawnLocations.Add(slot);
             layout.slots.Add(slot);
         }
@@ -139,6 +143,7 @@ public static class GameScreenTemplate
             var boxNode = Box(panel, "SaveBox", 0, -1193, 300, 300);
             layout.box = boxNode;
             Panel(boxNode, Color.white.WithAlpha(0.6f)).raycastTarget = false;
+            boxNode.AddComponent(new ThemedTint { normal = Color.white.WithAlpha(0.6f), highContrast = HighContrastPalette.panel });
             var glow = new Node("Glow").Stretch(-30f);
             var glowImage = glow.AddComponent(new Image { color = Palette.glow, raycastTarget = false, enabled = false });
             glow.AddComponent(new SpriteByName { spriteName = UISprites.Glow });
@@ -152,6 +157,7 @@ public static class GameScreenTemplate
             // Pinned to the box's bottom edge, so it stays inside whatever size the layout gives the box.
             var hold = Anchored(boxNode, "Label", new Vector2(0.5f, 0f), 0, 40, 280, 64);
             hold.AddComponent(new Label { fontSize = 54, bold = true, color = Palette.textDark });
+            hold.AddComponent(new ThemedTint { normal = Palette.textDark, highContrast = HighContrastPalette.panelText });
             hold.AddComponent(new LocalizedText { key = "GAME_TEXT_HOLD" });
             boxNode.AddComponent(new BoxCollider());
             // The parking place fills the box above its label, so a parked piece (scaled to fit it) leaves the label clear.

@@ -41,6 +41,7 @@ public static class JigsawAreaTemplate
         var boardCentre = new Vector2(0, 134 / BoardScale);
         var backing = Box(panel, "BoardBacking", boardCentre.X, boardCentre.Y, 10 * Cell + 40, 10 * Cell + 40);
         Panel(backing, Palette.boardPanel).raycastTarget = false;
+        backing.AddComponent(new ThemedTint { normal = Palette.boardPanel, highContrast = HighContrastPalette.panel });
 
         var itemBoard = new Node("ItemBoard");
         itemBoard.anchoredPosition = boardCentre + new Vector2(-4.5f * Cell, 4.5f * Cell);

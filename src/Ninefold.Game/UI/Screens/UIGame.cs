@@ -48,6 +48,9 @@ public sealed partial class UIGame : UIDialog
 
     private TimedTask? _countUp;
 
+    /// <summary>No button: the keys play the board (1, 2, 3, H, the arrows, Enter).</summary>
+    public override Component? MainAction() => null;
+
     protected override void Awake()
     {
         base.Awake();
@@ -388,9 +391,12 @@ public sealed partial class UIGame : UIDialog
         SetPause(true);
     }
 
+    /// <summary>With a piece in hand the back key puts it back; otherwise it pauses the game.</summary>
     public override void BackKey()
     {
-        if (floatSonDialog.Count == 0) OnBtnShowUITipOption();
+        if (floatSonDialog.Count > 0) return;
+        if (levelLogic != null && levelLogic.ReturnHandPiece()) return;
+        OnBtnShowUITipOption();
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -26,6 +26,9 @@ public sealed partial class UIHome : UIDialog
     public Node[] gosTipPlayLevel = Array.Empty<Node>();
     public bool hasGameRecord;
 
+    /// <summary>Play (or continue): Enter alone starts a game.</summary>
+    public override Component? MainAction() => btnPlay;
+
     protected override void Start()
     {
         btnDebugAdMax?.node.SetActive(false);

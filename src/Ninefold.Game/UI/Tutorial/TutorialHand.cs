@@ -67,6 +67,7 @@ public sealed class TutorialHand : Component
         tween?.Kill();
         node.position = from;
         node.localScale = Vector2.One;
+        ghost.localScale = Vector2.One;
         group.alpha = 0f;
         ring.alpha = 0f;
         PlaceGhost();
@@ -107,6 +108,14 @@ public sealed class TutorialHand : Component
             square.sizeDelta = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
             square.position = from + _ghostOffsets[i];
         }
+    }
+
+    // The ghost shows where the piece will land, so it keeps its size and place while the hand presses
+    // (scales down about the fingertip, which is also the ghost's origin).
+    protected override void LateUpdate()
+    {
+        var scale = node.localScale;
+        ghost.localScale = new Vector2(scale.X > 0f ? 1f / scale.X : 1f, scale.Y > 0f ? 1f / scale.Y : 1f);
     }
 
     protected override void OnDestroy() => tween?.Kill();

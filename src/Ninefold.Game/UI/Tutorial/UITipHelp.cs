@@ -18,6 +18,9 @@ public sealed class UITipHelp : PopupDialog
     public const string TemplateName = "UIGuide";
     public const int mTutorialLevelCount = 4;
 
+    /// <summary>No button: the keys play the tutorial's board; its close button leaves the tutorial.</summary>
+    public override Component? MainAction() => null;
+
     /// <summary>Hand animations by index: drag the piece, tap the prop, tap the piece to turn it.</summary>
     public const int HandDrag = 0;
     public const int HandProp = 1;
@@ -308,8 +311,8 @@ public sealed class UITipHelp : PopupDialog
         container = null;
     }
 
-    /// <summary>The back key does nothing here: the tutorial is left by its close button.</summary>
-    protected override void OnBackKey() { }
+    /// <summary>The back key only puts a piece in hand back: the tutorial is left by its close button.</summary>
+    protected override void OnBackKey() => levelTutorial?.ReturnHandPiece();
 
     // The classic game after the tutorial. A classic game the player left in play is continued, not replaced.
     private static void StartClassicGame()

@@ -114,11 +114,11 @@ public sealed partial class LocalAdService
         OrvLog.Info(Tag, "consent dialog shown");
         var card = new Node("LocalConsentDialog").Stretch();
         card.AddComponent(new Image { color = Backdrop });
-        AddLabel(card, "Title", "Your privacy", 84, 0, 330, 1000, 140);
-        AddLabel(card, "Text", "The local ad network would like to", 46, 0, 180, 1000, 80);
-        AddLabel(card, "Text2", "show ads chosen for you.", 46, 0, 110, 1000, 80);
-        var agree = AddButton(card, "BtnAgree", "Agree", new Vector2(0, -120));
-        var decline = AddButton(card, "BtnDecline", "Not now", new Vector2(0, -320));
+        AddLabel(card, "Title", OrvTexts.Get(world, "ORV_TEXT_CONSENTTITLE", "Your privacy"), 84, 0, 330, 1000, 140);
+        AddLabel(card, "Text", OrvTexts.Get(world, "ORV_TEXT_CONSENTBODY", "The local ad network would like to show ads chosen for you."),
+            46, 0, 145, 900, 190).wrap = true;
+        var agree = AddButton(card, "BtnAgree", OrvTexts.Get(world, "ORV_TEXT_CONSENTAGREE", "Agree"), new Vector2(0, -120));
+        var decline = AddButton(card, "BtnDecline", OrvTexts.Get(world, "ORV_TEXT_CONSENTDECLINE", "Not now"), new Vector2(0, -320));
         var view = card.AddComponent(new LocalConsentView { service = this, autoCloseAfter = autoWatch ? viewSeconds : -1f });
         agree.onClick += () => view.Answer(true);
         decline.onClick += () => view.Answer(false);

@@ -86,14 +86,15 @@ public sealed class LocalAppOpenAd
         var card = new Node("LocalAppOpenAd").Stretch();
         // Opaque, as an app-open ad covers the app it opens.
         card.AddComponent(new Image { color = LocalAdService.Backdrop.WithAlpha(1f) });
-        LocalAdService.AddLabel(card, "Title", "Welcome back", 90, 0, 250, 1000, 140);
-        LocalAdService.AddLabel(card, "Subtitle", "A test app-open ad", 46, 0, 130, 1000, 80);
-        LocalAdService.AddButton(card, "BtnClose", "Continue", new System.Numerics.Vector2(0, -200)).onClick += Close;
+        var world = parent.world!;
+        LocalAdService.AddLabel(card, "Title", OrvTexts.Get(world, "ORV_TEXT_APPOPENTITLE", "Welcome back"), 90, 0, 250, 1000, 140);
+        LocalAdService.AddLabel(card, "Subtitle", OrvTexts.Get(world, "ORV_TEXT_APPOPENTEXT", "A test app-open ad"), 46, 0, 130, 1000, 80);
+        LocalAdService.AddButton(card, "BtnClose", OrvTexts.Get(world, "ORV_TEXT_APPOPENCLOSE", "Continue"), new System.Numerics.Vector2(0, -200)).onClick += Close;
         var view = card.AddComponent(new LocalAppOpenView { ad = this });
         card.SetParent(parent);
         card.SetAsLastSibling();
         // While the ad is up the back key is its own: it closes the ad, as its button does.
-        parent.world!.input.backKeyOverlay = view;
+        world.input.backKeyOverlay = view;
         return card;
     }
 }

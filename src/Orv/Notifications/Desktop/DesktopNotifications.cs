@@ -61,6 +61,12 @@ public sealed class DesktopNotifications : ILocalNotifications
         get { lock (_gate) return _contents.reminders.ToArray(); }
     }
 
+    // Whether the notification service answered at start: -1 not yet known, 0 no, 1 yes.
+    private int _serviceAnswers = -1;
+
+    /// <summary>Reminders can be shown only where a notification service answers, whoever delivers them.</summary>
+    public bool? canShow => !_service.isAvailable ? false : Volatile.Read(ref _serviceAnswers) switch { 1 => true, 0 => false, _ => null };
+
     public bool Initialize()
     {
         if (!_service.isAvailable && _scheduler == null)
@@ -73,6 +79,10 @@ public sealed class DesktopNotifications : ILocalNotifications
             var stored = _store.Load();
             lock (_gate) _contents = stored;
         });
+        // The bus may be there without a notification service on it: asked once, on the worker, within the
+        // service's time limit.
+        if (_service.isAvailable)
+            _worker.Post(() => Volatile.Write(ref _serviceAnswers, _service.AnswersAsync().GetAwaiter().GetResult() ? 1 : 0));
         return true;
     }
 

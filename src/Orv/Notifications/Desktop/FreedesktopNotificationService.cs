@@ -85,6 +85,45 @@ public sealed class FreedesktopNotificationService : INotificationService, IDisp
         }
     }
 
+    /// <summary>
+    /// Whether a notification server answers on the bus (its GetServerInformation, which also starts a server
+    /// the bus starts on demand). A session bus without one, or one that keeps silent, answers false.
+    /// </summary>
+    public async Task<bool> AnswersAsync()
+    {
+        if (!isAvailable) return false;
+        try
+        {
+            var connection = await ConnectAsync().WaitAsync(answerLimit).ConfigureAwait(false);
+            var server = await connection.CallMethodAsync(ServerInformationMessage(connection),
+                static (m, _) => m.GetBodyReader().ReadString(), null).WaitAsync(answerLimit).ConfigureAwait(false);
+            _log?.Info($"Notification: the desktop's notification service answers ({server}).");
+            return true;
+        }
+        catch (TimeoutException)
+        {
+            Forget();
+            return NotThere($"the bus did not answer within {answerLimit.TotalSeconds:0.#} s");
+        }
+        catch (Exception e)
+        {
+            return NotThere(e.Message);
+        }
+    }
+
+    private bool NotThere(string reason)
+    {
+        _log?.Info($"Notification: no notification service answers on the session bus ({reason}); reminders cannot be shown here.");
+        return false;
+    }
+
+    private static MessageBuffer ServerInformationMessage(DBusConnection connection)
+    {
+        using var writer = connection.GetMessageWriter();
+        writer.WriteMethodCallHeader(destination: Service, path: ObjectPath, @interface: Service, member: "GetServerInformation");
+        return writer.CreateMessage();
+    }
+
     private bool Failed(string reason)
     {
         if (!_failedOnce) _log?.Warning($"Notification: the desktop's notification service did not answer ({reason}); reminders are not shown.");

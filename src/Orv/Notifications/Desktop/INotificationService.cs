@@ -5,6 +5,12 @@ public interface INotificationService
 {
     bool isAvailable { get; }
 
+    /// <summary>
+    /// Asks the service whether it is there to show reminders (off the frame's thread, within the service's own
+    /// time limit); false when it does not answer. The reason is logged once.
+    /// </summary>
+    Task<bool> AnswersAsync();
+
     /// <summary>Shows the reminder; <paramref name="withLink"/> adds an "open" action. Returns false when it could not be sent.</summary>
     bool Notify(Reminder reminder, bool withLink);
 
