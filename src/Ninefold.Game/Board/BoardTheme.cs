@@ -55,12 +55,7 @@ public static class BoardTheme
         foreach (var tint in world.FindObjectsOfType<ThemedTint>()) tint.Apply(highContrast);
         foreach (var cell in world.FindObjectsOfType<BlockMap>())
             if (cell.blockState == BlockState.halfFilled) cell.ShowMatchShadowImage(cell.previewOf);
-        foreach (var piece in world.FindObjectsOfType<BlockContainer>())
-            if (piece is not Jigsaw.PieceContainer)
-            {
-                if (piece.canPlace) piece.InEnableState();
-                else piece.InDisableState();
-            }
+        foreach (var piece in world.FindObjectsOfType<BlockContainer>()) piece.ShowTheme();
     }
 
     /// <summary>The tint a piece that fits nowhere is drawn in (with the hatched block in high contrast).</summary>

@@ -41,7 +41,7 @@ public sealed class FocusRing : Component
         n.SetParent(canvas.node);
         n.anchorMin = n.anchorMax = n.pivot = new Vector2(0.5f, 0.5f);
         var image = n.AddComponent(new Image { type = ImageType.Sliced, raycastTarget = false, enabled = false });
-        image.sprite = world.sprites.Get(UISprites.FocusRing);
+        image.sprite = world.sprites.Get(UISprites.FocusOutline);
         return canvas.node.AddComponent(new FocusRing { ring = image });
     }
 
