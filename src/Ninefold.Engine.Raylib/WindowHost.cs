@@ -85,6 +85,7 @@ public sealed class WindowHost
         // Always run: the window library would otherwise stop inside its event wait for as long as the window
         // is minimised, and neither a signal, the ad library's timers nor a save would be seen to until then.
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        GraphicsDriverPreload.Begin();
         Raylib_cs.Raylib.InitWindow(options.width, options.height, options.title);
         DisplayCheck.ReleaseProbe();
         Raylib_cs.Raylib.SetWindowMinSize(270, 480);
