@@ -9,6 +9,9 @@ namespace Ninefold.Engine.Raylib;
 /// driver with its LLVM, about 15 ms). Loading the driver beside the parse lets the window's own load find it
 /// done. Only the libraries the window would load anyway are loaded, by their usual names and from the
 /// system's own folders; when one is missing nothing else changes.
+/// The load also waits for the game's world to be made: done beside the world's making it delayed that by
+/// about 5 ms where the world is made by the JIT (every native function's first look-up shares the loader's
+/// lock), and the compiled player's build makes its world long before the window gets this far.
 /// </summary>
 internal static partial class GraphicsDriverPreload
 {
@@ -27,25 +30,28 @@ internal static partial class GraphicsDriverPreload
     private static readonly string[] DriverFolders = ["/usr/lib/x86_64-linux-gnu/dri", "/usr/lib64/dri", "/usr/lib/dri"];
     private const string DriverFile = "swrast_dri.so";
 
-    /// <summary>Starts the loading thread; call just before the window opens. Does nothing off Linux.</summary>
-    public static void Begin()
+    /// <summary>
+    /// Starts the loading thread; call just before the window opens. It loads once <paramref name="after"/>
+    /// (if any) has ended. Does nothing off Linux.
+    /// </summary>
+    public static void Begin(Task? after)
     {
         if (!OperatingSystem.IsLinux()) return;
-        new Thread(Load) { IsBackground = true, Name = "GL driver preload" }.Start();
+        new Thread(() => Load(after)) { IsBackground = true, Name = "GL driver preload" }.Start();
     }
 
     /// <summary>The driver to load from the first of <paramref name="folders"/> that has it, or null.</summary>
     internal static string? FindDriver(IEnumerable<string> folders) =>
         folders.Select(folder => Path.Combine(folder, DriverFile)).FirstOrDefault(File.Exists);
 
-    private static void Load()
+    private static void Load(Task? after)
     {
         try
         {
             // The library loader takes one lock for every load: starting before the window's thread has made
             // its own loads would make it wait for the driver instead of parsing meanwhile.
             var deadline = DateTime.UtcNow + GiveUpAfter;
-            while (!IsLoaded(WindowLibrariesLoaded))
+            while (after is { IsCompleted: false } || !IsLoaded(WindowLibrariesLoaded))
             {
                 if (DateTime.UtcNow > deadline) return;
                 Thread.Sleep(1);
