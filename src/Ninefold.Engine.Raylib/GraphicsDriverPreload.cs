@@ -10,8 +10,9 @@ namespace Ninefold.Engine.Raylib;
 /// done. Only the libraries the window would load anyway are loaded, by their usual names and from the
 /// system's own folders; when one is missing nothing else changes.
 /// The load also waits for the game's world to be made: done beside the world's making it delayed that by
-/// about 5 ms where the world is made by the JIT (every native function's first look-up shares the loader's
-/// lock), and the compiled player's build makes its world long before the window gets this far.
+/// about 5 ms where the world is made by the JIT (most likely through the loader's lock, which every native
+/// function's first look-up takes too), and the compiled player's build makes its world long before the
+/// window gets this far.
 /// </summary>
 internal static partial class GraphicsDriverPreload
 {
