@@ -58,7 +58,14 @@ public sealed class HostileClientTests
         var chunk = await RawRequest(test.server.address, "POST /analytics/collect HTTP/1.1\r\nHost: 127.0.0.1\r\nTransfer-Encoding: chunked\r\n\r\nzz\r\nabc\r\n");
         var fields = string.Join("&", Enumerable.Range(0, 5000).Select(i => $"f{i}=1"));
         using var stuffed = await test.http.PostAsync("dashboard/login", new StringContent(fields, Encoding.ASCII, "application/x-www-form-urlencoded"));
-        using var tooLarge = await test.http.PostAsync("dashboard/login", new StringContent("token=" + new string('a', 2 * 1024 * 1024), Encoding.ASCII, "application/x-www-form-urlencoded"));
+        // The server refuses the body by its length and closes the connection without reading it: sent at once,
+        // the client could still be writing it then and see a broken pipe instead of the answer.
+        var large = new HttpRequestMessage(HttpMethod.Post, "dashboard/login")
+        {
+            Content = new StringContent("token=" + new string('a', 2 * 1024 * 1024), Encoding.ASCII, "application/x-www-form-urlencoded"),
+        };
+        large.Headers.ExpectContinue = true;
+        using var tooLarge = await test.http.SendAsync(large);
         var early = new HttpRequestMessage(HttpMethod.Get, "dashboard/data?to=0001-01-05");
         early.Headers.Authorization = new("Bearer", Token);
         using var firstDays = await test.http.SendAsync(early);
