@@ -39,6 +39,9 @@ public sealed class WindowOptions
 
     public const float FixedStepSeconds = 1f / 60f;
 
+    /// <summary>Ends when the game's world is made: the GL driver is loaded ahead only after it (null: no wait).</summary>
+    public Task? graphicsPreloadAfter { get; init; }
+
     /// <summary>Start-up marks; the host adds its own and reports them with the first shown screen.</summary>
     public StartupTimeline? startup { get; init; }
 
@@ -85,6 +88,7 @@ public sealed class WindowHost
         // Always run: the window library would otherwise stop inside its event wait for as long as the window
         // is minimised, and neither a signal, the ad library's timers nor a save would be seen to until then.
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        GraphicsDriverPreload.Begin(options.graphicsPreloadAfter);
         Raylib_cs.Raylib.InitWindow(options.width, options.height, options.title);
         DisplayCheck.ReleaseProbe();
         Raylib_cs.Raylib.SetWindowMinSize(270, 480);

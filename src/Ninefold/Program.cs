@@ -56,6 +56,8 @@ AppDomain.CurrentDomain.ProcessExit += (_, _) =>
     if (temporaryFolder != null) TemporaryFolder.Remove(temporaryFolder);
 };
 
+// Ends once the world is made; the window loads its GL driver ahead only after that.
+var worldMade = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
 var window = new WindowOptions
 {
     width = options.width,
@@ -71,6 +73,7 @@ var window = new WindowOptions
     // A bot's game goes by frames, not by how long the machine took to draw them, so a seed repeats it.
     fixedStep = options.autoplay > 0,
     startup = startup,
+    graphicsPreloadAfter = worldMade.Task,
 };
 // The game's scene is built on a thread of its own while the window opens: neither needs the other yet.
 // Everything else the start needs begins there too, so the window's thread only opens the window.
@@ -89,6 +92,7 @@ var preparing = Task.Factory.StartNew(() =>
         audioDevice = _ => WindowHost.CreateAudioDevice(new Log { WriteToConsole = true }),
     });
     startup.Mark("world");
+    worldMade.SetResult();
     var library = Orv.OrvOptions.Of(world);
     library.configServer = options.configServer;
     library.collector = options.collector;

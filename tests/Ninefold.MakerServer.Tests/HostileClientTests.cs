@@ -58,8 +58,9 @@ public sealed class HostileClientTests
         var chunk = await RawRequest(test.server.address, "POST /analytics/collect HTTP/1.1\r\nHost: 127.0.0.1\r\nTransfer-Encoding: chunked\r\n\r\nzz\r\nabc\r\n");
         var fields = string.Join("&", Enumerable.Range(0, 5000).Select(i => $"f{i}=1"));
         using var stuffed = await test.http.PostAsync("dashboard/login", new StringContent(fields, Encoding.ASCII, "application/x-www-form-urlencoded"));
-        // The server refuses the form on its length alone and closes the connection: a client still writing the
-        // two megabytes would have them cut off (a broken pipe on a busy machine). It waits for the go-ahead first.
+        // The server refuses the body by its length and closes the connection without reading it: sent at once,
+        // the client could still be writing it then and see a broken pipe instead of the answer. The client waits
+        // for the go-ahead, longer than its 1 s default, which a busy machine can take to answer.
         using var uploader = new HttpClient(new SocketsHttpHandler { Expect100ContinueTimeout = TimeSpan.FromSeconds(30) }) { BaseAddress = test.server.address };
         var large = new HttpRequestMessage(HttpMethod.Post, "dashboard/login")
         {
