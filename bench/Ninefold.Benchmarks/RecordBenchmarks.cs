@@ -31,8 +31,8 @@ public class RecordBenchmarks
         _game.mapInfo!.containersId.AddRange(new[] { 4, 17, 33 });
         _game.mapInfo.containerLocIds.AddRange(new[] { 0, 1, 2 });
         for (var r = 0; r < 9; r++)
-        for (var c = 0; c < 9; c++)
-            _game.mapInfo.mapMatrix[r, c] = (r * 9 + c) % 3;
+            for (var c = 0; c < 9; c++)
+                _game.mapInfo.mapMatrix[r, c] = (r * 9 + c) % 3;
 
         DataSaveHelper.Save(_store, DataConfig.Prefs_PlayerInfo, _player);
         DataSaveHelper.Save(_store, DataConfig.Prefs_SudokuLevel, _game);

@@ -91,8 +91,8 @@ internal sealed unsafe class FontAtlas
             var coverage = (byte*)glyph.Data;
             if (coverage == null || glyph.Format != PixelFormat.UncompressedGrayscale) continue;
             for (var y = 0; y < glyph.Height; y++)
-            for (var x = 0; x < glyph.Width; x++)
-                pixels[2 * ((top + y) * width + left + x) + 1] = coverage[y * glyph.Width + x];
+                for (var x = 0; x < glyph.Width; x++)
+                    pixels[2 * ((top + y) * width + left + x) + 1] = coverage[y * glyph.Width + x];
         }
         return new Raylib_cs.Image
         {

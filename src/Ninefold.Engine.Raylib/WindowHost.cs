@@ -114,6 +114,8 @@ public sealed class WindowHost
     /// <summary>Runs the frame loop until the window closes or the game quits; returns the exit code.</summary>
     public int Run(World world)
     {
+        // The world may have been built on another thread: from here on it is this thread's.
+        world.MakeCurrent();
         _options.startup?.Mark("run");
         var renderer = _renderer!;
         var drawList = new DrawListBuilder();

@@ -26,7 +26,7 @@ public static class GameStartup
         JigsawTemplates.Register(world);
         GuideTemplate.Register(world);
         GameSounds.Register(world.audioClips);
-        Orv.OrvPictures.decoder = PictureDecoder.Decode;
+        Orv.OrvOptions.Of(world).pictureDecoder = PictureDecoder.Decode;
         // Painting takes a while: start it now on other cores, while the scene is being built.
         world.sprites.PaintAllInBackground();
     }
@@ -76,7 +76,7 @@ public static class GameStartup
         DataSaveHelper.WarmUpInBackground();
         world.sprites.UseCache(new SpriteCache(Path.Combine(world.dataFolder, "cache", SpriteCacheName), PaintingVersion(), world.log),
             shipped: new SpriteCache(Path.Combine(BuildCacheFolder, SpriteCacheName), PaintingVersion(), world.log));
-        Orv.OrvSdkSettings.PreloadInBackground(world.assets, world.log);
+        Orv.OrvSdkSettings.PreloadInBackground(world);
         RegisterAssets(world);
         LanguageSettings.Apply(world);
         CreateScene(world);

@@ -82,9 +82,6 @@ var preparing = Task.Factory.StartNew(() =>
     // The JSON library's first use costs tens of milliseconds of reflection: paid on one worker from here,
     // well before the records load, rather than beside them.
     _ = DataSaveHelper.WarmUpInBackground();
-    Orv.AdLogicManager.configServerOverride = options.configServer;
-    Orv.AdLogicManager.collectorOverride = options.collector;
-    Orv.AdLogicManager.debugLogOverride = options.debugLog;
     var world = new World(new WorldOptions
     {
         dataFolder = dataFolder,
@@ -96,8 +93,12 @@ var preparing = Task.Factory.StartNew(() =>
     });
     startup.Mark("world");
     worldMade.SetResult();
+    var library = Orv.OrvOptions.Of(world);
+    library.configServer = options.configServer;
+    library.collector = options.collector;
+    library.debugLog = options.debugLog;
     // Reminders go through the desktop's own services; automatic runs leave the player's desktop alone.
-    if (options.autoplay == 0) Orv.OrvNotificationManager.packageFactory = w => Orv.DesktopNotifications.ForDesktop(w.dataFolder, w.log, () => w.wallClock.Now);
+    if (options.autoplay == 0) library.notifications = w => Orv.DesktopNotifications.ForDesktop(w.dataFolder, w.log, () => w.wallClock.Now);
     // Saves never make a frame wait for the disk; closing waits for the last one.
     world.settings.writeInBackground = true;
     GameStartup.Start(world);

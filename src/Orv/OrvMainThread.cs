@@ -3,25 +3,30 @@ using Ninefold.Engine;
 namespace Orv;
 
 /// <summary>
-/// Hands work from the stand-in services' worker threads to the engine's main thread: posted
-/// actions run, in posting order, at the next frame of the world that asked for the work; work for a
-/// world that is gone (an earlier run or test) is dropped. The empty test is a plain read, so an idle
-/// frame costs nothing.
+/// Hands work from the stand-in services' worker threads to the engine's main thread: posted actions
+/// run, in posting order, at the next frame of the world that asked for the work. Each world has its
+/// own queue, so work for a world that is gone (an earlier run or test) is never run by another. The
+/// empty test is a plain read, so an idle frame costs nothing.
 /// </summary>
 public static class OrvMainThread
 {
-    private static readonly object Gate = new();
-    private static List<(World? owner, Action action)> _pending = new();
-    private static List<(World? owner, Action action)> _running = new();
-    private static volatile bool _empty = true;
-
-    /// <summary>Queues <paramref name="action"/> for the next frame of <paramref name="owner"/> (any world when null).</summary>
-    public static void Post(World? owner, Action action)
+    // One world's posted work.
+    private sealed class Queue
     {
-        lock (Gate)
+        public readonly object gate = new();
+        public List<Action> pending = new();
+        public List<Action> running = new();
+        public volatile bool empty = true;
+    }
+
+    /// <summary>Queues <paramref name="action"/> for the next frame of <paramref name="owner"/>; safe from any thread.</summary>
+    public static void Post(World owner, Action action)
+    {
+        var queue = WorldState<Queue>.Of(owner);
+        lock (queue.gate)
         {
-            _pending.Add((owner, action));
-            _empty = false;
+            queue.pending.Add(action);
+            queue.empty = false;
         }
     }
 
@@ -34,21 +39,21 @@ public static class OrvMainThread
         node.SetParent(world.root);
     }
 
-    /// <summary>Runs everything posted so far; work posted meanwhile waits for the next call.</summary>
-    public static void Drain(World? current = null)
+    /// <summary>Runs everything posted to <paramref name="world"/> so far; work posted meanwhile waits for the next call.</summary>
+    public static void Drain(World world)
     {
-        if (_empty) return;
-        List<(World? owner, Action action)> batch;
-        lock (Gate)
+        var queue = WorldState<Queue>.Of(world);
+        if (queue.empty) return;
+        List<Action> batch;
+        lock (queue.gate)
         {
-            batch = _pending;
-            _pending = _running;
-            _running = batch;
-            _empty = true;
+            batch = queue.pending;
+            queue.pending = queue.running;
+            queue.running = batch;
+            queue.empty = true;
         }
-        foreach (var (owner, action) in batch)
+        foreach (var action in batch)
         {
-            if (owner != null && owner != current) continue;
             try { action(); }
             catch (Exception e) { OrvLog.Error("A posted task failed: " + e); }
         }

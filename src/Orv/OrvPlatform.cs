@@ -6,25 +6,20 @@ namespace Orv;
 public static class OrvPlatform
 {
     /// <summary>The game's own package id: its campaigns are never shown and it always counts as installed.</summary>
-    public static string applicationId = "io.ninefold.blocks";
+    public const string applicationId = "io.ninefold.blocks";
 
     /// <summary>The web page of the game in the store, opened by a five-star rating (http or https).</summary>
-    public static string storePageUrl = "https://play.google.com/store/apps/details?id=io.ninefold.blocks";
+    public const string storePageUrl = "https://play.google.com/store/apps/details?id=io.ninefold.blocks";
 
     /// <summary>The game's store id on iOS, passed to the rating; the desktop opens <see cref="storePageUrl"/> instead.</summary>
-    public static string iOSAppId = "";
+    public const string iOSAppId = "";
 
-    /// <summary>What sends the game to the background (the window host minimises its window); none only logs.</summary>
-    public static Action? sendToBack;
-
+    /// <summary>Sends the game to the background through the world's <see cref="OrvOptions.sendToBack"/>; none only logs.</summary>
     public static void SendToBack()
     {
         OrvLog.Debug("SentToBack");
-        sendToBack?.Invoke();
+        OrvOptions.Current.sendToBack?.Invoke();
     }
-
-    /// <summary>Set by tests to see what would be opened instead of opening it.</summary>
-    public static Action<string>? openUrlOverride;
 
     /// <summary>
     /// Opens an http or https address with xdg-open (an argument, never a shell line) on the desktop's command
@@ -37,9 +32,9 @@ public static class OrvPlatform
             OrvLog.Warning("Not opening '" + url + "': only http and https addresses are opened.");
             return false;
         }
-        if (openUrlOverride != null)
+        if (OrvOptions.Current.openUrl is { } seeInstead)
         {
-            openUrlOverride(uri.AbsoluteUri);
+            seeInstead(uri.AbsoluteUri);
             return true;
         }
         var address = uri.AbsoluteUri;

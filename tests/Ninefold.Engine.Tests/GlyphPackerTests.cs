@@ -34,11 +34,11 @@ public class GlyphPackerTests
             Assert.InRange(x, 0, width - cells[i].width);
             Assert.InRange(y, 0, height - cells[i].height);
             for (var cx = x; cx < x + cells[i].width; cx++)
-            for (var cy = y; cy < y + cells[i].height; cy++)
-            {
-                Assert.False(taken[cx, cy], $"cell {i} overlaps another at {cx},{cy}");
-                taken[cx, cy] = true;
-            }
+                for (var cy = y; cy < y + cells[i].height; cy++)
+                {
+                    Assert.False(taken[cx, cy], $"cell {i} overlaps another at {cx},{cy}");
+                    taken[cx, cy] = true;
+                }
         }
         if (set == "font")
         {

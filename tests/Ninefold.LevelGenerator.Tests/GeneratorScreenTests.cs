@@ -68,12 +68,12 @@ public sealed class GeneratorScreenTests : IDisposable
                 var expected = count == 2 ? UILevelGenerator.Strength2 : count >= 3 ? UILevelGenerator.Strength3 : Color.white;
                 Assert.Equal(expected, cell.mFaceImg.color);
             }
-        Assert.Equal(3, _screen.containerManager.containerList.Count);
+        Assert.Equal(3, _screen.containerManager!.containerList.Count);
 
         _screen.btnClear!.Click();
 
         Assert.All(map.mapBlockList.SelectMany(r => r), cell => Assert.Equal(0, cell.clearCount));
-        Assert.Empty(_screen.containerManager.containerList);
+        Assert.Empty(_screen.containerManager!.containerList);
     }
 
     [Fact]
@@ -109,6 +109,6 @@ public sealed class GeneratorScreenTests : IDisposable
             Assert.Equal(BoardSprites.BlockCherry, cell.mFaceImg.sprite?.name);
             Assert.True(cell.clearCount > 0);
         }
-        Assert.Equal(3, _screen.containerManager.containerList.Count);
+        Assert.Equal(3, _screen.containerManager!.containerList.Count);
     }
 }

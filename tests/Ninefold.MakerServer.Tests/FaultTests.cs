@@ -84,7 +84,10 @@ public sealed class FaultTests
         await using (var probe = await SqliteEventStore.OpenAsync(folder)) empty = await probe.SizeBytesAsync();
         await using var test = await TestServer.StartAsync(o => o with
         {
-            dataFolder = folder, maxDatabaseBytes = empty + 256 * 1024, retentionDays = 30, clock = clock,
+            dataFolder = folder,
+            maxDatabaseBytes = empty + 256 * 1024,
+            retentionDays = 30,
+            clock = clock,
         });
         var padding = new string('x', 900);
         var statuses = new List<HttpStatusCode>();

@@ -59,13 +59,15 @@ public sealed class HostileClientTests
         var fields = string.Join("&", Enumerable.Range(0, 5000).Select(i => $"f{i}=1"));
         using var stuffed = await test.http.PostAsync("dashboard/login", new StringContent(fields, Encoding.ASCII, "application/x-www-form-urlencoded"));
         // The server refuses the body by its length and closes the connection without reading it: sent at once,
-        // the client could still be writing it then and see a broken pipe instead of the answer.
+        // the client could still be writing it then and see a broken pipe instead of the answer. The client waits
+        // for the go-ahead, longer than its 1 s default, which a busy machine can take to answer.
+        using var uploader = new HttpClient(new SocketsHttpHandler { Expect100ContinueTimeout = TimeSpan.FromSeconds(30) }) { BaseAddress = test.server.address };
         var large = new HttpRequestMessage(HttpMethod.Post, "dashboard/login")
         {
             Content = new StringContent("token=" + new string('a', 2 * 1024 * 1024), Encoding.ASCII, "application/x-www-form-urlencoded"),
         };
         large.Headers.ExpectContinue = true;
-        using var tooLarge = await test.http.SendAsync(large);
+        using var tooLarge = await uploader.SendAsync(large);
         var early = new HttpRequestMessage(HttpMethod.Get, "dashboard/data?to=0001-01-05");
         early.Headers.Authorization = new("Bearer", Token);
         using var firstDays = await test.http.SendAsync(early);

@@ -64,8 +64,8 @@ public static class RecordVersions
         g.score = n;
         var m = g.mapInfo!.mapMatrix;
         for (var r = 0; r < 9; r++)
-        for (var c = 0; c < 9; c++)
-            m[r, c] = n % 4;
+            for (var c = 0; c < 9; c++)
+                m[r, c] = n % 4;
         g.mapInfo.containersId.AddRange(new[] { n % 43 + 1, n % 43 + 1 });
         return g;
     }

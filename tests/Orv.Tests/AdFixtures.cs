@@ -37,8 +37,15 @@ public sealed class FixedRandom(int value) : IRandom
 public sealed class AdCoreScene : IDisposable
 {
     public AdCoreScene(Dictionary<string, string> config, params ScriptedAd[] ads)
+        : this(config, _ => { }, ads)
+    {
+    }
+
+    /// <summary>As above; <paramref name="prepare"/> sets up the world (the library's options) before the core starts.</summary>
+    public AdCoreScene(Dictionary<string, string> config, Action<OrvScene> prepare, params ScriptedAd[] ads)
     {
         scene = new OrvScene();
+        prepare(scene);
         AdConfig.Instance!.Init(new List<RemoteConfigProvider> { new TableConfig(config) });
         var byName = ads.ToDictionary(a => a.ToString());
         sdk = AdSdk.Instance!;

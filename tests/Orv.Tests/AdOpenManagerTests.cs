@@ -7,19 +7,7 @@ public sealed class AdOpenManagerTests : IDisposable
 {
     private readonly OrvScene _scene = new();
 
-    public AdOpenManagerTests()
-    {
-        LocalAppOpenAd.fill = true;
-        LocalAppOpenAd.failToPresent = false;
-        LocalAppOpenAd.loadDelay = 1f;
-        LocalAppOpenAd.viewSeconds = 2f;
-    }
-
-    public void Dispose()
-    {
-        Messenger.Cleanup();
-        _scene.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private (AdOpenManager manager, Node overlay) Ready(string openadId)
     {

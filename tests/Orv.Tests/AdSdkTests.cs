@@ -349,20 +349,14 @@ public class AdSdkTests
     public void The_start_up_redirect_opens_its_address_only_while_the_app_it_names_is_missing(string url, string[] installed, string? opened)
     {
         var seen = new List<string>();
-        OrvPlatform.openUrlOverride = seen.Add;
-        PackageInstalledUtils.Init(new DesktopPlatformUtils(installed));
-        try
+        var config = AdCoreScene.Plain("maxm=1");
+        config["app_opts"] = "force_redirect=1;redirect_url=" + url;
+        using var core = new AdCoreScene(config, scene =>
         {
-            var config = AdCoreScene.Plain("maxm=1");
-            config["app_opts"] = "force_redirect=1;redirect_url=" + url;
-            using var core = new AdCoreScene(config, new ScriptedAd("maxm"));
-            core.host.Step();
-            Assert.Equal(opened == null ? [] : [opened], seen);
-        }
-        finally
-        {
-            OrvPlatform.openUrlOverride = null;
-            PackageInstalledUtils.Init(null);
-        }
+            scene.options.openUrl = seen.Add;
+            PackageInstalledUtils.Init(new DesktopPlatformUtils(installed));
+        }, new ScriptedAd("maxm"));
+        core.host.Step();
+        Assert.Equal(opened == null ? [] : [opened], seen);
     }
 }

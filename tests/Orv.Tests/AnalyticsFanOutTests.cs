@@ -5,11 +5,7 @@ public sealed class AnalyticsFanOutTests : IDisposable
 {
     private readonly OrvScene _scene = new();
 
-    public void Dispose()
-    {
-        Messenger.Cleanup();
-        _scene.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private sealed class Recording(AnalyticsAbstract.Mode mode) : AnalyticsAbstract
     {
@@ -162,7 +158,7 @@ public sealed class AnalyticsFanOutTests : IDisposable
     [Fact]
     public void Without_firebase_only_game_analytics_receives_events()
     {
-        FirebaseApp.status = DependencyStatus.UnavailableMissing;
+        _scene.options.firebaseStatus = DependencyStatus.UnavailableMissing;
         var (manager, queue) = RealBackEnds();
         Assert.Single(manager.analyticsList);
         manager.OnEvent("Level_Start");

@@ -209,27 +209,20 @@ public sealed class AnalyticsQueueTests : IAsyncLifetime
     [InlineData(double.NegativeInfinity)]
     public void A_number_JSON_cannot_hold_is_refused_with_one_warning_and_the_other_events_go_on(double number)
     {
-        var log = new Ninefold.Engine.Log { WriteToConsole = false };
-        OrvLog.target = log;
-        try
-        {
-            using var queue = new AnalyticsQueue(_data, Collector, startThread: false);
-            AddEvents(queue, 0, 2);
-            new GaAnalytics { queue = queue }.OnEvent("Float_Param", (float)number);
-            queue.Add(new AnalyticsEntry("firebase", "event", "Float_Param", number: number, hasNumber: true));
-            AddEvents(queue, 2, 2);
-            Assert.True(queue.SendAll());
+        // The library's lines go to the current world's log.
+        using var host = new Ninefold.Engine.HeadlessHost();
+        using var queue = new AnalyticsQueue(_data, Collector, startThread: false);
+        AddEvents(queue, 0, 2);
+        new GaAnalytics { queue = queue }.OnEvent("Float_Param", (float)number);
+        queue.Add(new AnalyticsEntry("firebase", "event", "Float_Param", number: number, hasNumber: true));
+        AddEvents(queue, 2, 2);
+        Assert.True(queue.SendAll());
 
-            var received = AnalyticsQueueReader.Parse(_server!.collector.lines);
-            Assert.Equal([0L, 1L, 2L, 3L], received.Select(l => l.seq));
-            Assert.DoesNotContain(received, l => l.name == "Float_Param");
-            Assert.Equal(2, queue.refusedEvents);
-            Assert.Single(log.Lines, l => l.Message.Contains("Float_Param", StringComparison.Ordinal));
-        }
-        finally
-        {
-            OrvLog.target = null;
-        }
+        var received = AnalyticsQueueReader.Parse(_server!.collector.lines);
+        Assert.Equal([0L, 1L, 2L, 3L], received.Select(l => l.seq));
+        Assert.DoesNotContain(received, l => l.name == "Float_Param");
+        Assert.Equal(2, queue.refusedEvents);
+        Assert.Single(host.world.log.Lines, l => l.Message.Contains("Float_Param", StringComparison.Ordinal));
     }
 
     private static int FreePort()

@@ -11,12 +11,20 @@ public sealed class CrossPromotionTests : IAsyncLifetime
     private readonly string _content = Path.Combine(Path.GetTempPath(), "maker-" + Guid.NewGuid().ToString("N"));
     private readonly string _data = Path.Combine(Path.GetTempPath(), "orv-promo-" + Guid.NewGuid().ToString("N"));
     private MakerServer? _server;
-    private OrvScene? _scene;
+    private readonly OrvScene _scene;
     private readonly List<string> _opened = new();
     private readonly ManualResetEventSlim _release = new();
 
-    private OrvScene scene => _scene!;
+    private OrvScene scene => _scene;
     private string Base => _server!.address.AbsoluteUri.TrimEnd('/');
+
+    // The world is made here, not in the asynchronous start: a world made current there would not reach the test.
+    public CrossPromotionTests()
+    {
+        _scene = new OrvScene(dataFolder: _data);
+        _scene.options.openUrl = _opened.Add;
+        PackageInstalledUtils.Init(new DesktopPlatformUtils(["com.maker.installed"]));
+    }
 
     public async Task InitializeAsync()
     {
@@ -24,19 +32,12 @@ public sealed class CrossPromotionTests : IAsyncLifetime
         Directory.CreateDirectory(Path.Combine(_content, "remote_config", "icon"));
         Directory.CreateDirectory(Path.Combine(_content, "remote_config", "pic"));
         _server = await MakerServer.StartAsync(_content, quiet: true);
-        _scene = new OrvScene(dataFolder: _data);
-        OrvPlatform.openUrlOverride = _opened.Add;
-        PackageInstalledUtils.Init(new DesktopPlatformUtils(["com.maker.installed"]));
     }
 
     public async Task DisposeAsync()
     {
-        OrvPlatform.openUrlOverride = null;
-        OrvPictures.decoder = null;
         _release.Set();
-        PackageInstalledUtils.Init(null);
-        Messenger.Cleanup();
-        _scene?.Dispose();
+        _scene.Dispose();
         if (_server != null) await _server.DisposeAsync();
         foreach (var dir in new[] { _content, _data })
         {
@@ -231,7 +232,7 @@ public sealed class CrossPromotionTests : IAsyncLifetime
     {
         var main = Environment.CurrentManagedThreadId;
         var decodedOn = new System.Collections.Concurrent.ConcurrentBag<int>();
-        OrvPictures.decoder = (byte[] bytes, out string? fault) =>
+        scene.options.pictureDecoder = (byte[] bytes, out string? fault) =>
         {
             decodedOn.Add(Environment.CurrentManagedThreadId);
             fault = null;

@@ -7,11 +7,7 @@ public class MessengerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public void Dispose()
-    {
-        Messenger.Cleanup();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Listeners_hear_broadcasts_in_subscription_order()

@@ -12,12 +12,11 @@ public sealed class OfferedDialogTests : IDisposable
     public OfferedDialogTests()
     {
         _scene = Start();
-        OrvPlatform.openUrlOverride = _opened.Add;
+        _scene.options.openUrl = _opened.Add;
     }
 
     public void Dispose()
     {
-        OrvPlatform.openUrlOverride = null;
         _scene.Dispose();
         try { Directory.Delete(_data, recursive: true); }
         catch (IOException) { }

@@ -3,8 +3,9 @@ using Ninefold.Engine;
 namespace Orv.Tests;
 
 /// <summary>
-/// A headless world for the library with its own assets folder (the packed defaults a test writes)
-/// and the library's process-wide settings back at their start values.
+/// A headless world for the library with its own assets folder (the packed defaults a test writes).
+/// The library's settings and hooks are the world's own (<see cref="options"/>), so each test starts
+/// from the defaults and what it sets ends with its world.
 /// </summary>
 public sealed class OrvScene : IDisposable
 {
@@ -17,23 +18,15 @@ public sealed class OrvScene : IDisposable
         _assets = Path.Combine(Path.GetTempPath(), "orv-assets-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(_assets, "Text"));
         if (defaults != null) File.WriteAllText(Path.Combine(_assets, "Text", "default.csv"), defaults);
-        OrvLog.flag = 15;
-        OrvLog.target = null;
-        AdSdk.REMOTECONFIG_MODE = RemoteMode.Engine;
-        AdSdk.BANNER_POSITION = AdBannerPosition.Bottom;
-        RemoteConfigServer.ClearAddress();
-        RemoteConfigServer.timeout = TimeSpan.FromSeconds(5);
-        AdLogicManager.settingsOverride = null;
-        AdLogicManager.configServerOverride = null;
-        AdLogicManager.collectorOverride = null;
-        AnalyticsCollector.ClearAddress();
-        FirebaseApp.status = DependencyStatus.Available;
         host = new HeadlessHost(dataFolder: dataFolder, assetsFolder: _assets);
         OrvMainThread.Ensure(world);
     }
 
     public HeadlessHost host { get; }
     public World world => host.world;
+
+    /// <summary>The library's options in this world.</summary>
+    public OrvOptions options => OrvOptions.Of(world);
 
     /// <summary>Packed defaults from rows of "key,value" (the middle field is filled in).</summary>
     public static string Table(params string[] rows) =>
@@ -55,9 +48,7 @@ public sealed class OrvScene : IDisposable
 
     public void Dispose()
     {
-        // The analytics queue writes from a thread of its own and the world does not stop it: stopped here,
-        // before the data folder goes, so it cannot warn into the next test's log.
-        world.FindObjectOfType<AnalyticsManager>()?.queue?.Dispose();
+        // The world closes its analytics queue (and its thread) before the host deletes the data folder.
         host.Dispose();
         try { Directory.Delete(_assets, recursive: true); }
         catch (IOException) { }

@@ -117,7 +117,7 @@ public sealed class RemoteConfigTests : IAsyncLifetime
     {
         File.WriteAllText(DocumentPath, """{ "ad_opts": "full_on=1", "max_gdpr": "true" }""");
         using var scene = new OrvScene(OrvScene.Table("ad_opts,full_on=0", "rate,,", "only_default,5"), _data);
-        AdLogicManager.configServerOverride = _server!.address.ToString();
+        scene.options.configServer = _server!.address.ToString();
         AdLogicManager.Instance!.Init(null);
         Assert.Equal(_server.address, RemoteConfigServer.address);
         scene.host.RunFrames(3);
@@ -160,7 +160,7 @@ public sealed class RemoteConfigTests : IAsyncLifetime
     public void Without_its_dependencies_there_is_no_firebase_source()
     {
         using var scene = new OrvScene(OrvScene.Table("ad_opts,full_on=1"));
-        FirebaseApp.status = DependencyStatus.UnavailableMissing;
+        scene.options.firebaseStatus = DependencyStatus.UnavailableMissing;
         AdLogicManager.Instance!.Init(null);
         scene.host.RunFrames(3);
         Assert.False(AdLogicManager.Instance.FirebaseReady);

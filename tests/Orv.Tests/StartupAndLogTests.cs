@@ -17,7 +17,7 @@ public class StartupAndLogTests
     public void Debug_and_error_alone_make_mask_nine()
     {
         using var scene = new OrvScene();
-        AdLogicManager.settingsOverride = Settings(debug: true, info: false, warning: false, error: true);
+        scene.options.settings = Settings(debug: true, info: false, warning: false, error: true);
         AdLogicManager.Instance!.Init(null);
         Assert.Equal(9, OrvLog.flag);
 
@@ -38,7 +38,7 @@ public class StartupAndLogTests
     public void All_flags_off_switch_the_engine_log_off()
     {
         using var scene = new OrvScene();
-        AdLogicManager.settingsOverride = Settings(false, false, false, false);
+        scene.options.settings = Settings(false, false, false, false);
         AdLogicManager.Instance!.Init(null);
         Assert.Equal(0, OrvLog.flag);
         Assert.False(scene.world.log.Enabled);
@@ -51,7 +51,7 @@ public class StartupAndLogTests
     public void Start_up_runs_in_its_fixed_order_and_a_second_call_changes_nothing()
     {
         using var scene = new OrvScene(OrvScene.Table("ad_opts,full_on=1"));
-        AdLogicManager.settingsOverride = Settings(true, true, true, true);
+        scene.options.settings = Settings(true, true, true, true);
         var manager = AdLogicManager.Instance!;
         var canvas = scene.world.CreateCanvas("adCanvas").node;
         manager.Init(canvas, 5f);
@@ -105,7 +105,7 @@ public class StartupAndLogTests
     public void Only_http_and_https_addresses_are_taken_for_the_configuration_server(string address, bool taken)
     {
         using var scene = new OrvScene();
-        AdLogicManager.configServerOverride = address;
+        scene.options.configServer = address;
         AdLogicManager.Instance!.Init(null);
         Assert.Equal(taken, RemoteConfigServer.address != null);
         if (taken) Assert.EndsWith("/", RemoteConfigServer.address!.AbsoluteUri);
@@ -117,17 +117,10 @@ public class StartupAndLogTests
     {
         using var scene = new OrvScene();
         var opened = new List<string>();
-        OrvPlatform.openUrlOverride = opened.Add;
-        try
-        {
-            Assert.False(OrvPlatform.OpenUrl("file:///etc/passwd"));
-            Assert.False(OrvPlatform.OpenUrl("--help"));
-            Assert.True(OrvPlatform.OpenUrl("https://store.example/details?id=a.b"));
-            Assert.Equal(new[] { "https://store.example/details?id=a.b" }, opened);
-        }
-        finally
-        {
-            OrvPlatform.openUrlOverride = null;
-        }
+        scene.options.openUrl = opened.Add;
+        Assert.False(OrvPlatform.OpenUrl("file:///etc/passwd"));
+        Assert.False(OrvPlatform.OpenUrl("--help"));
+        Assert.True(OrvPlatform.OpenUrl("https://store.example/details?id=a.b"));
+        Assert.Equal(new[] { "https://store.example/details?id=a.b" }, opened);
     }
 }

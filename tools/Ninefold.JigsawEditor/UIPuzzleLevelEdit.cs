@@ -98,7 +98,7 @@ public sealed partial class UIPuzzleLevelEdit : Component
     // Each test build plays on a new game object: a game that has been quit keeps nothing and takes no input.
     private GameJigsaw NewTestGame()
     {
-        var game = new GameJigsaw(mainMap, imgMask, matchedPiecesContainer, canvasScaler, node.world) { heldLayer = _heldLayer };
+        var game = new GameJigsaw(mainMap, imgMask, matchedPiecesContainer, canvasScaler, world) { heldLayer = _heldLayer };
         game.SetLevelIndex(Math.Max(1, selectedLevelId));
         return game;
     }

@@ -25,14 +25,15 @@ public sealed class LevelGenerator
     /// <summary>When set, each level draws from its own seed (<see cref="LevelSeeds"/>), so runs repeat exactly.</summary>
     public int? seed;
 
-    private readonly Log? _log;
+    private readonly Log _log;
 
     public LevelGenerator(MainMap mainMap, Log? log = null, string? outputFolder = null)
     {
         this.mainMap = mainMap;
-        _log = log ?? mainMap.node.world?.log;
+        var world = mainMap.node.sceneWorld;
+        _log = log ?? world.log;
         mapGenerator = new MapGenerator(mainMap, _log);
-        configOperator = new LevelConfigOperator(mainMap.node.world?.assets, _log);
+        configOperator = new LevelConfigOperator(world.assets, _log);
         if (outputFolder != null) configOperator.levelPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(outputFolder)) + Path.DirectorySeparatorChar;
     }
 
@@ -64,7 +65,7 @@ public sealed class LevelGenerator
             if (LevelSolver.FirstPieceWithoutLine(level) >= 0) continue;
             return level;
         }
-        _log?.Error(string.Format(CultureInfo.InvariantCulture, "Create Level{0} Error ,Check In mapGenerator.GenerateLevel()", levelId));
+        _log.Error(string.Format(CultureInfo.InvariantCulture, "Create Level{0} Error ,Check In mapGenerator.GenerateLevel()", levelId));
         return null;
     }
 
@@ -73,7 +74,7 @@ public sealed class LevelGenerator
     {
         if (LevelInfoCheck.FindFault(level) is { } fault)
         {
-            _log?.Error($"Score level {levelId} was not written: {fault}.");
+            _log.Error($"Score level {levelId} was not written: {fault}.");
             return LevelOutcome.Failed;
         }
         if (File.Exists(LevelFile(levelId))) return LevelOutcome.Kept;

@@ -56,7 +56,9 @@ public sealed class MapGenerator
     /// Fills random empty cells (and their mirrors) until the board's filled share reaches a target drawn from
     /// <see cref="filledSpacesPercent"/>; after each cell every full row and full 3 × 3 square loses a layer.
     /// </summary>
+#pragma warning disable IDE1006 // the generator's own parameter name
     public void FillBlocksInRange(bool YMirror = true)
+#pragma warning restore IDE1006
     {
         var target = filledSpacesPercent[random.Range(0, filledSpacesPercent.Length)];
         var empty = mainMap.GetEmptyMapBlocks();
@@ -75,7 +77,9 @@ public sealed class MapGenerator
     /// Raises a share (drawn from the <see cref="obstacleFilledPercent"/> range) of the filled cells to obstacles:
     /// strength 3 four times in ten, else 2, mirrored.
     /// </summary>
+#pragma warning disable IDE1006 // the generator's own parameter name
     public void AddObstacleInRange(bool YMirror = true)
+#pragma warning restore IDE1006
     {
         var share = random.Range(obstacleFilledPercent[0], obstacleFilledPercent[1]);
         var filled = mainMap.GetFilledMapBlocks();

@@ -27,7 +27,7 @@ public sealed class UILevelGenerator : Component
     public int levelCount = 1;
     public int levelIndex = 1;
     public LevelGenerator? levelGenerator;
-    public BlockContainerManager containerManager = new();
+    public BlockContainerManager? containerManager;
     public Label? status;
 
     /// <summary>Seed of the levels the window makes; the README's batch command uses the same one.</summary>
@@ -48,6 +48,7 @@ public sealed class UILevelGenerator : Component
         _rig.saveBox.node.SetActive(false); // levels are viewed, not played: no holding box
         mainMap = _rig.mainMap;
         levelGenerator = new LevelGenerator(mainMap, world.log) { seed = seed };
+        containerManager = new BlockContainerManager(world);
 
         UIKit.Text(canvas, "Title", 0, 880, 1000, 90, 60, bold: true, text: "Level generator");
         dropDownLevelType = DropDown.Create(canvas, "DropDownLevelType", -250, 760, 460, 100,
@@ -138,7 +139,7 @@ public sealed class UILevelGenerator : Component
             return;
         }
         LevelManager.Instance.DictionaryReader(mainMap!, level.mapInfo.mapMatrix);
-        containerManager.LoadContainers(level.mapInfo, _rig!.slots);
+        containerManager!.LoadContainers(level.mapInfo, _rig!.slots);
         foreach (var row in mainMap!.mapBlockList)
             foreach (var cell in row)
                 if (cell.clearCount >= 2) Tint(cell, cell.clearCount == 2 ? Strength2 : Strength3);
@@ -157,7 +158,7 @@ public sealed class UILevelGenerator : Component
             foreach (var row in mainMap.mapBlockList)
                 foreach (var cell in row)
                     Tint(cell, Color.white);
-        containerManager.ResetContainerList();
+        containerManager?.ResetContainerList();
     }
 
     // The face and the obstacle layers over it take the strength's colour.

@@ -18,7 +18,7 @@ public abstract class Component
     public Node node { get; private set; } = null!;
 
     /// <summary>The world of the node; only valid once the node is in the scene.</summary>
-    public World world => node.world ?? throw new InvalidOperationException($"'{node.name}' is not in the scene.");
+    public World world => node.sceneWorld;
 
     public string name => node.name;
     public string tag => node.tag;
@@ -35,13 +35,13 @@ public abstract class Component
     {
         public const DynamicallyAccessedMemberTypes Members = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> s_known = new();
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> Known = new();
 
         public static (bool update, bool late) Of([DynamicallyAccessedMembers(Members)] Type type)
         {
-            if (s_known.TryGetValue(type, out var calls)) return calls;
+            if (Known.TryGetValue(type, out var calls)) return calls;
             calls = (Overrides(type, nameof(Update)), Overrides(type, nameof(LateUpdate)));
-            s_known.TryAdd(type, calls);
+            Known.TryAdd(type, calls);
             return calls;
         }
 

@@ -32,6 +32,9 @@ public sealed class Node
     /// <summary>The world this node lives in; null while it is detached (being built from a template).</summary>
     public World? world { get; private set; }
 
+    /// <summary>The world of a node in the scene; a detached node has none, and asking is a mistake.</summary>
+    public World sceneWorld => world ?? throw new InvalidOperationException($"'{name}' is not in the scene.");
+
     public bool destroyed { get; private set; }
 
     // --- layout -------------------------------------------------------------------------------
@@ -57,15 +60,15 @@ public sealed class Node
     // Size and world transform are cached until any node anywhere changes its layout or parent: one shared
     // stamp makes the invalidation O(1), and between changes (a hit-test walk, a draw) every node is worked
     // out once instead of once per descendant. The stamp is atomic because tests run worlds on several threads.
-    private static long s_layoutStamp = 1;
+    private static long _layoutStamp = 1;
     private long _sizeStamp;
     private long _worldStamp;
     private Vector2 _cachedSize;
     private Matrix3x2 _cachedWorld;
 
-    private static void LayoutChanged() => Interlocked.Increment(ref s_layoutStamp);
+    private static void LayoutChanged() => Interlocked.Increment(ref _layoutStamp);
 
-    private static long CurrentStamp => Volatile.Read(ref s_layoutStamp);
+    private static long CurrentStamp => Volatile.Read(ref _layoutStamp);
 
     /// <summary>The rectangle's size after anchors: the anchor span of the parent plus <see cref="sizeDelta"/>.</summary>
     public Vector2 size

@@ -59,13 +59,34 @@ public sealed class World : IDisposable
         hitTester = new HitTester(this);
         root = new Node("Root");
         root.AttachAsRoot(this);
-        Current = this;
+        MakeCurrent();
     }
 
     public const string LogFileName = "ninefold.log";
 
-    /// <summary>The world created last; the process-wide managers find the scene through it.</summary>
-    public static World? Current { get; private set; }
+    // Follows the thread and its async flow: a task, timer or thread started from here sees the same world,
+    // and a test running beside another sees only its own.
+    private static readonly AsyncLocal<World?> CurrentOfFlow = new();
+
+    /// <summary>
+    /// The world of this thread or async flow: the one made or run here last. The managers reached without
+    /// a node in hand (singletons, the message bus) are this world's own.
+    /// </summary>
+    public static World? Current => CurrentOfFlow.Value;
+
+    /// <summary>
+    /// Makes this the current world for the calling thread and what it starts from now on. A host does it
+    /// before it runs the world (the program builds the world on one thread and runs it on another), and
+    /// every frame does it again, so a test stepping two worlds in turn always runs each with its own.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        // Only a change writes: setting the flow's value allocates.
+        if (CurrentOfFlow.Value != this) CurrentOfFlow.Value = this;
+    }
+
+    /// <summary>What the layers above the engine keep for this world only (managers, message bus, options).</summary>
+    public WorldServices services { get; } = new();
 
     public string dataFolder { get; }
     public Node root { get; }
@@ -117,6 +138,7 @@ public sealed class World : IDisposable
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Frame(float deltaTime)
     {
+        MakeCurrent();
         clock.Advance(Math.Max(0f, deltaTime));
         input.Process();
         tweens.Update(clock.deltaTime, this);
@@ -166,6 +188,7 @@ public sealed class World : IDisposable
     /// <summary>The screen changed size: canvases refit.</summary>
     public void SetScreenSize(int width, int height)
     {
+        MakeCurrent();
         camera.SetScreen(width, height);
         foreach (var c in FindObjectsOfType<Canvas>()) c.Fit();
     }
@@ -174,6 +197,7 @@ public sealed class World : IDisposable
     public void SetApplicationPaused(bool paused)
     {
         if (isPaused == paused) return;
+        MakeCurrent();
         isPaused = paused;
         foreach (var c in _behaviours.ToArray())
             if (!c.destroyed && c.awoken) SafeCall(c, () => c.OnApplicationPause(paused));
@@ -183,6 +207,7 @@ public sealed class World : IDisposable
     public void Quit()
     {
         if (quitRequested) return;
+        MakeCurrent();
         SetApplicationPaused(true);
         foreach (var c in _behaviours.ToArray())
             if (!c.destroyed && c.awoken) Call(c, Lifecycle.OnApplicationQuit);
@@ -199,17 +224,17 @@ public sealed class World : IDisposable
     /// The game let go of many pictures at once (a screen full of them closed): the window host hands the
     /// memory back to the system on its next frame that draws nothing, where the pause is not seen.
     /// </summary>
-    public void RequestMemoryReturn() => memoryReturnRequested = true;
+    public void RequestMemoryReturn() => _memoryReturnRequested = true;
 
     /// <summary>Whether memory was asked back since the last call; the host's to take.</summary>
     public bool TakeMemoryReturnRequest()
     {
-        var requested = memoryReturnRequested;
-        memoryReturnRequested = false;
+        var requested = _memoryReturnRequested;
+        _memoryReturnRequested = false;
         return requested;
     }
 
-    private bool memoryReturnRequested;
+    private bool _memoryReturnRequested;
 
     /// <summary>Every live component of type T in the scene, active or not, in creation order.</summary>
     public List<T> FindObjectsOfType<T>() where T : class
@@ -413,8 +438,9 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         sprites.FinishBackgroundWork(TimeSpan.FromSeconds(2));
+        services.DisposeAll(log);
         settings.FlushNow();
         log.Dispose();
-        if (Current == this) Current = null;
+        if (CurrentOfFlow.Value == this) CurrentOfFlow.Value = null;
     }
 }

@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
 using Ninefold.Engine;
-using SaveLayerCanvasCommand = ShimSkiaSharp.SaveLayerCanvasCommand;
 using SkiaSharp;
 using Svg;
 using Svg.Skia;
+using SaveLayerCanvasCommand = ShimSkiaSharp.SaveLayerCanvasCommand;
 
 namespace Ninefold.Game.Art;
 

@@ -19,7 +19,7 @@ public static class UISprites
     public const string White = "ui_white";
 
     /// <summary>The keyboard's focus ring: a dark outline with a white line inside it, seen on light and dark alike.</summary>
-    public const string FocusRing = "ui_focus_ring";
+    public const string FocusOutline = "ui_focus_ring";
 
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Painted = new();
 
@@ -33,16 +33,16 @@ public static class UISprites
         Add(sprites, Circle, PaintCircle);
         Add(sprites, Glow, PaintGlow);
         Add(sprites, White, () => RoundedPanel(White, Color.white, 0));
-        Add(sprites, FocusRing, PaintFocusRing);
+        Add(sprites, FocusOutline, PaintFocusOutline);
     }
 
-    private static Sprite PaintFocusRing()
+    private static Sprite PaintFocusOutline()
     {
         const int size = 176, r = 60;
         var img = SpritePainter.Canvas(size, size);
         SpritePainter.StrokeRoundedRect(img, 2, 2, size - 4, size - 4, r, 22f, Color.FromHex(0x12356B));
         SpritePainter.StrokeRoundedRect(img, 22, 22, size - 44, size - 44, r - 20, 8f, Color.white);
-        return SpritePainter.ToSprite(FocusRing, img, Border.All(r + 12));
+        return SpritePainter.ToSprite(FocusOutline, img, Border.All(r + 12));
     }
 
     private static void Add(SpriteRegistry sprites, string name, Func<Sprite> paint) =>

@@ -287,6 +287,13 @@ public partial class BlockContainer : Component
         }
     }
 
+    /// <summary>Paints the piece again in the board's theme just switched to: greyed or plain, as it fits.</summary>
+    public virtual void ShowTheme()
+    {
+        if (canPlace) InEnableState();
+        else InDisableState();
+    }
+
     /// <summary>Fits somewhere: <c>canPlace</c> true, squares opaque white.</summary>
     public virtual void InEnableState()
     {

@@ -24,9 +24,9 @@ public sealed class BlockContainerManager
 
     private readonly World _world;
 
-    public BlockContainerManager(World? world = null)
+    public BlockContainerManager(World world)
     {
-        _world = world ?? World.Current ?? throw new InvalidOperationException("The pieces need a world.");
+        _world = world;
     }
 
     private static BlockContainerSpawnManager Generator => BlockContainerSpawnManager.Instance!;

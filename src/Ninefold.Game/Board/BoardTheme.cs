@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Ninefold.Engine;
 using Ninefold.Game.Art;
 
@@ -14,10 +13,14 @@ public static class BoardTheme
 {
     public const string Key = "Prefs_HighContrast";
 
-    private static readonly ConditionalWeakTable<World, StrongBox<bool>> HighContrastOn = new();
+    // The theme a world shows, kept with the world.
+    private sealed class Shown
+    {
+        public bool highContrast;
+    }
 
     /// <summary>The world shows the high-contrast theme.</summary>
-    public static bool IsHighContrast(World? world) => world != null && HighContrastOn.TryGetValue(world, out var on) && on.Value;
+    public static bool IsHighContrast(World? world) => world?.services.Find<Shown>()?.highContrast == true;
 
     /// <summary>The theme the player chose (warm until chosen otherwise).</summary>
     public static bool IsStoredHighContrast(World world) => world.settings.GetInt(Key, 0) != 0;
@@ -34,7 +37,7 @@ public static class BoardTheme
     /// <summary>Shows <paramref name="highContrast"/>'s theme: the sprites' names, what is on screen, the panels' tints.</summary>
     public static void Apply(World world, bool highContrast)
     {
-        HighContrastOn.AddOrUpdate(world, new StrongBox<bool>(highContrast));
+        world.services.Get<Shown>().highContrast = highContrast;
         var sprites = world.sprites;
         // The variants are painted only for a player who asks for them.
         if (highContrast && !sprites.Names.Contains(HighContrastSprites.Preview)) HighContrastSprites.Register(sprites);
@@ -52,12 +55,7 @@ public static class BoardTheme
         foreach (var tint in world.FindObjectsOfType<ThemedTint>()) tint.Apply(highContrast);
         foreach (var cell in world.FindObjectsOfType<BlockMap>())
             if (cell.blockState == BlockState.halfFilled) cell.ShowMatchShadowImage(cell.previewOf);
-        foreach (var piece in world.FindObjectsOfType<BlockContainer>())
-            if (piece is not Jigsaw.PieceContainer)
-            {
-                if (piece.canPlace) piece.InEnableState();
-                else piece.InDisableState();
-            }
+        foreach (var piece in world.FindObjectsOfType<BlockContainer>()) piece.ShowTheme();
     }
 
     /// <summary>The tint a piece that fits nowhere is drawn in (with the hatched block in high contrast).</summary>

@@ -1,3 +1,5 @@
+using Ninefold.Engine;
+
 namespace Ninefold.Game.Board;
 
 /// <summary>
@@ -15,10 +17,21 @@ public sealed class ContainersWeight
     public LevelDifficulty levelDifficulty;
     public List<float> weights;
 
-    /// <summary>The bands' weights, keyed by the band's name; built once per process.</summary>
-    public static Dictionary<string, List<float>>? weightsRangeDic;
+    // The bands of one world: games change a band's weights for a moment, which no other world may see.
+    private sealed class BandTable
+    {
+        public readonly Dictionary<string, List<float>> bands = new()
+        {
+            [nameof(LevelDifficulty.standard)] = new() { 0.5f, 0.25f, 0.25f },
+            [nameof(LevelDifficulty.easy)] = new() { 0.55f, 0.35f, 0.1f },
+            [nameof(LevelDifficulty.hard_1)] = new() { 0.4f, 0.3f, 0.3f },
+            [nameof(LevelDifficulty.hard_2)] = new() { 0.3f, 0.4f, 0.3f },
+        };
+    }
 
-    private static readonly object TableLock = new();
+    /// <summary>The bands' weights, keyed by the band's name; built once per world (the current one).</summary>
+    public static Dictionary<string, List<float>> weightsRangeDic =>
+        (World.Current?.services.Get<BandTable>() ?? new BandTable()).bands;
 
     /// <summary>The band of the player's last ten classic scores, or "standard" for a player with fewer.</summary>
     public ContainersWeight()
@@ -32,24 +45,12 @@ public sealed class ContainersWeight
         else
         {
             levelDifficulty = LevelDifficulty.standard;
-            weights = weightsRangeDic![nameof(LevelDifficulty.standard)];
+            weights = weightsRangeDic[nameof(LevelDifficulty.standard)];
         }
     }
 
-    public static void InitDic()
-    {
-        lock (TableLock)
-        {
-            if (weightsRangeDic != null) return;
-            weightsRangeDic = new Dictionary<string, List<float>>
-            {
-                [nameof(LevelDifficulty.standard)] = new() { 0.5f, 0.25f, 0.25f },
-                [nameof(LevelDifficulty.easy)] = new() { 0.55f, 0.35f, 0.1f },
-                [nameof(LevelDifficulty.hard_1)] = new() { 0.4f, 0.3f, 0.3f },
-                [nameof(LevelDifficulty.hard_2)] = new() { 0.3f, 0.4f, 0.3f },
-            };
-        }
-    }
+    /// <summary>Builds the current world's band table if it is not there yet.</summary>
+    public static void InitDic() => _ = weightsRangeDic;
 
     /// <summary>Sets the band for an average score and returns its weights.</summary>
     public List<float> GetWeightRange(int avgScore)
@@ -59,7 +60,7 @@ public sealed class ContainersWeight
             : avgScore < 8000 ? LevelDifficulty.standard
             : avgScore < 12000 ? LevelDifficulty.hard_1
             : LevelDifficulty.hard_2;
-        return weightsRangeDic![levelDifficulty.ToString()];
+        return weightsRangeDic[levelDifficulty.ToString()];
     }
 
     /// <summary>Raises a weight, capped at <paramref name="lValue"/>; returns the excess that did not fit.</summary>

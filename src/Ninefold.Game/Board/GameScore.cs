@@ -15,6 +15,7 @@ public sealed class GameScore
     public int[] extraScore = { 10, 13 };
 
     private readonly IRandom? _random;
+    private readonly World? _world;
 
     /// <summary>A game's score starting at <paramref name="lastScore"/> (0 for a new game, the saved score when resuming).</summary>
     public GameScore(int lastScore = 0, IRandom? random = null)
@@ -23,10 +24,17 @@ public sealed class GameScore
         _random = random;
     }
 
+    /// <summary>A game's score whose clears draw from the world's play stream (whatever it is at the time).</summary>
+    public GameScore(int lastScore, World world)
+        : this(lastScore)
+    {
+        _world = world;
+    }
+
     public int currentScore { get; private set; }
 
-    // The world's play stream unless the owner gave its own source.
-    private IRandom Random => _random ?? World.Current?.playRandom ?? throw new InvalidOperationException("No random source.");
+    // The owner's source: its own, or its world's play stream.
+    private IRandom Random => _random ?? _world?.playRandom ?? throw new InvalidOperationException("This score was made without a random source.");
 
     /// <summary>A drop that clears nothing: <paramref name="count"/> points, one per square.</summary>
     public int GetScoreNotClear(int count)

@@ -43,9 +43,11 @@ public static class DataSaveHelper
     // Its own type, so starting it does not make the caller's thread build this class's JSON settings first.
     private static class JsonWarmUp
     {
-        private static Task? _task;
+        private static readonly Lazy<Task> Once = new(() => Task.Run(WarmUp));
 
-        public static Task Start() => _task ??= Task.Run(() =>
+        public static Task Start() => Once.Value;
+
+        private static void WarmUp()
         {
             foreach (var make in StartupRecords)
             {
@@ -60,7 +62,7 @@ public static class DataSaveHelper
                     // Only a warm-up: the real load reports its own faults.
                 }
             }
-        });
+        }
     }
 
     public static string ToJson<T>(T data) => JsonConvert.SerializeObject(data, JsonSettings);

@@ -43,7 +43,7 @@ public partial class PlayerManager : Singleton<PlayerManager>
     // The day the records go by: today, or under a doubted clock the day they last went by.
     private DateTime RecordsDay => clockBelieved ? Today : trustedDays.lastDay;
 
-    private static Log? log => World.Current?.log;
+    private Log? log => node.world?.log;
 
     /// <summary>Loads or creates every record; runs once, early at start-up.</summary>
     public void Init()
@@ -66,7 +66,7 @@ public partial class PlayerManager : Singleton<PlayerManager>
         }
 
         created |= LoadOrCreate(DataConfig.Prefs_SudokuLevel, DataLevelSudokuInfo.Default, out sudokuLevelInfo);
-        created |= LoadOrCreate(DataConfig.Prefs_DailyLevelInfo, () => DataPlayerDailyInfo.Default(World.Current?.random),
+        created |= LoadOrCreate(DataConfig.Prefs_DailyLevelInfo, () => DataPlayerDailyInfo.Default(world.random),
             out playerDailyInfo);
         if (clockBelieved && GiveDailyEntriesTheirYear()) SaveDailyInfo();
 

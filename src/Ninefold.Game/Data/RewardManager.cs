@@ -26,7 +26,7 @@ public class RewardManager : Singleton<RewardManager>
     /// <summary>The phase table by phase number, from 1; null until loaded.</summary>
     public Dictionary<int, PhaseRewardConfig>? rewardConfig;
 
-    private static Log? log => World.Current?.log;
+    private Log? log => node.world?.log;
     private static PlayerManager? player => PlayerManager.Instance;
 
     /// <summary>Runs at start-up, after the player manager.</summary>
@@ -42,7 +42,7 @@ public class RewardManager : Singleton<RewardManager>
     {
         if (rewardConfig != null) return;
         rewardConfig = new Dictionary<int, PhaseRewardConfig>();
-        var text = World.Current?.assets.LoadText(DataConfig.Res_PhaseRewardConfigPath);
+        var text = node.world?.assets.LoadText(DataConfig.Res_PhaseRewardConfigPath);
         if (string.IsNullOrWhiteSpace(text))
         {
             log?.Warning($"The phase reward table '{DataConfig.Res_PhaseRewardConfigPath}' is missing or empty; no phase rewards are given.");

@@ -130,7 +130,7 @@ public sealed partial class GameJigsaw
                 yield return null;
                 NoteCuttingFrame(clock);
             }
-            var piece = CreatePiece(piecesContainerParent[k], info.id, shape, sprite);
+            var piece = CreatePiece(slots[k], info.id, shape, sprite);
             // The target is known now: a piece placed while the rest are still being cut counts at once.
             piece.SetTargetLoc(info.targetMatchLoc);
             if (k == 0) firstPieceMs = clock.Elapsed.TotalMilliseconds;
@@ -295,12 +295,12 @@ public sealed partial class GameJigsaw
     public void LoadAllPiece(List<DataPuzzlePiece> piecesInfo)
     {
         var pool = SceneObjectPool.Instance;
-        for (var k = 0; k < piecesInfo.Count && k < piecesContainerParent.Count; k++)
+        for (var k = 0; k < piecesInfo.Count && k < slots.Count; k++)
         {
             var go = pool?.FindGo(PoolKey(piecesInfo[k].id));
             var piece = go?.GetComponent<PieceContainer>();
             if (piece == null) continue;
-            var slot = piecesContainerParent[k];
+            var slot = slots[k];
             go!.SetParent(slot);
             go.localPosition = Vector2.Zero;
             go.localScale = Vector2.Zero;

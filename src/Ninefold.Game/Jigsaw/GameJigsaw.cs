@@ -36,8 +36,19 @@ public sealed partial class GameJigsaw : GameLevelLogic
     public Dictionary<int, PieceContainer> pieceContainerDic = new();
     public Dictionary<int, List<BlockMap>> matchedMapBlocksDic = new();
 
-    /// <summary>The tray slots "PieceLoc0" … "PieceLoc14" of the jigsaw board.</summary>
-    public static List<Node> piecesContainerParent = new();
+    // The tray slots of one world's jigsaw board.
+    private sealed class TraySlots
+    {
+        public List<Node> slots = new();
+    }
+
+    /// <summary>The tray slots "PieceLoc0" … "PieceLoc14" of the current world's jigsaw board.</summary>
+    public static List<Node> piecesContainerParent => SlotsOf(World.Current).slots;
+
+    private static TraySlots SlotsOf(World? world) => world?.services.Get<TraySlots>() ?? new TraySlots();
+
+    // This game's own tray slots: those of its world.
+    private List<Node> slots => SlotsOf(world).slots;
 
     /// <summary>Opens the result dialog with the level index and whether it was the first solve; set by the game screen.</summary>
     public Action<int, bool>? onShowResult;
@@ -48,7 +59,7 @@ public sealed partial class GameJigsaw : GameLevelLogic
     private TimedTask? _cutting;
     private TimedTask? _gameOver;
 
-    public GameJigsaw(MainMap mainMap, Image imagMask, Node matchedPiecesContainer, Canvas? canvasScaler, World? world = null)
+    public GameJigsaw(MainMap mainMap, Image imagMask, Node matchedPiecesContainer, Canvas? canvasScaler, World world)
         : base(world)
     {
         this.mainMap = mainMap;
@@ -70,20 +81,15 @@ public sealed partial class GameJigsaw : GameLevelLogic
     public bool allPiecesReady => dataPuzzleLevel != null && pieceContainerDic.Count == dataPuzzleLevel.PiecesInfo.Count;
 
     /// <summary>The shape of a set of board cells (sorted in place by row, then column); null for an empty set.</summary>
-    public static int[,]? GetMatrix(List<BlockMap> blocks)
-    {
-        blocks.Sort((a, b) => a.location.rowIndex != b.location.rowIndex
-            ? a.location.rowIndex.CompareTo(b.location.rowIndex)
-            : a.location.cloumnIndex.CompareTo(b.location.cloumnIndex));
-        return JigsawShapes.GetMatrix(blocks.Select(b => b.location).ToList());
-    }
+    public static int[,]? GetMatrix(List<BlockMap> blocks) => JigsawShapes.GetMatrix(blocks);
 
-    public static int ConfigUnLockScore(int n) => DataConfig.Int_Jigsaw_LevelStartUnlockScore + (n - 1) / 6 * 2000;
+    public static int ConfigUnLockScore(int n) => CSVOperator.UnlockScore(n);
 
     /// <summary>Names the 15 tray slots under the jigsaw board's first spawn place (creating missing ones) and hides them.</summary>
     public static void PreCreateJigsawData(MainMap mainMap)
     {
-        piecesContainerParent = new List<Node>();
+        var slotList = new List<Node>();
+        SlotsOf(mainMap.node.sceneWorld).slots = slotList;
         if (mainMap.spawnLocations.Count == 0) return;
         var place = mainMap.spawnLocations[0];
         for (var k = 0; k < SlotCount; k++)
@@ -99,7 +105,7 @@ public sealed partial class GameJigsaw : GameLevelLogic
             }
             slot.name = SlotPrefix + k;
             slot.SetActive(false);
-            piecesContainerParent.Add(slot);
+            slotList.Add(slot);
         }
     }
 
@@ -322,7 +328,7 @@ public sealed partial class GameJigsaw : GameLevelLogic
             if (keep) pool?.CollectObject(piece.node);
             else piece.node.Destroy();
         }
-        foreach (var slot in piecesContainerParent) slot.SetActive(false);
+        foreach (var slot in slots) slot.SetActive(false);
         isPress = false;
         movingPiece = null;
         dataPuzzleLevel = null;

@@ -143,6 +143,9 @@ public sealed class PieceContainer : BlockContainer
     /// <summary>The picture shows see-through while the keys stand the piece where it does not fit.</summary>
     public override void ShowAsNotFitting(bool on) => imgMask.alpha = on ? NotFittingAlpha : 1f;
 
+    /// <summary>A picture piece shows its picture whatever the board's theme.</summary>
+    public override void ShowTheme() { }
+
     public void SetYOffset(int n) => yOffset = n;
 
     public void UpdateTouchOffset(Vector2 screenPoint)

@@ -17,8 +17,14 @@ public static class CSVOperator
     public static readonly string[] JigsawColumns = { "关卡索引", "对应关卡Id", "解锁分数" };
 
     /// <summary>Where the packed table lies: in the running world's assets folder.</summary>
-    public static string fileJigsawLevelPath =>
-        Path.Combine(World.Current?.assets.root ?? AssetStore.FindDefaultRoot(), JigsawLevelConfigName);
+    public static string fileJigsawLevelPath => Path.Combine(RunningAssetsRoot(), JigsawLevelConfigName);
+
+    /// <summary>
+    /// The current world's assets folder, which the authoring tools write into. Without a world there is no
+    /// folder to write: guessing one could overwrite the shipped tables.
+    /// </summary>
+    public static string RunningAssetsRoot() =>
+        World.Current?.assets.root ?? throw new InvalidOperationException("Writing levels or tables needs a running world (its assets folder).");
 
     /// <summary>The rows of the packed table in file order, or null when it is missing or damaged (with a log line).</summary>
     public static List<DataJigaswLevelIDIndex>? GetLevelIdIndexInFile()
@@ -76,7 +82,9 @@ public static class CSVOperator
     /// Cells and header names are each followed by ",", lines end in "\r\n"; a new file starts with a
     /// UTF-8 byte-order mark.
     /// </summary>
+#pragma warning disable IDE1006 // the authoring tools' own parameter name
     public static void SaveCSV(string CSVPath, DataTable mSheet)
+#pragma warning restore IDE1006
     {
         if (mSheet.Rows.Count == 0) return;
         var append = false;
@@ -146,9 +154,12 @@ public static class CSVOperator
         }
         var ids = LevelFileIds(folder, SearchOption.AllDirectories);
         ids.Sort();
-        for (var k = 1; k <= ids.Count; k++) table.Rows.Add(k, ids[k - 1], Jigsaw.GameJigsaw.ConfigUnLockScore(k));
+        for (var k = 1; k <= ids.Count; k++) table.Rows.Add(k, ids[k - 1], UnlockScore(k));
         SaveCSV(fileJigsawLevelPath, table);
     }
+
+    /// <summary>The unlock score the table gives catalogue place <paramref name="n"/>: 4000 for the first six, 2000 more every six after.</summary>
+    public static int UnlockScore(int n) => DataConfig.Int_Jigsaw_LevelStartUnlockScore + (n - 1) / 6 * 2000;
 
     /// <summary>The file ids of the "P_level{id}.json" files in a folder; other names are logged and left out.</summary>
     public static List<int> LevelFileIds(string folder, SearchOption depth)

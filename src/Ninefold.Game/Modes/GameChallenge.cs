@@ -48,8 +48,8 @@ public sealed class GameChallenge : GameLevelLogic
     private readonly bool _boardHadSquares;
     private TimedTask? _gameOverTask;
 
-    public GameChallenge(int modeId, MainMap mainMap, World? world = null)
-        : base(world ?? mainMap.world ?? World.Current)
+    public GameChallenge(int modeId, MainMap mainMap, World world)
+        : base(world)
     {
         this.modeId = modeId;
         progressCount = 0;

@@ -63,7 +63,7 @@ public abstract partial class GameLevelLogic
 
     public MainMap? mainMap;
     public SaveBox? extraArea;
-    public GameScore gameScore = new(0);
+    public GameScore gameScore;
     public BlockContainer? movingContainer;
     public BlockContainerManager containerManager;
     public List<Node> spawnLocationList = new();
@@ -96,10 +96,11 @@ public abstract partial class GameLevelLogic
     /// <summary>The world whose clock, tweens and scheduler run this game's timed steps.</summary>
     public readonly World world;
 
-    protected GameLevelLogic(World? world = null)
+    protected GameLevelLogic(World world)
     {
-        this.world = world ?? World.Current ?? throw new InvalidOperationException("A game needs a world.");
-        containerManager = new BlockContainerManager(this.world);
+        this.world = world;
+        gameScore = new GameScore(0, world);
+        containerManager = new BlockContainerManager(world);
     }
 
     // --- the contract of the modes -------------------------------------------------------------
@@ -187,7 +188,7 @@ public abstract partial class GameLevelLogic
         pause = false;
         enableRotation = false;
         awaitingRefreshChoice = false;
-        gameScore = new GameScore(0);
+        gameScore = new GameScore(0, world);
         containerManager.ResetContainerList();
         containerManager = new BlockContainerManager(world);
         _quit = false;

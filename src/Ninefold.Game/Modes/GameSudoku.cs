@@ -30,8 +30,8 @@ public sealed partial class GameSudoku : GameLevelLogic
 
     private TimedTask? _gameOverTask;
 
-    public GameSudoku(MainMap mainMap, Animator? animator = null, World? world = null)
-        : base(world ?? mainMap.world ?? World.Current)
+    public GameSudoku(MainMap mainMap, Animator? animator, World world)
+        : base(world)
     {
         this.animator = animator;
         InitMainMapData(mainMap);
@@ -100,7 +100,7 @@ public sealed partial class GameSudoku : GameLevelLogic
     {
         gameState = GameState.start;
         gameMode = GameMode.Classic;
-        gameScore = new GameScore(record.score);
+        gameScore = new GameScore(record.score, world);
         progressCount = gameScore.currentScore;
         hasNewRecord = player.IsBreakedRecord();
         FillBoard(record.mapInfo ?? new DataMapInfo());

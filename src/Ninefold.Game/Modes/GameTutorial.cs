@@ -27,8 +27,8 @@ public sealed class GameTutorial : GameLevelLogic
     /// <summary>The placement that finishes the current step (where the hand points), once a level is loaded.</summary>
     public TutorialPlacement.Placement? solution { get; private set; }
 
-    public GameTutorial(MainMap mainMap, World? world = null)
-        : base(world ?? mainMap.world ?? World.Current)
+    public GameTutorial(MainMap mainMap, World world)
+        : base(world)
     {
         InitGame();
         InitMainMapData(mainMap);

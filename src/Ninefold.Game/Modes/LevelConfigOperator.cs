@@ -15,22 +15,20 @@ public class LevelConfigOperator
     /// <summary>The folder the authoring writes go to: the packed resources, ending in a separator.</summary>
     public string levelPath;
 
-    private readonly AssetStore? _assets;
-    private readonly Log? _log;
+    private readonly AssetStore _assets;
+    private readonly Log _log;
 
     // The JSON library's own defaults, untouched by any global settings.
     private static readonly JsonSerializer Json = JsonSerializer.Create(new JsonSerializerSettings());
 
-    /// <summary>Reads through <paramref name="assets"/> and logs to <paramref name="log"/>; the running world's when not given.</summary>
-    public LevelConfigOperator(AssetStore? assets = null, Log? log = null)
+    /// <summary>Reads through <paramref name="assets"/> and logs to <paramref name="log"/>; writes go under the assets folder.</summary>
+    public LevelConfigOperator(AssetStore assets, Log log)
     {
         _assets = assets;
         _log = log;
-        var root = (assets ?? World.Current?.assets)?.root ?? AssetStore.FindDefaultRoot();
-        levelPath = Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar;
+        levelPath = Path.TrimEndingDirectorySeparator(assets.root) + Path.DirectorySeparatorChar;
     }
 
-    private AssetStore? assets => _assets ?? World.Current?.assets;
 
     // --- level text files ------------------------------------------------------------------
 
@@ -142,7 +140,7 @@ public class LevelConfigOperator
         string? text;
         try
         {
-            text = assets?.LoadText(name);
+            text = _assets.LoadText(name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -181,10 +179,5 @@ public class LevelConfigOperator
         }
     }
 
-    private void Error(string message)
-    {
-        var log = _log ?? World.Current?.log;
-        if (log != null) log.Error(message);
-        else Console.Error.WriteLine(message);
-    }
+    private void Error(string message) => _log.Error(message);
 }

@@ -47,7 +47,7 @@ public class AdBase
         banner_is_show = 32,
     }
 
-    public static string TAG = "[Orv.AdBase]";
+    public const string TAG = "[Orv.AdBase]";
 
     public Callback<AdBase, AdEvent>? eventCallback;
     public AdBannerPosition bannerPosition = AdBannerPosition.Bottom;

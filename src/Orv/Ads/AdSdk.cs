@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Ninefold.Engine;
 
 namespace Orv;
@@ -21,12 +20,31 @@ public sealed partial class AdSdk : Singleton<AdSdk>
     public const float ConfigPollSeconds = 0.2f;
     public const int ConfigErrorAtPoll = 100;
 
-    public static string TAG = "[Orv.AdSdk]";
-    public static AdBannerPosition BANNER_POSITION = AdBannerPosition.Bottom;
-    public static RemoteMode REMOTECONFIG_MODE = RemoteMode.Engine;
+    public const string TAG = "[Orv.AdSdk]";
 
-    /// <summary>The running program's version, compared with the configuration's skip_version.</summary>
-    public static string applicationVersion = DefaultVersion();
+    // What the game and the start-up set for the ad core of one world, before the core exists.
+    private sealed class Choices
+    {
+        public AdBannerPosition bannerPosition = AdBannerPosition.Bottom;
+        public RemoteMode remoteConfigMode = RemoteMode.Engine;
+    }
+
+    /// <summary>The current world's banner position, handed to every adapter; the game sets it before start-up.</summary>
+    public static AdBannerPosition BANNER_POSITION
+    {
+        get => WorldState<Choices>.Current.bannerPosition;
+        set => WorldState<Choices>.Current.bannerPosition = value;
+    }
+
+    /// <summary>The configuration source the current world's configuration prefers; set at start-up from the settings.</summary>
+    public static RemoteMode REMOTECONFIG_MODE
+    {
+        get => WorldState<Choices>.Current.remoteConfigMode;
+        set => WorldState<Choices>.Current.remoteConfigMode = value;
+    }
+
+    /// <summary>The running program's version, compared with the configuration's skip_version (<see cref="OrvOptions.applicationVersion"/>).</summary>
+    public static string applicationVersion => OrvOptions.Current.applicationVersion;
 
     public readonly OrderedDictionary<string, AdBase> adList = new();
     public AdBase? currentBanner;
@@ -71,21 +89,37 @@ public sealed partial class AdSdk : Singleton<AdSdk>
 
     // --- event queue ------------------------------------------------------------------------
 
-    public static readonly List<Action> adEventsQueue = new();
-    private static List<Action> _drainBuffer = new();
-    public static volatile bool adEventsQueueEmpty = true;
-    private static int _mainThreadId = -1;
+    // One world's queue: adapters of that world post to it from any thread, its ad core drains it.
+    private sealed class EventQueue
+    {
+        public readonly List<Action> actions = new();
+        public List<Action> drainBuffer = new();
+        public volatile bool empty = true;
+    }
+
+    private EventQueue? _queue;
+    private int _mainThreadId = -1;
+
+    private EventQueue Queue => _queue ??= WorldState<EventQueue>.Of(world);
+
+    /// <summary>The current world's event queue, guarded by a lock on itself.</summary>
+    public static List<Action> adEventsQueue => WorldState<EventQueue>.Current.actions;
+
+    /// <summary>The fast test for the current world's queue.</summary>
+    public static bool adEventsQueueEmpty => WorldState<EventQueue>.Current.empty;
 
     /// <summary>The adapters' event sink, safe from any thread: the event is handled on the next frame.</summary>
-    public void OnAdEvent(AdBase ad, AdBase.AdEvent adEvent) => Post(() => FireEvent(ad, adEvent));
+    public void OnAdEvent(AdBase ad, AdBase.AdEvent adEvent) => Post(Queue, () => FireEvent(ad, adEvent));
 
-    /// <summary>Queues work for the next frame on the main thread.</summary>
-    public static void Post(Action action)
+    /// <summary>Queues work for the next frame of the current world's ad core; safe from the world's worker threads.</summary>
+    public static void Post(Action action) => Post(WorldState<EventQueue>.Current, action);
+
+    private static void Post(EventQueue queue, Action action)
     {
-        lock (adEventsQueue)
+        lock (queue.actions)
         {
-            adEventsQueue.Add(action);
-            adEventsQueueEmpty = false;
+            queue.actions.Add(action);
+            queue.empty = false;
         }
     }
 
@@ -95,14 +129,15 @@ public sealed partial class AdSdk : Singleton<AdSdk>
     public void DrainEvents()
     {
         _mainThreadId = Environment.CurrentManagedThreadId;
-        if (adEventsQueueEmpty) return;
+        var queue = Queue;
+        if (queue.empty) return;
         List<Action> batch;
-        lock (adEventsQueue)
+        lock (queue.actions)
         {
-            batch = _drainBuffer;
-            batch.AddRange(adEventsQueue);
-            adEventsQueue.Clear();
-            adEventsQueueEmpty = true;
+            batch = queue.drainBuffer;
+            batch.AddRange(queue.actions);
+            queue.actions.Clear();
+            queue.empty = true;
         }
         for (var i = 0; i < batch.Count; i++)
         {
@@ -112,7 +147,7 @@ public sealed partial class AdSdk : Singleton<AdSdk>
         batch.Clear();
     }
 
-    private static bool OnMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+    private bool OnMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     // --- start-up ---------------------------------------------------------------------------
 
@@ -129,12 +164,6 @@ public sealed partial class AdSdk : Singleton<AdSdk>
         }
         isInited = true;
         pauseDT = now();
-        lock (adEventsQueue)
-        {
-            // Events of an earlier run (another world) have nobody to reach.
-            adEventsQueue.Clear();
-            adEventsQueueEmpty = true;
-        }
         StartCoroutine(WaitForConfig());
     }
 
@@ -357,7 +386,7 @@ public sealed partial class AdSdk : Singleton<AdSdk>
     public void DelayCallback(float delay, Callback callback)
     {
         if (OnMainThread && node.world != null) StartCoroutine(Delayed(delay, callback));
-        else Post(() => { if (!destroyed && node.world != null) StartCoroutine(Delayed(delay, callback)); });
+        else Post(Queue, () => { if (!destroyed && node.world != null) StartCoroutine(Delayed(delay, callback)); });
     }
 
     private static IEnumerator Delayed(float delay, Callback callback)
@@ -367,10 +396,4 @@ public sealed partial class AdSdk : Singleton<AdSdk>
     }
 
     private static void Log(string text) => OrvLog.Debug(TAG, "[3051] " + text);
-
-    private static string DefaultVersion()
-    {
-        var v = Assembly.GetEntryAssembly()?.GetName().Version;
-        return v == null ? "1.0.0" : $"{v.Major}.{v.Minor}.{Math.Max(0, v.Build)}";
-    }
 }

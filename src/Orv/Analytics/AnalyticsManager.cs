@@ -34,7 +34,12 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
 
     public void Init(List<AnalyticsAbstract> items)
     {
-        queue ??= new AnalyticsQueue(world.dataFolder, AnalyticsCollector.address);
+        if (queue == null)
+        {
+            queue = new AnalyticsQueue(world.dataFolder, AnalyticsCollector.address);
+            // Its thread and file end with the world, even when the scene is never torn down.
+            world.services.Set(queue);
+        }
         if (queue.collector == null) OrvLog.Info(Tag, "No analytics collector is set; events stay in the queue on this machine.");
         else OrvLog.Info(Tag, "Analytics collector: " + queue.collector);
         analyticsList = items;

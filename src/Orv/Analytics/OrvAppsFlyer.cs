@@ -74,10 +74,13 @@ public sealed class OrvAppsFlyer : Singleton<OrvAppsFlyer>
     public const int MaxAttributionEntries = 32;
     public const int MaxAttributionValueLength = 256;
 
+    // The attribution client's callback names, as it calls them.
+#pragma warning disable IDE1006
     public void onConversionDataSuccess(string text) => Attribution("onConversionDataSuccess", text, parse: true);
     public void onConversionDataFail(string text) => Attribution("onConversionDataFail", text, parse: false);
     public void onAppOpenAttribution(string text) => Attribution("onAppOpenAttribution", text, parse: true);
     public void onAppOpenAttributionFailure(string text) => Attribution("onAppOpenAttributionFailure", text, parse: false);
+#pragma warning restore IDE1006
 
     // Each callback is logged and queued as an attribution line; data texts go as their members, bounded,
     // and a failure's text as its value. Text that is not a JSON object is logged and queued without members.

@@ -43,7 +43,9 @@ public static class AdUtils
     /// <summary>The MD5 digest of the UTF-8 bytes as 32 lower-case hexadecimal digits.</summary>
     public static string Md5Sum(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 
+#pragma warning disable IDE1006 // the library's own name for it
     public static bool isFileExists(string path) => File.Exists(path);
+#pragma warning restore IDE1006
 
     /// <summary>Creates the folder part (before the last '/') when missing, then writes the bytes over any file.</summary>
     public static void CreateFile(string path, byte[] bytes)

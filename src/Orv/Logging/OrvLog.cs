@@ -4,7 +4,8 @@ namespace Orv;
 
 /// <summary>
 /// The library's logger: tagged lines through the engine's log, filtered by a mask of level bits.
-/// A mask of <see cref="Enable_None"/> switches the engine's log off altogether.
+/// A mask of <see cref="Enable_None"/> switches the engine's log off altogether. Lines go to the current
+/// world's log, and each world has its own mask.
 /// </summary>
 public static class OrvLog
 {
@@ -17,13 +18,19 @@ public static class OrvLog
     public const int Enable_Warning = 4;
     public const int Enable_Error = 8;
 
-    /// <summary>The level mask; every level is on at start.</summary>
-    public static int flag = Enable_Debug | Enable_Info | Enable_Warning | Enable_Error;
+    private sealed class Mask
+    {
+        public int flag = Enable_Debug | Enable_Info | Enable_Warning | Enable_Error;
+    }
 
-    /// <summary>Where the lines go; the current world's log unless a test sets its own.</summary>
-    public static Log? target;
+    /// <summary>The current world's level mask; every level is on at start.</summary>
+    public static int flag
+    {
+        get => WorldState<Mask>.Current.flag;
+        set => WorldState<Mask>.Current.flag = value;
+    }
 
-    private static Log? log => target ?? World.Current?.log;
+    private static Log? log => World.Current?.log;
 
     public static void Debug(string text) => Debug(TAG, text);
     public static void Info(string text) => Info(TAG, text);
@@ -56,7 +63,7 @@ public static class OrvLog
 
     private static void Write(int bit, LogLevel level, string module, string text)
     {
-        if (!IsAllow(bit)) return;
-        log?.Write(level, Format(module, text));
+        if (World.Current is not { } world || (WorldState<Mask>.Of(world).flag & bit) != bit) return;
+        world.log.Write(level, Format(module, text));
     }
 }

@@ -14,9 +14,6 @@ public sealed class OrvNotificationManager : Singleton<OrvNotificationManager>
     public const float ConfigPollSeconds = 0.1f;
     public const float DeliverySeconds = 1f;
 
-    /// <summary>Makes the package for a world; the game program sets the desktop's own, anything else gets none.</summary>
-    public static Func<World, ILocalNotifications> packageFactory = w => new NoLocalNotifications(w.log);
-
     /// <summary>The configuration's "notification" options; null while the configuration is not ready.</summary>
     public Func<NotificationOptions?> optionsSource = ConfiguredOptions;
 
@@ -61,7 +58,7 @@ public sealed class OrvNotificationManager : Singleton<OrvNotificationManager>
         if (inited) return;
         inited = true;
         _settings = settingCallback;
-        package = packageFactory(world);
+        package = OrvOptions.Of(world).notifications(world);
         package.Clicked += _ => Record("Notification:OnNotificationClicked");
         package.Received += _ => Record("Notification:OnNotificationsReceived");
         if (!package.Initialize())

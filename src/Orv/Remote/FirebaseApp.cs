@@ -15,17 +15,14 @@ public enum DependencyStatus
 /// </summary>
 public static class FirebaseApp
 {
-    /// <summary>What the check answers; tests set another status to see the unavailable path.</summary>
-    public static DependencyStatus status = DependencyStatus.Available;
-
-    public static void CheckAndFixDependenciesAsync(Action<DependencyStatus> done)
+    /// <summary>Answers the world's <see cref="OrvOptions.firebaseStatus"/> (tests set another to see the unavailable path).</summary>
+    public static void CheckAndFixDependenciesAsync(Ninefold.Engine.World world, Action<DependencyStatus> done)
     {
-        var answer = status;
-        var world = Ninefold.Engine.World.Current;
+        var answer = OrvOptions.Of(world).firebaseStatus;
         PostInFrames(world, 3, () => done(answer));
     }
 
     // Each post waits for the next frame's drain, so the action runs with the given frame from now.
-    private static void PostInFrames(Ninefold.Engine.World? world, int frames, Action action) =>
+    private static void PostInFrames(Ninefold.Engine.World world, int frames, Action action) =>
         OrvMainThread.Post(world, frames <= 1 ? action : () => PostInFrames(world, frames - 1, action));
 }

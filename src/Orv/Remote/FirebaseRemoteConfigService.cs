@@ -42,8 +42,9 @@ public sealed class FirebaseRemoteConfigService
     private readonly RemoteDocumentClient? _client;
     private readonly RemoteDocumentCache? _cache;
 
-    // The world that asked; answers for a world that is gone are dropped.
-    private readonly Ninefold.Engine.World? _world = Ninefold.Engine.World.Current;
+    // The world that asked: its answers are delivered to its own frames only.
+    private readonly Ninefold.Engine.World _world = Ninefold.Engine.World.Current
+        ?? throw new InvalidOperationException("The remote configuration answers on a world's frames, and none is current.");
     private Dictionary<string, string> _defaults = new();
     private RemoteDocument? _fetched;
     private Dictionary<string, string> _active = new();

@@ -96,7 +96,7 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
             // A picture too large to read whole is refused by its address alone.
             var check = tooLarge
                 ? Task.FromResult<(string?, string)>(($"it is more than {limit} bytes", ""))
-                : CheckPicture(body!, refused.ContentHashes(), OrvPictures.decoder, decodeBudget);
+                : CheckPicture(body!, refused.ContentHashes(), OrvOptions.Of(world).pictureDecoder, decodeBudget);
             yield return new WaitUntil(() => check.IsCompleted);
             var (refusal, hash) = check.Result;
             if (refusal != null)

@@ -7,18 +7,16 @@ public delegate PixelImage? PictureDecode(byte[] bytes, out string? fault);
 
 /// <summary>
 /// Loading a picture file of the asset cache into an image: read and decoded on a worker thread within
-/// the decode budget, put on the image on the main thread. The decoder is the game's (the library itself
-/// draws no pictures).
+/// the decode budget, put on the image on the main thread. The decoder is the game's
+/// (<see cref="OrvOptions.pictureDecoder"/>: the library itself draws no pictures).
 /// </summary>
 public static class OrvPictures
 {
-    public static PictureDecode? decoder;
-
     /// <summary>Loads <paramref name="path"/> into <paramref name="image"/>, then calls <paramref name="done"/> with whether it worked.</summary>
     public static void Load(Image image, string path, Action<bool>? done = null)
     {
-        var decode = decoder;
-        var world = image.node.world;
+        var world = image.world;
+        var decode = OrvOptions.Of(world).pictureDecoder;
         var name = "orv-picture:" + Path.GetFileName(path);
         Task.Run(async () =>
         {

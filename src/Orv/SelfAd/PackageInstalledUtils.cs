@@ -14,29 +14,39 @@ public sealed class DesktopPlatformUtils(IEnumerable<string> installed) : Platfo
     public override bool IsPackageInstalled(string packageName) => _installed.Contains(packageName);
 }
 
-/// <summary>Installed-app answers, with the positive ones remembered for the run.</summary>
+/// <summary>Installed-app answers, with the positive ones remembered for the run (each world its own).</summary>
 public static class PackageInstalledUtils
 {
-    public static readonly List<string> allInstalledPackages = new();
-    public static PlatformUtilsAbstract? platformUtils;
+    private sealed class Answers
+    {
+        public readonly List<string> installed = new();
+        public PlatformUtilsAbstract? platform;
+    }
+
+    /// <summary>The packages the current world found installed.</summary>
+    public static List<string> allInstalledPackages => WorldState<Answers>.Current.installed;
+
+    public static PlatformUtilsAbstract? platformUtils => WorldState<Answers>.Current.platform;
 
     public static void Init(PlatformUtilsAbstract? platform)
     {
-        platformUtils = platform;
-        allInstalledPackages.Clear();
+        var answers = WorldState<Answers>.Current;
+        answers.platform = platform;
+        answers.installed.Clear();
     }
 
     public static bool IsInstalled(string packageName)
     {
         if (packageName == OrvPlatform.applicationId) return true;
-        if (allInstalledPackages.Contains(packageName))
+        var answers = WorldState<Answers>.Current;
+        if (answers.installed.Contains(packageName))
         {
             OrvLog.Debug("Is Installed : " + packageName);
             return true;
         }
-        if (platformUtils != null && platformUtils.IsPackageInstalled(packageName))
+        if (answers.platform != null && answers.platform.IsPackageInstalled(packageName))
         {
-            allInstalledPackages.Add(packageName);
+            answers.installed.Add(packageName);
             OrvLog.Debug("Is Installed : " + packageName);
             return true;
         }

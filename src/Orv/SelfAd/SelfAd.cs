@@ -11,8 +11,17 @@ namespace Orv;
 /// </summary>
 public sealed class SelfAd : Singleton<SelfAd>
 {
-    /// <summary>The asset server's address; the three sources sit under it at their fixed paths.</summary>
-    public static string assetServer = "";
+    private sealed class Server
+    {
+        public string address = "";
+    }
+
+    /// <summary>The current world's asset server address; the three sources sit under it at their fixed paths.</summary>
+    public static string assetServer
+    {
+        get => WorldState<Server>.Current.address;
+        set => WorldState<Server>.Current.address = value;
+    }
 
     public const string ConfPath = "/remote_config/conf/normal.conf";
     public const string IconPath = "/remote_config/icon/";

@@ -8,7 +8,7 @@ namespace Orv;
 /// </summary>
 public sealed class SelfAdWrapper : AdSelfBase
 {
-    public static float BANNER_HEIGHT = 100f;
+    public const float BANNER_HEIGHT = 100f;
 
     public SelfAd? selfAd;
     public Node? canvasGo;
@@ -68,8 +68,8 @@ public sealed class SelfAdWrapper : AdSelfBase
         if (uiInterstitial == null || !OrvView.Exists(uiInterstitial))
         {
             OrvLog.Debug("uiInterstitial == null create one!");
-            if (canvasGo == null) return;
-            SelfAdViews.Register(canvasGo.world ?? World.Current!);
+            if (canvasGo?.world is not { } world) return;
+            SelfAdViews.Register(world);
             uiInterstitial = Create<SelfAdInterstitial>(canvasGo, SelfAdViews.InterstitialTemplate);
         }
         if (campaign == null || uiInterstitial == null)

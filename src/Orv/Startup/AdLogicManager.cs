@@ -13,18 +13,17 @@ public sealed partial class AdLogicManager : Singleton<AdLogicManager>
 {
     public const string TestDevicesFile = "test_devices.txt";
 
-    /// <summary>The settings asset once loaded; tests set <see cref="settingsOverride"/> to use their own.</summary>
-    public static OrvSdkSettings? settings;
-    public static OrvSdkSettings? settingsOverride;
+    private sealed class Loaded
+    {
+        public OrvSdkSettings? settings;
+    }
 
-    /// <summary>The configuration server given on the command line; it wins over the settings' address.</summary>
-    public static string? configServerOverride;
-
-    /// <summary>The analytics collector given on the command line; it wins over the settings' address.</summary>
-    public static string? collectorOverride;
-
-    /// <summary>Debug lines asked for on the command line, whatever the settings say (they ship with them off).</summary>
-    public static bool debugLogOverride;
+    /// <summary>The current world's settings once loaded (the packed asset, or <see cref="OrvOptions.settings"/>).</summary>
+    public static OrvSdkSettings? settings
+    {
+        get => WorldState<Loaded>.Current.settings;
+        private set => WorldState<Loaded>.Current.settings = value;
+    }
 
     public Node? canvasGo;
     public bool inited;
@@ -58,7 +57,7 @@ public sealed partial class AdLogicManager : Singleton<AdLogicManager>
         OrvAdBreak.Register(world);
 
         OrvLog.IntegrationLog("Init...Firebase CheckAndFixDependenciesAsync...");
-        FirebaseApp.CheckAndFixDependenciesAsync(status =>
+        FirebaseApp.CheckAndFixDependenciesAsync(world, status =>
         {
             if (destroyed) return;
             FirebaseReady = status == DependencyStatus.Available;
@@ -72,15 +71,16 @@ public sealed partial class AdLogicManager : Singleton<AdLogicManager>
     {
         ReadTestDevices();
         OrvLog.Info("InitSetting...");
-        settings = settingsOverride ?? OrvSdkSettings.LoadPreloaded(world.assets, world.log);
+        var options = OrvOptions.Of(world);
+        settings = options.settings ?? OrvSdkSettings.LoadPreloaded(world);
         if (settings != null)
         {
             OrvLog.Info($"Setting, isDebugLogEnable : {settings.isDebugLogEnable} , isInfoLogEnable : {settings.isInfoLogEnable} , isWarringLogEnable : {settings.isWarringLogEnable} , isExceptionLogEnable : {settings.isExceptionLogEnable} , remoteConfigMode : {settings.remoteConfigMode} , isAdmobOpenbidding : {settings.isAdmobOpenbidding}");
             AdSdk.REMOTECONFIG_MODE = settings.remoteConfigMode;
-            OrvLog.SetLogType(settings.LogMask(debugAsked: debugLogOverride));
+            OrvLog.SetLogType(settings.LogMask(debugAsked: options.debugLog));
         }
-        ApplyConfigServer();
-        ApplyCollector();
+        ApplyConfigServer(options.configServer);
+        ApplyCollector(options.collector);
         ApplyAssetServer();
     }
 
@@ -92,22 +92,22 @@ public sealed partial class AdLogicManager : Singleton<AdLogicManager>
         PackageInstalledUtils.Init(new DesktopPlatformUtils(settings?.installedPackages ?? new List<string>()));
     }
 
-    private static void ApplyCollector()
+    private static void ApplyCollector(string? fromCommandLine)
     {
         AnalyticsCollector.ClearAddress();
-        var address = !string.IsNullOrWhiteSpace(collectorOverride) ? collectorOverride : settings?.collectorUrl;
+        var address = !string.IsNullOrWhiteSpace(fromCommandLine) ? fromCommandLine : settings?.collectorUrl;
         if (string.IsNullOrWhiteSpace(address)) return;
         if (!AnalyticsCollector.TrySetAddress(address))
             OrvLog.Warning("The analytics collector address '" + address + "' is not an http or https address; analytics stays on this machine.");
     }
 
     // The command line's address wins over the settings' one; a bad address is refused with one line and no server is used.
-    private void ApplyConfigServer()
+    private static void ApplyConfigServer(string? fromCommandLine)
     {
         RemoteConfigServer.ClearAddress();
         if (settings != null && settings.configTimeoutSeconds > 0)
             RemoteConfigServer.timeout = TimeSpan.FromSeconds(Math.Clamp(settings.configTimeoutSeconds, 0.5f, 60f));
-        var address = !string.IsNullOrWhiteSpace(configServerOverride) ? configServerOverride : settings?.configServerUrl;
+        var address = !string.IsNullOrWhiteSpace(fromCommandLine) ? fromCommandLine : settings?.configServerUrl;
         if (string.IsNullOrWhiteSpace(address)) return;
         if (RemoteConfigServer.TrySetAddress(address)) OrvLog.Info("Configuration server: " + RemoteConfigServer.address);
         else OrvLog.Warning("The configuration server address '" + address + "' is not an http or https address; the configuration stays offline.");

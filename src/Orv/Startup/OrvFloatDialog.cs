@@ -12,8 +12,7 @@ public class OrvFloatDialog : OrvView
     /// <summary>The view of template <paramref name="templateName"/> (the type's name when empty) under <paramref name="parent"/>.</summary>
     public static T? Create<T>(Node parent, string templateName = "") where T : OrvFloatDialog
     {
-        var world = parent.world ?? World.Current;
-        if (world == null) return null;
+        if (parent.world is not { } world) return null;
         var node = world.templates.Instantiate(templateName.Length > 0 ? templateName : typeof(T).Name, parent);
         if (node == null) return null;
         node.localPosition = Vector2.Zero;

@@ -42,21 +42,29 @@ public sealed class OrvSdkSettings
         | (isWarringLogEnable ? OrvLog.Enable_Warning : 0)
         | (isExceptionLogEnable ? OrvLog.Enable_Error : 0);
 
-    private static (string root, Task<OrvSdkSettings?> task)? _preload;
+    // A world's settings being read ahead of the library's start-up.
+    private sealed class Preload
+    {
+        public Task<OrvSdkSettings?>? task;
+    }
 
     /// <summary>
-    /// Starts reading the settings on a worker thread (the JSON reader's first use takes a while), so the
-    /// library's start-up, which needs them first, finds them read.
+    /// Starts reading the world's settings on a worker thread (the JSON reader's first use takes a while), so
+    /// the library's start-up, which needs them first, finds them read.
     /// </summary>
-    public static void PreloadInBackground(AssetStore assets, Log log) =>
-        _preload = (assets.root, Task.Run(() => Load(assets, log)));
-
-    /// <summary>The preloaded settings of these assets when a preload was started, else read now.</summary>
-    public static OrvSdkSettings? LoadPreloaded(AssetStore assets, Log log)
+    public static void PreloadInBackground(World world)
     {
-        var preload = _preload;
-        _preload = null;
-        return preload is { } p && p.root == assets.root ? p.task.GetAwaiter().GetResult() : Load(assets, log);
+        var (assets, log) = (world.assets, world.log);
+        WorldState<Preload>.Of(world).task = Task.Run(() => Load(assets, log));
+    }
+
+    /// <summary>The world's preloaded settings when a preload was started, else read now.</summary>
+    public static OrvSdkSettings? LoadPreloaded(World world)
+    {
+        var preload = WorldState<Preload>.Of(world);
+        var task = preload.task;
+        preload.task = null;
+        return task != null ? task.GetAwaiter().GetResult() : Load(world.assets, world.log);
     }
 
     /// <summary>The packed settings; null when the asset is missing. A damaged asset is logged and counts as missing.</summary>

@@ -21,15 +21,11 @@ public sealed class CampaignPictureTests : IAsyncLifetime
     {
         Directory.CreateDirectory(_data);
         _server = await CountingServer.StartAsync();
-        OrvPictures.decoder = PictureDecoder.Decode;
-        PackageInstalledUtils.Init(null);
-        OrvLog.flag = 15;
     }
 
     public async Task DisposeAsync()
     {
         _host?.Dispose();
-        Messenger.Cleanup();
         await _server.DisposeAsync();
         try { Directory.Delete(_data, recursive: true); }
         catch (IOException) { }
@@ -46,6 +42,7 @@ public sealed class CampaignPictureTests : IAsyncLifetime
         _host?.Dispose();
         _server.Serve("/remote_config/conf/normal.conf", campaign);
         _host = new HeadlessHost(dataFolder: _data);
+        OrvOptions.Of(_host.world).pictureDecoder = PictureDecoder.Decode;
         OrvMainThread.Ensure(_host.world);
         var store = SelfAd.Instance!;
         var server = _server.address.AbsoluteUri.TrimEnd('/');

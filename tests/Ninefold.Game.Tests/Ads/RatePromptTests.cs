@@ -8,17 +8,14 @@ using Orv;
 namespace Ninefold.Game.Tests.Ads;
 
 /// <summary>The rating rule at classic game ends and the five-star dialog.</summary>
-public sealed class RatePromptTests : IDisposable
+public sealed class RatePromptTests
 {
     private readonly List<string> _opened = new();
 
-    public RatePromptTests() => OrvPlatform.openUrlOverride = _opened.Add;
-
-    public void Dispose() => OrvPlatform.openUrlOverride = null;
-
-    private static GameScene Scene(string appOpts)
+    private GameScene Scene(string appOpts)
     {
         var scene = new GameScene();
+        OrvOptions.Of(scene.world).openUrl = _opened.Add;
         scene.StartServices();
         FixedConfig.Use(new() { ["app_opts"] = appOpts });
         return scene;
@@ -148,6 +145,8 @@ public sealed class RatePromptTests : IDisposable
     [Fact]
     public void Only_http_and_https_addresses_are_ever_opened()
     {
+        using var host = new HeadlessHost();
+        OrvOptions.Of(host.world).openUrl = _opened.Add;
         Assert.False(OrvPlatform.OpenUrl("market://details?id=io.ninefold.blocks"));
         Assert.False(OrvPlatform.OpenUrl("file:///etc/passwd"));
         Assert.False(OrvPlatform.OpenUrl("; rm -rf /"));

@@ -37,13 +37,14 @@ public sealed class StreakTicker : Component
 public sealed class ScoringFixture : IDisposable
 {
     public readonly TrayFixture tray = new();
-    public readonly GameScore score = new();
+    public readonly GameScore score;
     public readonly StreakTicker ticker;
     public readonly List<int> gains = new();
     public bool classic = true;
 
     public ScoringFixture()
     {
+        score = new GameScore(0, tray.world);
         ticker = tray.panel.AddComponent(new StreakTicker());
         UIControl.Instance!.floatCanvas = world.CreateCanvas("FloatCanvas", 10);
         EffectTemplates.Register(world);

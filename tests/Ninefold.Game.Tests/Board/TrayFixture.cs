@@ -139,17 +139,7 @@ public sealed class TrayFixture : IDisposable
         ScreenOf(box.node.position - new Vector2(0f, heldPiece.yOffset));
 
     /// <summary>The filled cells, row by row, as text: '#' filled, '.' otherwise.</summary>
-    public string[] Rows()
-    {
-        var rows = new string[9];
-        for (var r = 0; r < 9; r++)
-        {
-            var chars = new char[9];
-            for (var c = 0; c < 9; c++) chars[c] = Cell(r, c).blockState == BlockState.filled ? '#' : '.';
-            rows[r] = new string(chars);
-        }
-        return rows;
-    }
+    public string[] Rows() => BoardText.Rows(map);
 
     public void Dispose() => host.Dispose();
 }

@@ -19,6 +19,19 @@ public static class RepoPaths
     public static string Assets => Path.Combine(Root, "assets");
 }
 
+/// <summary>A folder of its own under the temp folder, deleted with everything in it at the end.</summary>
+public sealed class TestFolder(string prefix = "ninefold-test-") : IDisposable
+{
+    public readonly string path = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(path, recursive: true); }
+        catch (DirectoryNotFoundException) { }
+        catch (IOException) { }
+    }
+}
+
 /// <summary>A headless world over its own temp folder, with the player's records ready as on a given day.</summary>
 public sealed class PlayerWorld : IDisposable
 {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ninefold.Engine;
 using Ninefold.Game.Board;
 using Ninefold.Game.Modes;
+using Ninefold.Game.Tests.Board;
 using Ninefold.Game.Tests.Data;
 
 namespace Ninefold.Game.Tests.Flow;
@@ -69,16 +70,30 @@ public sealed class FlowFixture : IDisposable
         map.CheckAllContainersCanMatch(pieces);
     }
 
-    public string[] Rows()
+    public string[] Rows() => BoardText.Rows(map);
+
+    /// <summary>The ids of the pieces in the tray slots, slot by slot.</summary>
+    public int[] TrayIds() => rig.slots.Select((_, i) => InSlot(i).id).ToArray();
+
+    /// <summary>What a continued game must bring back: the board, the score, the tray and the parked piece.</summary>
+    public sealed record Play(string[] rows, int score, int[] trayIds, int? parkedId);
+
+    public Play Snapshot() => new(Rows(), game.gameScore.currentScore, TrayIds(), Parked?.id);
+
+    /// <summary>
+    /// Continues the game stored in <paramref name="dataFolder"/> in a new world and checks that it shows
+    /// <paramref name="saved"/> and that the continue logged no error; <paramref name="alsoCheck"/> looks at more.
+    /// </summary>
+    public static void ContinueAndCompare(string dataFolder, Play saved, Action<FlowFixture, GameSudoku>? alsoCheck = null)
     {
-        var rows = new string[9];
-        for (var r = 0; r < 9; r++)
-        {
-            var chars = new char[9];
-            for (var c = 0; c < 9; c++) chars[c] = Cell(r, c).blockState == BlockState.filled ? '#' : '.';
-            rows[r] = new string(chars);
-        }
-        return rows;
+        using var f = new FlowFixture(dataFolder: dataFolder);
+        var game = f.ContinueGame();
+        Assert.Equal(saved.rows, f.Rows());
+        Assert.Equal(saved.score, game.gameScore.currentScore);
+        Assert.Equal(saved.trayIds, f.TrayIds());
+        Assert.Equal(saved.parkedId, f.Parked?.id);
+        alsoCheck?.Invoke(f, game);
+        Assert.Equal(0, f.world.log.Count(LogLevel.Error));
     }
 
     /// <summary>Replaces the tray with these shapes, slot by slot (0 leaves a slot empty).</summary>
@@ -139,9 +154,5 @@ public sealed class FlowFixture : IDisposable
         host.PointerUp(at);
     }
 
-    public void Dispose()
-    {
-        Orv.Messenger.Cleanup();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 }

@@ -1,72 +1,53 @@
 using Ninefold.Engine;
 using Ninefold.Game.Board;
 using Ninefold.Game.Modes;
+using Ninefold.Game.Tests.Data;
 
 namespace Ninefold.Game.Tests.Flow;
 
 /// <summary>A tray refresh while a piece is parked: whatever the player does during its 0.4 s, nothing is lost.</summary>
 public sealed class RefreshRaceTests
 {
-    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "ninefold-refresh-" + Guid.NewGuid().ToString("N"));
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_save_during_a_refresh_holds_the_new_tray_and_the_parked_piece_where_they_will_be(bool placeParkedDuringRefresh)
     {
-        var folder = NewFolder();
-        try
+        using var folder = new TestFolder("ninefold-refresh-");
+        FlowFixture.Play saved;
+        using (var f = new FlowFixture(dataFolder: folder.path))
         {
-            int[] trayIds;
-            int? parkedId;
-            int score;
-            using (var f = new FlowFixture(dataFolder: folder))
+            var game = f.NewGame();
+            f.SetTray(1, 2, 6);
+            f.Park(f.InSlot(0));
+            var parked = f.Parked!;
+            Assert.True(game.ReloadContainerList());
+            f.host.Step(0.1f);
+            if (placeParkedDuringRefresh)
             {
-                var game = f.NewGame();
-                f.SetTray(1, 2, 6);
-                f.Park(f.InSlot(0));
-                var parked = f.Parked!;
-                Assert.True(game.ReloadContainerList());
-                f.host.Step(0.1f);
-                if (placeParkedDuringRefresh)
-                {
-                    f.DropOn(parked, 4, 4);
-                    Assert.Equal(BlockState.filled, f.Cell(4, 4).blockState);
-                }
-                f.host.Step(0.1f);
-
-                // Saved in the middle of the slide: the record already holds the pieces the refresh brings.
-                game.SaveGame();
-                var saved = f.player.LoadHistroySudokuLevel()!.mapInfo!;
-                Assert.Equal(new[] { 0, 1, 2 }, saved.containerLocIds);
-                Assert.Equal(placeParkedDuringRefresh ? -1 : parked.id, saved.extraContainerId);
-                Assert.Equal(placeParkedDuringRefresh ? 3 : 4, saved.containersId.Count);
-
-                f.Settle();
-                // Every piece of the game is visible in a slot or in the box; nothing lies hidden in the pool.
-                Assert.Equal(placeParkedDuringRefresh ? 3 : 4, f.pieces.Count);
-                Assert.All(f.pieces, p => Assert.True(p.node.activeInHierarchy));
-                Assert.All(f.pieces.Where(p => p.blockArea == BlockArea.containerArea), p => Assert.Contains(p.node.parent!, f.rig.slots));
-                Assert.Equal(placeParkedDuringRefresh ? null : parked, f.Parked);
-                trayIds = f.rig.slots.Select((_, i) => f.InSlot(i).id).ToArray();
-                parkedId = f.Parked?.id;
-                score = game.gameScore.currentScore;
-                Assert.Equal(trayIds, saved.containersId.Take(3).ToArray());
+                f.DropOn(parked, 4, 4);
+                Assert.Equal(BlockState.filled, f.Cell(4, 4).blockState);
             }
+            f.host.Step(0.1f);
 
-            using (var f = new FlowFixture(dataFolder: folder))
-            {
-                var game = f.ContinueGame();
-                Assert.Equal(trayIds, f.rig.slots.Select((_, i) => f.InSlot(i).id).ToArray());
-                Assert.Equal(parkedId, f.Parked?.id);
-                Assert.Equal(score, game.gameScore.currentScore);
-                Assert.Equal(0, f.world.log.Count(LogLevel.Error));
-            }
+            // Saved in the middle of the slide: the record already holds the pieces the refresh brings.
+            game.SaveGame();
+            var record = f.player.LoadHistroySudokuLevel()!.mapInfo!;
+            Assert.Equal(new[] { 0, 1, 2 }, record.containerLocIds);
+            Assert.Equal(placeParkedDuringRefresh ? -1 : parked.id, record.extraContainerId);
+            Assert.Equal(placeParkedDuringRefresh ? 3 : 4, record.containersId.Count);
+
+            f.Settle();
+            // Every piece of the game is visible in a slot or in the box; nothing lies hidden in the pool.
+            Assert.Equal(placeParkedDuringRefresh ? 3 : 4, f.pieces.Count);
+            Assert.All(f.pieces, p => Assert.True(p.node.activeInHierarchy));
+            Assert.All(f.pieces.Where(p => p.blockArea == BlockArea.containerArea), p => Assert.Contains(p.node.parent!, f.rig.slots));
+            Assert.Equal(placeParkedDuringRefresh ? null : parked, f.Parked);
+            saved = f.Snapshot();
+            Assert.Equal(saved.trayIds, record.containersId.Take(3).ToArray());
         }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
+
+        FlowFixture.ContinueAndCompare(folder.path, saved);
     }
 
     [Fact]

@@ -1,57 +1,38 @@
 using Ninefold.Engine;
 using Ninefold.Game.Board;
 using Ninefold.Game.Modes;
+using Ninefold.Game.Tests.Data;
 
 namespace Ninefold.Game.Tests.Flow;
 
 /// <summary>Saving a classic game and continuing it, in a new world reading the same store.</summary>
 public sealed class SavedGameTests
 {
-    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "ninefold-flow-" + Guid.NewGuid().ToString("N"));
-
     [Fact]
     public void A_saved_game_continues_with_its_board_score_tray_and_parked_piece()
     {
-        var folder = NewFolder();
-        try
+        using var folder = new TestFolder("ninefold-flow-");
+        FlowFixture.Play saved;
+        using (var f = new FlowFixture(dataFolder: folder.path))
         {
-            string[] rows;
-            int score;
-            int[] trayIds;
-            int parkedId;
-            using (var f = new FlowFixture(dataFolder: folder))
-            {
-                var game = f.NewGame();
-                f.Load("#######..", "", "", "", "", "", "", "", "##");
-                f.SetTray(2, 10, 6);
-                f.DropOn(f.InSlot(0), 0, 7);
-                f.Park(f.InSlot(1));
-                f.DropOn(f.InSlot(2), 4, 4);
-                f.Settle();
-                rows = f.Rows();
-                score = game.gameScore.currentScore;
-                trayIds = f.rig.slots.Select(s => f.InSlot(f.rig.slots.IndexOf(s)).id).ToArray();
-                parkedId = f.Parked!.id;
-                game.SaveGame();
-            }
+            var game = f.NewGame();
+            f.Load("#######..", "", "", "", "", "", "", "", "##");
+            f.SetTray(2, 10, 6);
+            f.DropOn(f.InSlot(0), 0, 7);
+            f.Park(f.InSlot(1));
+            f.DropOn(f.InSlot(2), 4, 4);
+            f.Settle();
+            saved = f.Snapshot();
+            Assert.NotNull(saved.parkedId);
+            game.SaveGame();
+        }
 
-            using (var f = new FlowFixture(dataFolder: folder))
-            {
-                var game = f.ContinueGame();
-                Assert.Equal(GameState.start, game.gameState);
-                Assert.Equal(rows, f.Rows());
-                Assert.Equal(score, game.gameScore.currentScore);
-                Assert.Equal(score, game.progressCount);
-                Assert.Equal(trayIds, f.rig.slots.Select(s => f.InSlot(f.rig.slots.IndexOf(s)).id).ToArray());
-                Assert.Equal(parkedId, f.Parked?.id);
-                Assert.False(f.box.GetEmpty());
-                Assert.Equal(0, f.world.log.Count(LogLevel.Error));
-            }
-        }
-        finally
+        FlowFixture.ContinueAndCompare(folder.path, saved, (f, game) =>
         {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
+            Assert.Equal(GameState.start, game.gameState);
+            Assert.Equal(saved.score, game.progressCount);
+            Assert.False(f.box.GetEmpty());
+        });
     }
 
     [Fact]

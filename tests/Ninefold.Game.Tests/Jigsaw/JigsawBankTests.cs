@@ -160,16 +160,19 @@ public class JigsawBankTests
     {
         int levels;
         using (var host = new HeadlessHost(assetsFolder: RepoPaths.Assets)) levels = CSVOperator.GetLevelIdIndexInFile()!.Count;
-        for (var n = 1; n <= levels; n++)
+        // Each level is played in a world of its own, so a few are played at once.
+        var faults = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.For(1, levels + 1, new ParallelOptions { MaxDegreeOfParallelism = 4 }, n =>
         {
             using var j = new JigsawScene().Start(n);
             foreach (var piece in j.game.pieceContainerDic.Values.ToList())
             {
                 var target = j.Info(piece).targetMatchLoc;
                 j.DragTo(piece, target.rowIndex, target.cloumnIndex);
-                Assert.True(j.game.fullyMatchedContainerDic[piece.id], $"level {n}: piece {piece.id} was not placed on its target");
+                if (!j.game.fullyMatchedContainerDic[piece.id]) faults.Add($"level {n}: piece {piece.id} was not placed on its target");
             }
-            Assert.True(j.game.CheckGameOver(), $"level {n} is not solved with every piece on its target");
-        }
+            if (!j.game.CheckGameOver()) faults.Add($"level {n} is not solved with every piece on its target");
+        });
+        Assert.Empty(faults.Order());
     }
 }

@@ -1,7 +1,7 @@
-using Ninefold.Game.Tests.UI;
 using Ninefold.Game.Board;
 using Ninefold.Game.Jigsaw;
 using Ninefold.Game.Modes;
+using Ninefold.Game.Tests.UI;
 
 namespace Ninefold.Game.Tests.Jigsaw;
 

@@ -249,7 +249,7 @@ public sealed class ChallengeTests : IDisposable
         var game = Start(GameMode.ScoreChallenge);
         fx.player.SetProp(Ninefold.Game.Board.PropType.refresh, 0);
         fx.player.SetProp(Ninefold.Game.Board.PropType.rotate, 0);
-        game.gameScore = new GameScore(before);
+        game.gameScore = new GameScore(before, fx.world);
         (int mode, int done, int target, bool win)? shown = null;
         game.onShowResult = (m, p, t, w) => shown = (m, p, t, w);
 

@@ -1,3 +1,4 @@
+using Ninefold.Engine;
 using Ninefold.Game.Board;
 using Ninefold.Game.Modes;
 
@@ -70,7 +71,7 @@ public class LevelTextTests
     [Fact]
     public void Text_is_cut_into_twenty_slots()
     {
-        var lines = new LevelConfigOperator().TextToStringArray("a\r\n\nb\n");
+        var lines = new LevelConfigOperator(new AssetStore(Path.GetTempPath()), new Log { WriteToConsole = false }).TextToStringArray("a\r\n\nb\n");
 
         Assert.Equal(20, lines.Length);
         Assert.Equal(new[] { "a\r", "", "b" }, lines[..3]);

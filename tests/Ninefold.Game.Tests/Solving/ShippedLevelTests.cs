@@ -27,16 +27,18 @@ public class ShippedLevelTests
     public void Every_shipped_collect_and_clear_level_can_be_won_asks_something_and_the_classes_are_mixed(GameMode kind, string prefix)
     {
         var (reader, log) = Reader();
+        var levels = Enumerable.Range(1, LevelCount).Select(id => reader.ReadLevelText(prefix, id)).ToArray();
+        Assert.All(levels, Assert.NotNull);
+        // The solver shares nothing between levels: a few are solved at once.
+        var solving = Stopwatch.StartNew();
+        var results = new SolveResult[LevelCount];
+        Parallel.For(0, LevelCount, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i => results[i] = LevelSolver.Solve(levels[i]!, kind));
+        solving.Stop();
         var classes = new List<Difficulty>();
         var faults = new List<string>();
-        var solving = new Stopwatch();
-        for (var id = 1; id <= LevelCount; id++)
+        for (var i = 0; i < LevelCount; i++)
         {
-            var level = reader.ReadLevelText(prefix, id);
-            Assert.NotNull(level);
-            solving.Start();
-            var result = LevelSolver.Solve(level!, kind);
-            solving.Stop();
+            var (id, result) = (i + 1, results[i]);
             if (!result.winnable) faults.Add($"level {id} cannot be won");
             else if (result.winShare > Difficulties.MaxWinShare) faults.Add($"level {id} is won by {result.winShare:P0} of all plays");
             classes.Add(Difficulties.Of(kind, result.winShare));
@@ -46,7 +48,7 @@ public class ShippedLevelTests
         Assert.Empty(log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
         Assert.Empty(faults);
         Assert.Null(Difficulties.FindMixFault(classes));
-        _output.WriteLine($"{kind}: {LevelCount} levels solved in {solving.Elapsed.TotalMilliseconds:F0} ms; " +
+        _output.WriteLine($"{kind}: {LevelCount} levels solved in {solving.Elapsed.TotalMilliseconds:F0} ms (four at a time); " +
                           string.Join(", ", classes.GroupBy(c => c).OrderBy(g => g.Key).Select(g => $"{g.Key} {g.Count()}")));
     }
 

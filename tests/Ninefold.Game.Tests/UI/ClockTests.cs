@@ -1,7 +1,7 @@
 using Ninefold.Engine;
-using Orv;
 using Ninefold.Game.Modes;
 using Ninefold.Game.UI;
+using Orv;
 using Orv.Tests.Notifications;
 
 namespace Ninefold.Game.Tests.UI;
@@ -13,16 +13,9 @@ namespace Ninefold.Game.Tests.UI;
 public sealed class ClockTests : IDisposable
 {
     private readonly RecordingNotifications _reminders = new();
-    private readonly Func<World, ILocalNotifications> _before = OrvNotificationManager.packageFactory;
     private GameScene? _scene;
 
-    public ClockTests() => OrvNotificationManager.packageFactory = _ => _reminders;
-
-    public void Dispose()
-    {
-        OrvNotificationManager.packageFactory = _before;
-        _scene?.Dispose();
-    }
+    public void Dispose() => _scene?.Dispose();
 
     [Theory]
     [InlineData("1970-01-01T00:05:00", "1970-01-01T00:05:00")] // a machine whose clock was reset
@@ -34,7 +27,7 @@ public sealed class ClockTests : IDisposable
     public void The_game_plays_normally_whatever_moment_the_clock_shows(string start, string seen)
     {
         var at = DateTime.Parse(start, System.Globalization.CultureInfo.InvariantCulture);
-        _scene = new GameScene(startTime: at);
+        _scene = new GameScene(startTime: at, library: o => o.notifications = _ => _reminders);
         var scene = _scene;
         var player = PlayerManager.Instance!;
         Assert.Equal(DateTime.Parse(seen, System.Globalization.CultureInfo.InvariantCulture), player.localNow(), TimeSpan.FromSeconds(1));

@@ -17,7 +17,7 @@ public sealed class DialogScene : IDisposable
         host = new HeadlessHost(dataFolder: dataFolder, assetsFolder: RepoPaths.Assets, screenWidth: screenWidth, screenHeight: screenHeight);
         GameScene.FinishGuidance(world.settings);
         GameStartup.RegisterAssets(world);
-        TestAds.UsePackedDefaults();
+        TestAds.UsePackedDefaults(world);
         control = GameStartup.CreateScene(world);
         home = control.uiHome!;
         game = control.uiGame!;

@@ -10,16 +10,18 @@ public sealed class GameScene : IDisposable
     /// <summary>
     /// A returning player's scene unless <paramref name="newPlayer"/>: the guidance is stored as finished
     /// (when the data folder holds no guidance record), so the tutorial does not open at start-up.
+    /// <paramref name="library"/> sets the ad library's options before it starts.
     /// </summary>
     /// <param name="startTime">The local time the game's wall clock starts at (it then moves with the frames); the machine's clock when absent.</param>
     public GameScene(int seed = 1, int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null, bool newPlayer = false,
-        DateTime? startTime = null)
+        DateTime? startTime = null, Action<Orv.OrvOptions>? library = null)
     {
         host = new HeadlessHost(dataFolder: dataFolder, seed: seed, assetsFolder: RepoPaths.Assets, screenWidth: screenWidth, screenHeight: screenHeight,
             startTime: startTime);
         if (!newPlayer) FinishGuidance(host.world.settings);
         GameStartup.RegisterAssets(host.world);
-        TestAds.UsePackedDefaults();
+        TestAds.UsePackedDefaults(host.world);
+        library?.Invoke(Orv.OrvOptions.Of(host.world));
         control = GameStartup.CreateScene(host.world);
         ads = TestAds.QuickNetwork();
         host.Step();
@@ -74,9 +76,5 @@ public sealed class GameScene : IDisposable
     public int FilledCells() =>
         control.uiGame!.mainMap!.mapBlockList.SelectMany(r => r).Count(c => c.blockState == global::Ninefold.Game.Board.BlockState.filled);
 
-    public void Dispose()
-    {
-        Orv.Messenger.Cleanup();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 }

@@ -8,21 +8,12 @@ namespace Ninefold.Game.Tests.UI;
 /// <summary>The settings' reminder switch and the start-up schedule, on a recording package (nothing real is scheduled).</summary>
 public sealed class ReminderSwitchTests : IDisposable
 {
-    private readonly Func<World, ILocalNotifications> _before = OrvNotificationManager.packageFactory;
     private readonly RecordingNotifications _package = new();
     private readonly GameScene _scene;
 
-    public ReminderSwitchTests()
-    {
-        OrvNotificationManager.packageFactory = _ => _package;
-        _scene = new GameScene();
-    }
+    public ReminderSwitchTests() => _scene = new GameScene(library: o => o.notifications = _ => _package);
 
-    public void Dispose()
-    {
-        _scene.Dispose();
-        OrvNotificationManager.packageFactory = _before;
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void The_game_schedules_translated_reminders_at_start_and_the_switch_cancels_and_restores_them()
@@ -63,14 +54,8 @@ public sealed class ReminderSwitchTests : IDisposable
 }
 
 /// <summary>The reminders switch where the desktop has no way to show reminders (the stand-in package that has none).</summary>
-public sealed class ReminderSwitchUnavailableTests : IDisposable
+public sealed class ReminderSwitchUnavailableTests
 {
-    private readonly Func<World, ILocalNotifications> _before = OrvNotificationManager.packageFactory;
-
-    public ReminderSwitchUnavailableTests() => OrvNotificationManager.packageFactory = w => new NoLocalNotifications(w.log);
-
-    public void Dispose() => OrvNotificationManager.packageFactory = _before;
-
     [Fact]
     public void Where_the_desktop_cannot_show_reminders_the_switch_is_off_greyed_and_says_why_and_the_choice_is_kept()
     {
@@ -100,20 +85,16 @@ public sealed class ReminderSwitchUnavailableTests : IDisposable
 /// The switch on a desktop with a session bus, found out at start by asking its notification service: shown
 /// as the stored choice where a service answers, unavailable (with the no-service note) where none does.
 /// </summary>
-public sealed class ReminderSwitchServiceTests : IDisposable
+public sealed class ReminderSwitchServiceTests
 {
-    private readonly Func<World, ILocalNotifications> _before = OrvNotificationManager.packageFactory;
-
-    public void Dispose() => OrvNotificationManager.packageFactory = _before;
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_switch_is_available_only_where_the_notification_service_answers(bool answers)
     {
-        OrvNotificationManager.packageFactory = w => new DesktopNotifications(new ReminderStore(w.dataFolder, w.log),
-            new RecordingService { answers = answers }, null, new LinkOpener(new RecordingRunner(), w.log), w.log, null, CommandWorker.Inline);
-        using var scene = new GameScene();
+        using var scene = new GameScene(library: o => o.notifications = w => new DesktopNotifications(
+            new ReminderStore(w.dataFolder, w.log), new RecordingService { answers = answers }, null,
+            new LinkOpener(new RecordingRunner(), w.log), w.log, null, CommandWorker.Inline));
         scene.host.RunFor(0.5f);
         Assert.Equal(answers, OrvNotificationManager.Instance!.available);
 

@@ -1,5 +1,5 @@
-using Ninefold.Game.Modes;
 using Ninefold.Engine;
+using Ninefold.Game.Modes;
 using Ninefold.Game.UI;
 
 namespace Ninefold.Game.Tests.UI;

@@ -7,8 +7,8 @@ namespace Ninefold.Game.Tests.UI;
 public static class TestAds
 {
     /// <summary>Before the scene is built: the packed defaults are the configuration at once (no ten-second wait).</summary>
-    public static void UsePackedDefaults() =>
-        AdLogicManager.settingsOverride = new OrvSdkSettings { remoteConfigMode = RemoteMode.Local };
+    public static void UsePackedDefaults(World world) =>
+        OrvOptions.Of(world).settings = new OrvSdkSettings { remoteConfigMode = RemoteMode.Local };
 
     /// <summary>After the scene is built: a network that answers at once and an automatic viewer.</summary>
     public static LocalAdService QuickNetwork(bool fill = true)

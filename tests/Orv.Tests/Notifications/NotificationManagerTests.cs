@@ -7,15 +7,9 @@ public sealed class NotificationManagerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly RecordingNotifications _package = new();
-    private readonly Func<World, ILocalNotifications> _before = OrvNotificationManager.packageFactory;
+    public NotificationManagerTests() => OrvOptions.Of(_host.world).notifications = _ => _package;
 
-    public NotificationManagerTests() => OrvNotificationManager.packageFactory = _ => _package;
-
-    public void Dispose()
-    {
-        OrvNotificationManager.packageFactory = _before;
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Reminders_wait_for_the_configuration_then_carry_the_games_text_and_links()

@@ -356,7 +356,7 @@ public static class Food
         var jar = new PathData().M(x - w * 0.3, y - w * 1.05).L(x + w * 0.3, y - w * 1.05).Q(x + w * 0.52, y - w * 0.9, x + w * 0.5, y - w * 0.5).Q(x + w * 0.48, y, x, y).Q(x - w * 0.48, y, x - w * 0.5, y - w * 0.5).Q(x - w * 0.52, y - w * 0.9, x - w * 0.3, y - w * 1.05).Z();
         c.Path(jar, "#eaf6ff", 0.6);
         using (c.Clip(jar))
-            {
+        {
             var pieces = sweets.Select(_ => new PathData()).ToArray();
             for (var i = 0; i < 26; i++) pieces[i % sweets.Count].Circle(x + rnd.Range(-0.45, 0.45) * w, y - rnd.Range(0.04, 0.85) * w, w * 0.09);
             for (var k = 0; k < sweets.Count; k++) c.Path(pieces[k], sweets[k]);

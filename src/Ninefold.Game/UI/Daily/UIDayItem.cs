@@ -41,7 +41,7 @@ public sealed class UIDayItem : Component
 
     public static UIDayItem? Create(Node parent, int id, Action<Act, int> callback)
     {
-        var world = parent.world ?? World.Current!;
+        var world = parent.sceneWorld;
         var node = world.templates.Instantiate(TemplateName, parent);
         var item = node?.GetComponent<UIDayItem>();
         if (item == null) return null;

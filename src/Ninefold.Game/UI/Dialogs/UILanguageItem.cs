@@ -24,7 +24,7 @@ public sealed class UILanguageItem : Component
 
     public static UILanguageItem? Create(Node parent, int id, Callback<int> callback)
     {
-        var world = parent.world ?? World.Current!;
+        var world = parent.sceneWorld;
         var node = world.templates.Instantiate(TemplateName, parent);
         if (node == null) return null;
         node.localScale = Vector2.One;

@@ -25,7 +25,7 @@ public sealed class FocusRing : Component
     private bool _visible;
     private readonly Dictionary<Component, Component> _remembered = new();
     private readonly List<Component> _controls = new();
-    private static readonly PointerEventData Press = new();
+    private readonly PointerEventData _press = new();
 
     /// <summary>The focused control of the top view, or none.</summary>
     public Component? focused => _focus;
@@ -41,7 +41,7 @@ public sealed class FocusRing : Component
         n.SetParent(canvas.node);
         n.anchorMin = n.anchorMax = n.pivot = new Vector2(0.5f, 0.5f);
         var image = n.AddComponent(new Image { type = ImageType.Sliced, raycastTarget = false, enabled = false });
-        image.sprite = world.sprites.Get(UISprites.FocusRing);
+        image.sprite = world.sprites.Get(UISprites.FocusOutline);
         return canvas.node.AddComponent(new FocusRing { ring = image });
     }
 
@@ -155,7 +155,7 @@ public sealed class FocusRing : Component
     {
         _visible = true;
         world.log.Info($"Focus pressed '{control.node.name}'.");
-        if (control is IPointerClickHandler click) click.OnPointerClick(Press);
+        if (control is IPointerClickHandler click) click.OnPointerClick(_press);
         ring.node.KillTweens();
         ring.node.localScale = new Vector2(0.92f);
         ring.node.ScaleTo(1f, 0.12f).SetEase(Ease.OutQuad);

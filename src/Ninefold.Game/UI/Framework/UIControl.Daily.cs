@@ -13,13 +13,12 @@ public sealed partial class UIControl
     public GameNotification? gameNotification;
 
     /// <summary>
-    /// The reminder texts (the ad library's start-up then starts the schedule with the game's settings hook),
-    /// the daily chest after a won challenge, and the calendar's pages made before it is first opened.
+    /// The reminder texts (the ad library's start-up then starts the schedule with the game's settings hook)
+    /// and the calendar's pages made before it is first opened.
     /// </summary>
     partial void InitReminders()
     {
         gameNotification = new GameNotification(world);
-        UITipWin.showDailyChest = ShowUITipDailyChest;
         uiDailyChallenge?.Prepare();
     }
 

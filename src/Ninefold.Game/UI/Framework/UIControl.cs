@@ -8,7 +8,7 @@ namespace Ninefold.Game.UI;
 /// library's views) and the screens, starts the game in a fixed order and opens every pop-up
 /// dialog by its template name.
 /// </summary>
-public sealed partial class UIControl : Singleton<UIControl>
+public sealed partial class UIControl : Singleton<UIControl>, IEffectLayer
 {
     /// <summary>Narrowest screen shape (width / height) that still fits the height.</summary>
     public const float ReferenceRatio = 0.5625f;
@@ -16,6 +16,8 @@ public sealed partial class UIControl : Singleton<UIControl>
     public Canvas canvas = null!;
     public Canvas floatCanvas = null!;
     public Canvas adCanvas = null!;
+
+    Node IEffectLayer.effectLayer => floatCanvas.node;
 
     public bool isMatchWidth;
     public float rate = 1f;

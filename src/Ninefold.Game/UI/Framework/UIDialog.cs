@@ -48,7 +48,7 @@ public class UIDialog : OrvView
     /// <summary>Builds a dialog from its template under <paramref name="parent"/> and returns its component.</summary>
     public static T? Create<T>(Node parent, string templateName = "") where T : UIDialog
     {
-        var world = parent.world ?? World.Current!;
+        var world = parent.sceneWorld;
         var name = string.IsNullOrEmpty(templateName) ? typeof(T).Name : templateName;
         var node = world.templates.Instantiate(name, parent);
         if (node == null) return null;

@@ -29,9 +29,6 @@ public sealed class UITipWin : UIFloatDialog
     public bool isWin;
     public DataReward? reward;
 
-    /// <summary>Opens the day's chest for a mode after a win; set by the daily screens.</summary>
-    public static Action<int>? showDailyChest;
-
     private static UIGame? Game => UIControl.Instance?.uiGame;
 
     public void SetData(int mode, int collected, int target, bool win, DataReward? prize = null)
@@ -86,7 +83,7 @@ public sealed class UITipWin : UIFloatDialog
         if (!isWin || isClosing) return;
         AudioManager.Instance?.PlayInButtonClick();
         var mode = modeId;
-        afterCloseCallback = () => showDailyChest?.Invoke(mode);
+        afterCloseCallback = () => UIControl.Instance?.ShowUITipDailyChest(mode);
         Close(true);
     }
 

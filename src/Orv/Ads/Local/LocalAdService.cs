@@ -40,8 +40,8 @@ public sealed partial class LocalAdService : Singleton<LocalAdService>
     public Node? adParent;
 
     public readonly LocalPrebidService prebid;
-    /// <summary>The network's callback thread, one for the process.</summary>
-    public LocalSdkWorker worker => LocalSdkWorker.Shared;
+    /// <summary>The network's callback thread, one for the world.</summary>
+    public LocalSdkWorker worker => LocalSdkWorker.Of(world);
 
     private readonly object _gate = new();
     private readonly List<(double due, Action action)> _timers = new();

@@ -3,19 +3,14 @@ using Ninefold.Engine;
 namespace Orv;
 
 /// <summary>
-/// Our stand-in for the app-open ad SDK: a load answers after <see cref="loadDelay"/> seconds of the
-/// engine's clock with an ad or an error, and a shown ad is drawn over the game at once, records its
-/// impression and is dismissed after <see cref="viewSeconds"/> (or on its button). Fill and failures are fields, so tests and the
-/// configuration can reach every path; every request is logged.
+/// Our stand-in for the app-open ad SDK: a load answers after <see cref="OrvOptions.appOpenAdLoadDelay"/>
+/// seconds of the engine's clock with an ad or an error, and a shown ad is drawn over the game at once, records
+/// its impression and is dismissed after <see cref="OrvOptions.appOpenAdViewSeconds"/> (or on its button). Fill
+/// and failures are the world's options, so tests can reach every path; every request is logged.
 /// </summary>
 public sealed class LocalAppOpenAd
 {
     public const string Tag = "[LocalAppOpenAd]";
-
-    public static bool fill = true;
-    public static bool failToPresent;
-    public static float loadDelay = 1f;
-    public static float viewSeconds = 2f;
 
     public event Action? OnAdDidPresentFullScreenContent;
     public event Action? OnAdDidDismissFullScreenContent;
@@ -31,12 +26,13 @@ public sealed class LocalAppOpenAd
     public static void Load(Component owner, string adUnitId, bool landscape, Action<LocalAppOpenAd?, string?> done)
     {
         OrvLog.Debug(Tag, $"Load {adUnitId} ({(landscape ? "landscape" : "portrait")})");
+        var options = OrvOptions.Of(owner.world);
         owner.StartCoroutine(Answer());
 
         System.Collections.IEnumerator Answer()
         {
-            yield return new WaitForSeconds(loadDelay);
-            if (fill) done(new LocalAppOpenAd(adUnitId), null);
+            yield return new WaitForSeconds(options.appOpenAdLoadDelay);
+            if (options.appOpenAdFill) done(new LocalAppOpenAd(adUnitId), null);
             else done(null, "No fill");
         }
     }
@@ -49,15 +45,16 @@ public sealed class LocalAppOpenAd
 
     /// <summary>
     /// Presents the ad over the game under <paramref name="parent"/> (the ad canvas): it is dismissed after
-    /// <see cref="viewSeconds"/>, or earlier on its close button. Without a parent nothing can be drawn and it
+    /// <see cref="OrvOptions.appOpenAdViewSeconds"/>, or earlier on its close button. Without a parent nothing can be drawn and it
     /// fails to present.
     /// </summary>
     public void Show(Component owner, Node? parent)
     {
         OrvLog.Debug(Tag, "Show " + adUnitId);
-        if (failToPresent || parent is not { destroyed: false })
+        var options = OrvOptions.Of(owner.world);
+        if (options.appOpenAdFailsToPresent || parent is not { destroyed: false })
         {
-            OnAdFailedToPresentFullScreenContent?.Invoke(failToPresent ? "The stand-in was told to fail" : "There is no canvas to show the ad on");
+            OnAdFailedToPresentFullScreenContent?.Invoke(options.appOpenAdFailsToPresent ? "The stand-in was told to fail" : "There is no canvas to show the ad on");
             return;
         }
         _view = Build(parent);
@@ -68,7 +65,7 @@ public sealed class LocalAppOpenAd
 
         System.Collections.IEnumerator Dismiss()
         {
-            yield return new WaitForSeconds(viewSeconds);
+            yield return new WaitForSeconds(options.appOpenAdViewSeconds);
             Close();
         }
     }

@@ -1,25 +1,27 @@
 using System.Collections.Concurrent;
+using Ninefold.Engine;
 
 namespace Orv;
 
 /// <summary>
 /// The stand-in SDKs' own callback thread: callbacks run on it one after another, in the order
-/// they were queued, as an ad network's thread delivers them. Tests call <see cref="WaitIdle"/> to
-/// know every queued callback has run (a wait on the work itself, not a sleep).
+/// they were queued, as an ad network's thread delivers them. Each world has its own, with that world
+/// current on it, so a callback reaches the world that asked; it ends with the world. Tests call
+/// <see cref="WaitIdle"/> to know every queued callback has run (a wait on the work itself, not a sleep).
 /// </summary>
 public sealed class LocalSdkWorker : IDisposable
 {
-    /// <summary>The one callback thread of the process, started on first use.</summary>
-    public static LocalSdkWorker Shared => _shared.Value;
-
-    private static readonly Lazy<LocalSdkWorker> _shared = new(() => new LocalSdkWorker());
+    /// <summary>The callback thread of <paramref name="world"/>, started on first use.</summary>
+    public static LocalSdkWorker Of(World world) => world.services.GetOrAdd(() => new LocalSdkWorker(world));
 
     private readonly BlockingCollection<Action> _queue = new();
     private readonly object _idleGate = new();
+    private readonly World _world;
     private int _outstanding;
 
-    public LocalSdkWorker()
+    private LocalSdkWorker(World world)
     {
+        _world = world;
         var thread = new Thread(Run) { IsBackground = true, Name = "Local ad SDK callbacks" };
         thread.Start();
     }
@@ -29,7 +31,9 @@ public sealed class LocalSdkWorker : IDisposable
     public void Enqueue(Action callback)
     {
         lock (_idleGate) _outstanding++;
-        if (!_queue.TryAdd(callback)) Done();
+        // After the world has closed nobody is left to call back.
+        try { if (!_queue.TryAdd(callback)) Done(); }
+        catch (InvalidOperationException) { Done(); }
     }
 
     /// <summary>Blocks until every queued callback has run; false if that takes longer than the timeout.</summary>
@@ -49,6 +53,7 @@ public sealed class LocalSdkWorker : IDisposable
 
     private void Run()
     {
+        _world.MakeCurrent();
         threadId = Environment.CurrentManagedThreadId;
         try
         {

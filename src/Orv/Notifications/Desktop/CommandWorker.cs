@@ -5,7 +5,8 @@ namespace Orv;
 /// <summary>
 /// Where the desktop's commands run (the user scheduler's timers, the link opener): on one worker thread of
 /// their own, one at a time in the order they were asked for. The frame never waits for a command; one that
-/// hangs holds up only the commands queued behind it, until its runner's limit stops it.
+/// hangs holds up only the commands queued behind it, until its runner's limit stops it. Each piece of work runs
+/// in the flow of the one who asked (its world is the current one), though the thread serves every world.
 /// </summary>
 public sealed class CommandWorker
 {
@@ -15,7 +16,7 @@ public sealed class CommandWorker
     /// <summary>Runs each piece of work at once on the caller's thread (tests that record commands, one-shot tools).</summary>
     public static readonly CommandWorker Inline = new((string?)null);
 
-    private readonly BlockingCollection<Action>? _work;
+    private readonly BlockingCollection<(Action work, ExecutionContext? flow)>? _work;
     private readonly object _gate = new();
     private int _unfinished;
 
@@ -23,7 +24,7 @@ public sealed class CommandWorker
     public CommandWorker(string? threadName)
     {
         if (threadName == null) return;
-        _work = new BlockingCollection<Action>();
+        _work = new BlockingCollection<(Action, ExecutionContext?)>();
         new Thread(Run) { IsBackground = true, Name = threadName }.Start();
     }
 
@@ -36,7 +37,7 @@ public sealed class CommandWorker
             return;
         }
         lock (_gate) _unfinished++;
-        _work.Add(work);
+        _work.Add((work, ExecutionContext.Capture()));
     }
 
     /// <summary>Waits until everything queued so far has run; false when it has not within <paramref name="timeout"/>.</summary>
@@ -56,9 +57,10 @@ public sealed class CommandWorker
 
     private void Run()
     {
-        foreach (var work in _work!.GetConsumingEnumerable())
+        foreach (var (work, flow) in _work!.GetConsumingEnumerable())
         {
-            RunOne(work);
+            if (flow == null) RunOne(work);
+            else ExecutionContext.Run(flow, static w => RunOne((Action)w!), work);
             lock (_gate)
             {
                 _unfinished--;

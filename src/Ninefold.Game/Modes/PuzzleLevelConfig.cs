@@ -21,9 +21,9 @@ public partial class PuzzleLevelConfig
     // The JSON library's own defaults, untouched by any global settings.
     private static readonly JsonSerializer Json = JsonSerializer.Create(new JsonSerializerSettings());
 
-    /// <summary>Where authored level files go: the packed assets' jigsaw level folder.</summary>
+    /// <summary>Where authored level files go: the running world's assets' jigsaw level folder.</summary>
     public static string levelFileSavePath =>
-        Path.Combine(World.Current?.assets.root ?? AssetStore.FindDefaultRoot(), Path.GetDirectoryName(DataConfig.Res_PuzzleLevelPath)!);
+        Path.Combine(Modes.CSVOperator.RunningAssetsRoot(), Path.GetDirectoryName(DataConfig.Res_PuzzleLevelPath)!);
 
     public static DataPuzzleLevel? LoadPuzzleLevelData(int levelId)
     {

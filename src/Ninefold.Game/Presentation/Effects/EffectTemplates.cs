@@ -79,6 +79,21 @@ public static class EffectTemplates
         group.FadeTo(0f, lifetime * 0.35f).SetDelay(lifetime * 0.55f);
     }
 
+    // Pops in from a small scale past full size, settles, holds, then fades out (growing to swellTo meanwhile, when given).
+    private static void PopHoldFade(Node n, float from, float peak, float pop, float settle, float hold, float fade, float? swellTo = null)
+    {
+        var group = n.GetComponent<AlphaGroup>()!;
+        group.alpha = 1f;
+        n.localScale = new Vector2(from);
+        var seq = n.world!.tweens.Sequence();
+        seq.Append(n.ScaleTo(peak, pop).SetEase(Ease.OutBack));
+        seq.Append(n.ScaleTo(1f, settle));
+        seq.AppendInterval(hold);
+        seq.Append(group.FadeTo(0f, fade));
+        if (swellTo is { } swell) seq.Join(n.ScaleTo(swell, fade));
+        seq.SetTarget(n);
+    }
+
     private static Node BuildStrike()
     {
         var root = Effect(Strike, 700, 300, n => PopRiseFade(n, 120f, 1.5f));
@@ -91,18 +106,7 @@ public static class EffectTemplates
     private static Node BuildCombo()
     {
         var root = Effect(Combo, 900, 520, n =>
-        {
-            var group = n.GetComponent<AlphaGroup>()!;
-            group.alpha = 1f;
-            n.localScale = new Vector2(0.3f);
-            var seq = n.world!.tweens.Sequence();
-            seq.Append(n.ScaleTo(1.1f, 0.3f).SetEase(Ease.OutBack));
-            seq.Append(n.ScaleTo(1f, 0.15f));
-            seq.AppendInterval(1f);
-            seq.Append(group.FadeTo(0f, 0.4f));
-            seq.Join(n.ScaleTo(1.2f, 0.4f));
-            seq.SetTarget(n);
-        });
+            PopHoldFade(n, from: 0.3f, peak: 1.1f, pop: 0.3f, settle: 0.15f, hold: 1f, fade: 0.4f, swellTo: 1.2f));
         var word = ShadowedText(root, "TextWord", 96, Palette.glow, 150);
         word.node.AddComponent(new LocalizedText { key = "GAME_TEXT_COMBO" });
         ShadowedText(root, "TextNumber", 190, Color.white, 10);
@@ -162,17 +166,7 @@ public static class EffectTemplates
     private static Node BuildNewBest()
     {
         var root = Effect(NewBest, 700, 180, n =>
-        {
-            var group = n.GetComponent<AlphaGroup>()!;
-            group.alpha = 1f;
-            n.localScale = new Vector2(0.2f);
-            var seq = n.world!.tweens.Sequence();
-            seq.Append(n.ScaleTo(1.15f, 0.35f).SetEase(Ease.OutBack));
-            seq.Append(n.ScaleTo(1f, 0.2f));
-            seq.AppendInterval(2.8f);
-            seq.Append(group.FadeTo(0f, 0.5f));
-            seq.SetTarget(n);
-        });
+            PopHoldFade(n, from: 0.2f, peak: 1.15f, pop: 0.35f, settle: 0.2f, hold: 2.8f, fade: 0.5f));
         var ribbon = new Node("Ribbon").Stretch();
         ribbon.AddComponent(new Image { color = Color.FromHex(0xE8772E), type = ImageType.Sliced });
         ribbon.AddComponent(new SpriteByName { spriteName = UISprites.Pill });

@@ -67,6 +67,7 @@ public static class PropTemplates
             icon = icon,
             goPrice = price,
             goPlus = plus,
+            templateSprites = sprites,
         });
         return root;
     }

@@ -37,6 +37,9 @@ public sealed class PropItem : Component
     public Node? goPrice;
     public Node? goPlus;
 
+    /// <summary>The sprites of the world whose template built this item, for a kind given before it is in the scene.</summary>
+    internal SpriteRegistry? templateSprites;
+
     private Callback<bool>? _valueChange;
     private Button? _wiredButton;
     private UIToggle? _wiredToggle;
@@ -168,7 +171,7 @@ public sealed class PropItem : Component
     {
         propType = type;
         // Templates set the kind while the item is still being built, before it is in the scene.
-        var sprites = (node.world ?? World.Current)?.sprites;
+        var sprites = node.world?.sprites ?? templateSprites;
         if (icon != null && sprites != null)
             icon.sprite = sprites.Get(type == PropType.rotate ? IconSprites.PropRotate : IconSprites.PropRefresh);
         goPrice?.SetActive(type == PropType.refresh);

@@ -22,7 +22,12 @@ public sealed class AnimationController : Singleton<AnimationController>
     public List<Node> animGos = new();
     public bool isAnimPlaying;
 
-    private Node FloatCanvas => UIControl.Instance!.floatCanvas.node;
+    private IEffectLayer? _layer;
+
+    // The screen controller's pop-up canvas, found once in this world.
+    private Node FloatCanvas =>
+        (_layer is Component { destroyed: false } ? _layer : _layer = world.FindObjectOfType<IEffectLayer>())?.effectLayer
+        ?? throw new InvalidOperationException("No screen controller in the scene to draw the effects on.");
 
     public Node? PlayScoreAnim(Vector2 position, int score) =>
         PlayPooled(ScoreKey, EffectTemplates.Score, 1.5f, go =>

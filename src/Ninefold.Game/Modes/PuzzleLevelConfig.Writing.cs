@@ -55,7 +55,8 @@ public partial class PuzzleLevelConfig
     /// </summary>
     public void RecordPiecesInfo(DataPuzzleLevel level, Dictionary<int, List<BlockMap>> markedBlocks)
     {
-        var random = mainMap?.node.world?.random ?? World.Current?.random;
+        // The editor's board brings its world; without one the order comes from the current world's seam.
+        var random = mainMap != null ? mainMap.node.world?.random : World.Current?.random;
         // A number whose cells were all painted over or erased has no piece.
         var remaining = markedBlocks.Where(kv => kv.Value.Count > 0).Select(kv => kv.Key).OrderBy(id => id).ToList();
         level.PiecesInfo = new List<DataPuzzlePiece>();
@@ -69,7 +70,7 @@ public partial class PuzzleLevelConfig
             {
                 id = id,
                 type = i,
-                pieceShape = GameJigsaw.GetMatrix(cells)!,
+                pieceShape = JigsawShapes.GetMatrix(cells)!,
                 targetMatchLoc = cells[0].location,
             });
         }
