@@ -15,19 +15,19 @@ public class WeekShapeTests
     {
         var log = new Log { WriteToConsole = false };
         var reader = new LevelConfigOperator(new AssetStore(AssetStore.FindDefaultRoot()), log);
-        var classes = new List<Difficulty>();
-        for (var id = 1; id <= LevelManager.ChallengeLevelLimit; id++)
-        {
-            if (kind == GameMode.ObstacleChallenge)
-            {
-                classes.Add(Difficulties.OfScoreLevel(reader.LoadLevelFile<DataLevelInfo>(DataConfig.Res_ObstacleChallengeLevelPath, id)!));
-                continue;
-            }
-            var prefix = kind == GameMode.CollectChallenge ? DataConfig.Res_CollectChallengeLevelPath : DataConfig.Res_ClearChallengeLevelPath;
-            classes.Add(Difficulties.Of(kind, LevelSolver.Solve(reader.ReadLevelText(prefix, id)!, kind).winShare));
-        }
+        // Solving every level is the check's cost; the levels are solved side by side, in their order.
+        var classes = Enumerable.Range(1, LevelManager.ChallengeLevelLimit).AsParallel().AsOrdered()
+            .Select(id => ClassOf(reader, kind, id)).ToList();
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
         return classes;
+    }
+
+    private static Difficulty ClassOf(LevelConfigOperator reader, GameMode kind, int id)
+    {
+        if (kind == GameMode.ObstacleChallenge)
+            return Difficulties.OfScoreLevel(reader.LoadLevelFile<DataLevelInfo>(DataConfig.Res_ObstacleChallengeLevelPath, id)!);
+        var prefix = kind == GameMode.CollectChallenge ? DataConfig.Res_CollectChallengeLevelPath : DataConfig.Res_ClearChallengeLevelPath;
+        return Difficulties.Of(kind, LevelSolver.Solve(reader.ReadLevelText(prefix, id)!, kind).winShare);
     }
 
     [Theory]
