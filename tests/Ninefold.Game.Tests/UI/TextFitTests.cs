@@ -33,39 +33,62 @@ public class TextFitTests
     [MemberData(nameof(LanguageCodes))]
     public void Every_label_of_every_screen_and_dialog_is_readable_and_clear_of_its_neighbours(string language)
     {
-        var problems = new List<string>();
+        // Each part of the tour is laid out in a world of its own, so a few are laid out at once; their
+        // findings are put together in the tour's order.
+        var parts = Tour(language).ToList();
+        var found = new Report[parts.Count];
+        Parallel.For(0, parts.Count, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i => found[i] = parts[i]());
+        var problems = found.SelectMany(r => r.problems).ToList();
         var smallest = new SortedDictionary<string, float>(StringComparer.Ordinal);
-        foreach (var screen in ViewTour.Screens)
-        {
-            using var scene = Scene(language);
-            screen.open(scene);
-            Check(scene, scene.control.canvas.node, screen.name, problems, smallest);
-        }
-        using (var scene = Scene(language))
-        {
-            ViewTour.Screens.Single(s => s.name == "UIGame classic").open(scene);
-            foreach (var template in ViewTour.DialogNames(scene.world))
-            {
-                var root = ViewTour.OpenDialog(scene, template);
-                Check(scene, root, template, problems, smallest);
-                ViewTour.CloseDialogs(scene);
-            }
-        }
-        using (var scene = Scene(language))
-        {
-            ViewTour.Screens.Single(s => s.name == "UIGame clear challenge").open(scene);
-            Check(scene, ViewTour.OpenChestsAfterAPick(scene), "UIDailyChest after a pick", problems, smallest);
-        }
-        using (var scene = Scene(language))
-            Check(scene, ViewTour.OpenJigsawRestartQuestion(scene), "UITipConfirm jigsaw restart", problems, smallest);
-        using (var scene = Scene(language))
-            Check(scene, ViewTour.OpenConsentDialog(scene), "LocalConsentDialog", problems, smallest);
-        using (var scene = Scene(language))
-            Check(scene, ViewTour.OpenAppOpenAd(scene), "LocalAppOpenAd", problems, smallest);
+        foreach (var (view, px) in found.SelectMany(r => r.smallest))
+            smallest[view] = Math.Min(smallest.TryGetValue(view, out var s) ? s : float.MaxValue, px);
         var table = new StringBuilder($"Smallest label size in {language} at {Width} x {Height} (px):\n");
         foreach (var (view, px) in smallest) table.AppendLine(string.Format(CultureInfo.InvariantCulture, "{0}\t{1:0.0}", view, px));
         _output.WriteLine(table.ToString());
         Assert.True(problems.Count == 0, $"In {language}:\n" + string.Join("\n", problems));
+    }
+
+    private sealed class Report
+    {
+        public readonly List<string> problems = new();
+        public readonly Dictionary<string, float> smallest = new(StringComparer.Ordinal);
+    }
+
+    // The parts of the tour: every screen, every dialog over a classic game, and the views opened their own way.
+    private static IEnumerable<Func<Report>> Tour(string language)
+    {
+        foreach (var screen in ViewTour.Screens)
+            yield return () => Checked(language, scene =>
+            {
+                screen.open(scene);
+                return [(scene.control.canvas.node, screen.name)];
+            });
+        yield return () => Checked(language, scene =>
+        {
+            ViewTour.Screens.Single(s => s.name == "UIGame classic").open(scene);
+            return ViewTour.DialogNames(scene.world).Select(template => (ViewTour.OpenDialog(scene, template), template));
+        }, closeEach: true);
+        yield return () => Checked(language, scene =>
+        {
+            ViewTour.Screens.Single(s => s.name == "UIGame clear challenge").open(scene);
+            return [(ViewTour.OpenChestsAfterAPick(scene), "UIDailyChest after a pick")];
+        });
+        yield return () => Checked(language, scene => [(ViewTour.OpenJigsawRestartQuestion(scene), "UITipConfirm jigsaw restart")]);
+        yield return () => Checked(language, scene => [(ViewTour.OpenConsentDialog(scene), "LocalConsentDialog")]);
+        yield return () => Checked(language, scene => [(ViewTour.OpenAppOpenAd(scene), "LocalAppOpenAd")]);
+    }
+
+    // Opens views in one new scene and checks each as it is opened (dialogs one at a time, each closed after).
+    private static Report Checked(string language, Func<DialogScene, IEnumerable<(Node root, string view)>> open, bool closeEach = false)
+    {
+        var report = new Report();
+        using var scene = Scene(language);
+        foreach (var (root, view) in open(scene))
+        {
+            Check(scene, root, view, report.problems, report.smallest);
+            if (closeEach) ViewTour.CloseDialogs(scene);
+        }
+        return report;
     }
 
     private static DialogScene Scene(string language)
