@@ -56,14 +56,15 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>
-    /// Starts the game with SIGINT at its default action, as a terminal hands it to a program it starts: a
-    /// test run started as a background job passes SIGINT on as ignored, and the game would never see it.
+    /// Starts the game with SIGINT and SIGHUP at their default action, as a terminal hands them to a program
+    /// it starts: a test run started as a background job passes SIGINT on as ignored, one started under
+    /// nohup SIGHUP, and the game would never see them.
     /// </summary>
-    public static GameProcess StartWithInterruptAtDefault(string? display, params string[] args)
+    public static GameProcess StartWithTerminalSignalsAtDefault(string? display, params string[] args)
     {
         var program = Repo.GameProgram;
         var info = new ProcessStartInfo("env");
-        info.ArgumentList.Add("--default-signal=INT");
+        info.ArgumentList.Add("--default-signal=INT,HUP");
         if (program.EndsWith(".dll", StringComparison.Ordinal)) info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(program);
         foreach (var a in args) info.ArgumentList.Add(a);

@@ -32,8 +32,8 @@ public class SafetyTests
     {
         var display = RequireDisplay();
         var data = Repo.NewDataFolder();
-        // Ctrl+C as a terminal delivers it, however this test run itself was started.
-        using (var game = GameProcess.StartWithInterruptAtDefault(display, "--data-dir", data))
+        // Ctrl+C and a closed terminal as a terminal delivers them, however this test run itself was started.
+        using (var game = GameProcess.StartWithTerminalSignalsAtDefault(display, "--data-dir", data))
         {
             game.WaitForWindow(display, data, Patience);
             PlayOneMove(game, display, data);
